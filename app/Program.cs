@@ -1,0 +1,88 @@
+using Maplewood.Content;
+using Maplewood.Desktop;
+
+namespace Maplewood.App;
+
+internal static class Program
+{
+    static int Main(string[] args)
+    {
+        var options = AppOptions.Parse(args, out string error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"maplewood: {error}");
+            Console.Error.WriteLine("Try --help.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+        if (!options.Headless && !DesktopHost.DisplayAvailable(out string why))
+        {
+            Console.Error.WriteLine($"maplewood: cannot open the game window: {why}.");
+            Console.Error.WriteLine("Run it on a desktop with an X11 display, under a virtual screen (xvfb-run -a dotnet run --project app), or with --headless.");
+            return 3;
+        }
+
+        AppFolders folders;
+        try
+        {
+            folders = options.DataDir != null ? AppFolders.Under(options.DataDir) : AppFolders.FromEnvironment();
+            folders.Create();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"maplewood: cannot create the game's folders: {ex.Message}");
+            return 4;
+        }
+
+        using var engine = new Engine(new EngineOptions
+        {
+            Folders = folders,
+            CaptureLog = false,
+            EchoLog = true,
+            Flags = options.Flags(),
+        });
+        ContentRegistry.Register(engine);
+        string first = options.Scene ?? ContentRegistry.FirstScene;
+        if (!engine.Scenes.IsRegistered(first))
+        {
+            Console.Error.WriteLine($"maplewood: there is no scene called \"{first}\". Scenes: {string.Join(", ", engine.Scenes.Names.Order())}");
+            return 2;
+        }
+        ContentRegistry.Boot(engine, first, options.Activity);
+
+        if (options.Headless) return RunHeadless(engine, options);
+
+        try
+        {
+            var window = engine.Config.Get<WindowConfig>("window");
+            using var host = new DesktopHost(engine, new DesktopOptions
+            {
+                Width = window.Width,
+                Height = window.Height,
+                Vsync = window.Vsync,
+                Msaa = window.Msaa,
+                Frames = options.Frames,
+                Screenshot = options.Screenshot,
+            });
+            DesktopSetup.Attach(host, engine);
+            return host.Run();
+        }
+        catch (DisplayUnavailableException ex)
+        {
+            Console.Error.WriteLine($"maplewood: cannot open the game window: {ex.Message}.");
+            return 3;
+        }
+    }
+
+    static int RunHeadless(Engine engine, AppOptions options)
+    {
+        if (options.Screenshot != null) Console.Error.WriteLine("[warn] --screenshot needs a window; ignored under --headless");
+        long frames = options.Frames ?? long.MaxValue;
+        for (long i = 0; i < frames && !engine.QuitRequested; i++) engine.Step(1f / 60f);
+        return 0;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Maplewood.Bench;
+
+internal static class Program
+{
+    static readonly Dictionary<string, Func<string>> benches = new()
+    {
+        ["core"] = () => CoreBench.Run().ToString(),
+    };
+
+    static int Main(string[] args)
+    {
+        var names = args.Length > 0 ? args : benches.Keys.ToArray();
+        foreach (var name in names)
+        {
+            if (!benches.TryGetValue(name, out var bench))
+            {
+                Console.Error.WriteLine($"unknown benchmark {name}; choose from {string.Join(", ", benches.Keys)}");
+                return 2;
+            }
+            Console.WriteLine(bench());
+        }
+        return 0;
+    }
+}

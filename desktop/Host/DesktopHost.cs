@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Maplewood.Desktop;
+
+/// <summary>Something the window draws each frame, in the order it was added to its list.</summary>
+public interface IDesktopLayer : IDisposable
+{
+    void Draw(Engine engine);
+}
+
+/// <summary>What the window was asked to do from the command line.</summary>
+public sealed class DesktopOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Vsync { get; init; } = true;
+    public int Msaa { get; init; } = 4;
+    public string Title { get; init; } = "Maplewood";
+    /// <summary>Quit after this many frames (null: run until the window closes or the game quits).</summary>
+    public int? Frames { get; init; }
+    /// <summary>Write the last frame to this PNG file.</summary>
+    public string? Screenshot { get; init; }
+}
+
+/// <summary>
+/// The native window: runs the engine's loop at the target frame rate and presents each frame. The world layers
+/// draw between the start of the frame and the immediate-mode GUI; the overlay layers draw after it.
+/// </summary>
+public sealed class DesktopHost : IPresenter, IDisposable
+{
+    readonly Engine engine;
+    readonly DesktopOptions options;
+    int appliedFps = -1;
+    bool screenshotThisFrame;
+
+    public DesktopHost(Engine engine, DesktopOptions options)
+    {
+        this.engine = engine;
+        this.options = options;
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Vsync) flags |= ConfigFlags.VSyncHint;
+        if (options.Msaa > 0) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("the window could not be opened (no usable display or OpenGL 3.3)");
+        // Escape is a game key (the phone's back key), not a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        engine.Presenter = this;
+        SyncScreenSize();
+    }
+
+    /// <summary>Layers drawn before the immediate-mode GUI: the 3D world, then the canvas.</summary>
+    public List<IDesktopLayer> WorldLayers { get; } = new();
+
+    /// <summary>Layers drawn after the immediate-mode GUI: GUI commands, statistics.</summary>
+    public List<IDesktopLayer> OverlayLayers { get; } = new();
+
+    /// <summary>Called once per frame before the engine steps (window events such as minimising).</summary>
+    public event Action? BeforeFrame;
+
+    /// <summary>True when a display is there to open a window on; otherwise says why not.</summary>
+    public static bool DisplayAvailable(out string why)
+    {
+        if (OperatingSystem.IsLinux() &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            why = "no display is set (DISPLAY and WAYLAND_DISPLAY are empty)";
+            return false;
+        }
+        why = "";
+        return true;
+    }
+
+    /// <summary>Runs until the window closes, the game quits or the frame budget is spent. Returns the exit code.</summary>
+    public int Run()
+    {
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        long frame = 0;
+        float dt = 1f / 60f;
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        {
+            frame++;
+            screenshotThisFrame = options.Screenshot != null && options.Frames == frame;
+            ApplyTargetFps();
+            SyncScreenSize();
+            BeforeFrame?.Invoke();
+            engine.Step(dt);
+            double now = clock.Elapsed.TotalSeconds;
+            dt = (float)(now - last);
+            last = now;
+            if (options.Frames is { } n && frame >= n) break;
+        }
+        if (options.Screenshot != null && !File.Exists(options.Screenshot) && options.Frames is null)
+        {
+            // Closed before the budget: nothing was captured. A budgeted run always captures its last frame.
+            Console.Error.WriteLine("[warn] The window closed before a screenshot was taken");
+        }
+        return 0;
+    }
+
+    void ApplyTargetFps()
+    {
+        int target = engine.Time.TargetFrameRate;
+        if (target == appliedFps) return;
+        appliedFps = target;
+        Raylib.SetTargetFPS(target > 0 ? target : 60);
+    }
+
+    void SyncScreenSize()
+    {
+        engine.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        engine.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    void IPresenter.BeginFrame(Engine e)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(24, 26, 32, 255));
+        foreach (var layer in WorldLayers) Draw(layer);
+    }
+
+    void IPresenter.EndFrame(Engine e)
+    {
+        foreach (var layer in OverlayLayers) Draw(layer);
+        if (screenshotThisFrame) CaptureScreenshot(options.Screenshot!);
+        Raylib.EndDrawing();
+    }
+
+    void Draw(IDesktopLayer layer)
+    {
+        try
+        {
+            layer.Draw(engine);
+        }
+        catch (Exception ex)
+        {
+            engine.ReportException(layer.GetType().Name, "Draw", ex);
+        }
+    }
+
+    /// <summary>Writes the frame drawn so far to a PNG file (any folder).</summary>
+    public static void CaptureScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, path)) Console.Error.WriteLine($"[error] Could not write the screenshot {path}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var l in WorldLayers) l.Dispose();
+        foreach (var l in OverlayLayers) l.Dispose();
+        if (engine.Presenter == this) engine.Presenter = null;
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}
+
+/// <summary>The window cannot be opened here.</summary>
+public sealed class DisplayUnavailableException(string message) : Exception(message);

@@ -119,7 +119,7 @@ public sealed class DesktopHost : IPresenter, IDisposable
     void IPresenter.BeginFrame(Engine e)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(24, 26, 32, 255));
+        Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 32, 255));
         foreach (var layer in WorldLayers) Draw(layer);
     }
 

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+
+namespace Maplewood.Desktop.Tests.Window;
+
+/// <summary>
+/// A display for window tests: the one already set (DISPLAY), or an Xvfb of our own when none is set.
+/// When neither is possible, <see cref="Acquire"/> says why.
+/// </summary>
+internal sealed class VirtualScreen : IDisposable
+{
+    static readonly object gate = new();
+    static VirtualScreen? shared;
+    readonly Process? xvfb;
+
+    VirtualScreen(string display, Process? xvfb)
+    {
+        Display = display;
+        this.xvfb = xvfb;
+    }
+
+    public string Display { get; }
+
+    /// <summary>A display for this test run (shared by every test), or null with the reason.</summary>
+    public static VirtualScreen? Acquire(out string whyNot)
+    {
+        lock (gate)
+        {
+            whyNot = "";
+            if (shared != null) return shared;
+            string? existing = Environment.GetEnvironmentVariable("DISPLAY");
+            if (!string.IsNullOrEmpty(existing)) return shared = new VirtualScreen(existing, null);
+            string? xvfbPath = FindOnPath("Xvfb");
+            if (xvfbPath == null)
+            {
+                whyNot = "no display is set and Xvfb is not installed (apt-get install xvfb libgl1-mesa-dri)";
+                return null;
+            }
+            var psi = new ProcessStartInfo(xvfbPath)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            var p = Process.Start(psi);
+            if (p == null)
+            {
+                whyNot = "Xvfb could not be started";
+                return null;
+            }
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            var line = p.StandardOutput.ReadLineAsync();
+            if (!line.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(line.Result))
+            {
+                try { p.Kill(); } catch (InvalidOperationException) { }
+                whyNot = "Xvfb started but reported no display number within 20 s";
+                return null;
+            }
+            shared = new VirtualScreen(":" + line.Result.Trim(), p);
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => shared?.Dispose();
+            return shared;
+        }
+    }
+
+    static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (xvfb is { HasExited: false })
+        {
+            try { xvfb.Kill(); } catch (InvalidOperationException) { }
+        }
+    }
+}

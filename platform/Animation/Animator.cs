@@ -19,6 +19,7 @@ namespace Maplewood.Platform;
 public sealed class Animator : Behaviour
 {
     AnimatorController? controller;
+    AnimatorController? prepared;
     PoseMixer? mixer;
     float[] values = Array.Empty<float>();
     float[] dampVelocity = Array.Empty<float>();
@@ -229,7 +230,11 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>Finds the targets of every curve again, after objects below the animator were added or replaced.</summary>
-    public void Rebind() => mixer?.Rebind();
+    public void Rebind()
+    {
+        mixer?.Rebind();
+        prepared = null;
+    }
 
     // ---- evaluation --------------------------------------------------------------------------------------------
 
@@ -246,6 +251,11 @@ public sealed class Animator : Behaviour
         if (current == null) return;
         Evaluations++;
         mixer ??= new PoseMixer(Transform, ReadForBlend);
+        if (prepared != controller)
+        {
+            mixer.Prepare(controller);
+            prepared = controller;
+        }
         mixer.Begin();
         float step = dt * Speed;
 

@@ -47,6 +47,14 @@ internal sealed class PoseMixer
         slotCount = 0;
     }
 
+    /// <summary>Binds every clip a controller can play, so that no first blend binds (and allocates) mid-game.</summary>
+    internal void Prepare(AnimatorController controller)
+    {
+        var clips = new List<AnimationClip>();
+        foreach (var s in controller.States) s.Motion?.CollectClips(clips);
+        foreach (var c in clips) Bind(c);
+    }
+
     internal void Begin()
     {
         for (int i = 0; i < slotCount; i++)

@@ -250,13 +250,13 @@ public sealed class Animator : Behaviour
         EnsureState();
         if (current == null) return;
         Evaluations++;
-        mixer ??= new PoseMixer(Transform, ReadForBlend);
+        var mix = Mixer;
         if (prepared != controller)
         {
-            mixer.Prepare(controller);
+            mix.Prepare(controller);
             prepared = controller;
         }
-        mixer.Begin();
+        mix.Begin();
         float step = dt * Speed;
 
         double n0 = currentTime;
@@ -301,7 +301,7 @@ public sealed class Animator : Behaviour
             }
         }
 
-        mixer.Apply();
+        mix.Apply();
         ApplyRoot();
     }
 
@@ -314,9 +314,11 @@ public sealed class Animator : Behaviour
         transitionDuration = duration;
     }
 
-    float LengthOf(AnimatorState s) => s.Motion == null ? 1f : MathF.Max(s.Motion.CycleLength(mixer!), 1e-4f);
+    PoseMixer Mixer => mixer ??= new PoseMixer(Transform, ReadForBlend);
 
-    void Mix(AnimatorState s, float weight, double n0, double n1) => s.Motion?.Mix(mixer!, weight, n0, n1);
+    float LengthOf(AnimatorState s) => s.Motion == null ? 1f : MathF.Max(s.Motion.CycleLength(Mixer), 1e-4f);
+
+    void Mix(AnimatorState s, float weight, double n0, double n1) => s.Motion?.Mix(Mixer, weight, n0, n1);
 
     AnimatorTransition? PickTransition(double n0, double n1)
     {
@@ -386,7 +388,7 @@ public sealed class Animator : Behaviour
     void ApplyRoot()
     {
         var tr = Transform;
-        Vector3 local = mixer!.RootDelta;
+        Vector3 local = Mixer.RootDelta;
         DeltaPosition = local == Vector3.Zero ? Vector3.Zero : Vector3.Transform(local * tr.LossyScale, tr.Rotation);
 
         bool handled = false;

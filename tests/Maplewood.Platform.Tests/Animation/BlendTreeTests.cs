@@ -97,6 +97,19 @@ public sealed class BlendTreeTests : IDisposable
     }
 
     [Fact]
+    public void A_blend_can_be_cross_faded_into_before_the_animator_first_evaluates()
+    {
+        var c = new AnimatorController("Late").AddFloat("Forward", 1f);
+        c.AddState("Idle", Clips.HoldX("Idle", 0f));
+        c.AddState("Move", new BlendTree1D("Gait", "Forward").Add(0f, Clips.HoldX("Walk", 1f)).Add(1f, Clips.HoldX("Run", 2f)));
+        var a = Clips.Body(c);
+        a.CrossFade("Move", 0.2f);
+        engine.Run(3, 0.1f);
+        Assert.True(a.GetCurrentStateInfo(0).IsName("Move"));
+        Assert.Equal(2f, a.BoneX(), 4);
+    }
+
+    [Fact]
     public void A_walk_cycle_blended_by_a_damped_speed_eases_from_standing_into_walking()
     {
         var tree = new BlendTree1D("Locomotion", "Forward")

@@ -473,8 +473,9 @@ public sealed class PhysicsSystem : EngineSystem
             Quaternion turn = b.HasTargetRotation ? b.TargetRotation : t.Rotation;
             Vector3 v = (target - (Vector3)j.Position) / dt;
             Vector3 w = AngularVelocity(j.Orientation, turn, dt);
-            j.Velocity = v;
-            j.AngularVelocity = w;
+            ref var kd = ref j.Data;
+            kd.Velocity = v;
+            kd.AngularVelocity = w;
             if (!j.IsActive && (v.LengthSquared() > 1e-12f || w.LengthSquared() > 1e-12f)) j.SetActivationState(true);
             b.HasPending = false;
             b.PendingVelocity = b.PendingAngular = b.PendingTorqueImpulse = Vector3.Zero;
@@ -484,14 +485,16 @@ public sealed class PhysicsSystem : EngineSystem
         if (b.HasPending)
         {
             j.SetActivationState(true);
-            Vector3 w = j.AngularVelocity;
-            w += b.PendingAngular + (Vector3)JVector.Transform(b.PendingTorqueImpulse, j.Data.InverseInertiaWorld);
-            j.Velocity += b.PendingVelocity;
-            j.AngularVelocity = b.Frozen(w);
+            ref var pd = ref j.Data;
+            Vector3 w = pd.AngularVelocity;
+            w += b.PendingAngular + (Vector3)JVector.Transform(b.PendingTorqueImpulse, pd.InverseInertiaWorld);
+            pd.Velocity += b.PendingVelocity;
+            pd.AngularVelocity = b.Frozen(w);
             b.HasPending = false;
             b.PendingVelocity = b.PendingAngular = b.PendingTorqueImpulse = Vector3.Zero;
         }
-        if (b.UseGravity && j.IsActive) j.Velocity += Gravity * dt;
+        // Through the raw data: the body's velocity setter would keep a resting body from ever falling asleep.
+        if (b.UseGravity && j.IsActive) j.Data.Velocity += Gravity * dt;
     }
 
     void AfterStep(RigidBody b)

@@ -18,7 +18,7 @@ public sealed class RigidBody : Behaviour
     bool isKinematic;
     bool useGravity = true;
     BodyConstraints constraints;
-    float linearDamping = 0.002f, angularDamping = 0.005f;
+    float linearDamping, angularDamping = 0.005f;
     Vector3 velocity, angularVelocity;
 
     internal PhysicsSystem? System;
@@ -58,10 +58,16 @@ public sealed class RigidBody : Behaviour
         }
     }
 
+    /// <summary>Whether gravity pulls the body; turning it on wakes a sleeping body.</summary>
     public bool UseGravity
     {
         get => useGravity;
-        set => useGravity = value;
+        set
+        {
+            if (useGravity == value) return;
+            useGravity = value;
+            if (value) WakeUp();
+        }
     }
 
     /// <summary>World axes along or about which physics may not move the body.</summary>
@@ -76,7 +82,7 @@ public sealed class RigidBody : Behaviour
         }
     }
 
-    /// <summary>Fraction of the linear velocity lost every physics step (0 to 1).</summary>
+    /// <summary>Fraction of the linear velocity lost every physics step (0 to 1); 0 by default.</summary>
     public float LinearDamping
     {
         get => linearDamping;
@@ -87,7 +93,7 @@ public sealed class RigidBody : Behaviour
         }
     }
 
-    /// <summary>Fraction of the angular velocity lost every physics step (0 to 1).</summary>
+    /// <summary>Fraction of the angular velocity lost every physics step (0 to 1); 0.005 by default.</summary>
     public float AngularDamping
     {
         get => angularDamping;

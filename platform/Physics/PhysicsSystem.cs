@@ -608,6 +608,7 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>Trigger pairs are recorded and never touch; every other pair goes on to the edge smoothing for meshes.</summary>
     sealed class TriggerFilter : INarrowPhaseFilter
     {
+        const float Skin = 0.008f;
         readonly PhysicsSystem system;
         readonly INarrowPhaseFilter? next;
 
@@ -626,7 +627,13 @@ public sealed class PhysicsSystem : EngineSystem
                 if (penetration >= 0f) system.Triggers.Touch(ca, cb);
                 return false;
             }
-            return next?.Filter(a, b, ref pointA, ref pointB, ref normal, ref penetration) ?? true;
+            if (next != null && !next.Filter(a, b, ref pointA, ref pointB, ref normal, ref penetration)) return false;
+            // The solver leaves shapes 1 cm inside each other before it pushes them apart; reporting every contact
+            // deeper than it is makes bodies rest a couple of millimetres deep instead.
+            pointA += normal * (Skin / 2);
+            pointB -= normal * (Skin / 2);
+            penetration += Skin;
+            return true;
         }
     }
 }

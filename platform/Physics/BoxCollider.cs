@@ -12,13 +12,23 @@ public sealed class BoxCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set { center = value; ShapeChanged(); }
+        set
+        {
+            if (center == value) return;
+            center = value;
+            ShapeChanged();
+        }
     }
 
     public Vector3 Size
     {
         get => size;
-        set { size = value; ShapeChanged(); }
+        set
+        {
+            if (size == value) return;
+            size = value;
+            ShapeChanged();
+        }
     }
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation)

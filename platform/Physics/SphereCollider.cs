@@ -12,13 +12,23 @@ public sealed class SphereCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set { center = value; ShapeChanged(); }
+        set
+        {
+            if (center == value) return;
+            center = value;
+            ShapeChanged();
+        }
     }
 
     public float Radius
     {
         get => radius;
-        set { radius = value; ShapeChanged(); }
+        set
+        {
+            if (radius == value) return;
+            radius = value;
+            ShapeChanged();
+        }
     }
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation)

@@ -33,7 +33,7 @@ public sealed class BoxCollider : Collider
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation)
     {
-        var extents = Vector3.Max(Abs(size * scale), new Vector3(1e-4f));
+        var extents = Vector3.Max(Vector3.Abs(size * scale), new Vector3(1e-4f));
         into.Add(Place(new BoxShape(extents), offset + Vector3.Transform(center * scale, rotation), rotation));
     }
 }

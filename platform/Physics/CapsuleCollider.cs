@@ -49,7 +49,7 @@ public sealed class CapsuleCollider : Collider
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation)
     {
-        var s = Abs(scale);
+        var s = Vector3.Abs(scale);
         float r = MathF.Max(1e-4f, MathF.Abs(radius) * MathF.Max(s.X, s.Z));
         float straight = MathF.Abs(height) * s.Y - 2f * r;
         RigidBodyShape shape = straight > 1e-4f ? new CapsuleShape(r, straight) : new SphereShape(r);

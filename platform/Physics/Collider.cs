@@ -86,6 +86,4 @@ public abstract class Collider : Behaviour
         JQuaternion q = rotation;
         return new TransformedShape(shape, center, JMatrix.CreateFromQuaternion(q));
     }
-
-    internal static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 }

@@ -216,8 +216,6 @@ internal sealed class PhysicsQueries
         return new RaycastHit(f.Collider, f.Point, f.Normal, f.Distance);
     }
 
-    internal Collider Overlap(int i) => found[i].Collider;
-
     /// <summary>Copies the results into <paramref name="into"/> (as many as fit) and forgets them.</summary>
     internal int CopyHits(RaycastHit[] into)
     {

@@ -113,9 +113,10 @@ public sealed class PhysicsSystem : EngineSystem
         return null;
     }
 
-    static bool Usable(Behaviour b) => b.Enabled && !b.IsDestroyed && b.Created && b.SceneObject.ActiveInHierarchy;
-
+    /// <summary>A body counts from the moment it is enabled on an active object, even before its own OnEnable ran.</summary>
     static bool Usable(RigidBody b) => b.Enabled && !b.IsDestroyed && b.SceneObject.ActiveInHierarchy;
+
+    static bool TakesPart(Collider c) => c.Enabled && !c.IsDestroyed && c.Created && c.SceneObject.ActiveInHierarchy;
 
     // ---- colliders ---------------------------------------------------------------------------------------------
 
@@ -253,8 +254,6 @@ public sealed class PhysicsSystem : EngineSystem
         Triggers.Wake(c);
     }
 
-    static bool ShouldTakePart(Collider c) => Usable(c);
-
     // ---- bodies ------------------------------------------------------------------------------------------------
 
     internal void Register(RigidBody b)
@@ -299,7 +298,7 @@ public sealed class PhysicsSystem : EngineSystem
         foreach (var c in mine)
         {
             Detach(c);
-            if (ShouldTakePart(c)) Attach(c, FindBody(c));
+            if (TakesPart(c)) Attach(c, FindBody(c));
             else
             {
                 c.System = null;

@@ -33,7 +33,7 @@ public sealed class SphereCollider : Collider
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation)
     {
-        var s = Abs(scale);
+        var s = Vector3.Abs(scale);
         float r = MathF.Max(1e-4f, MathF.Abs(radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
         into.Add(Place(new SphereShape(r), offset + Vector3.Transform(center * scale, rotation), rotation));
     }

@@ -29,8 +29,6 @@ internal sealed class TriggerContacts
 
     internal TriggerContacts(PhysicsSystem system) => this.system = system;
 
-    internal int Count => inside.Count;
-
     static long KeyOf(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 

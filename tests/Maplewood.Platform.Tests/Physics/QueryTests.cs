@@ -208,10 +208,17 @@ public sealed class QueryTests : IDisposable
             Physics.SphereCastNonAlloc(new Vector3(0, 1, 10), 0.5f, Vector3.UnitX, hits);
             Physics.OverlapSphereNonAlloc(new Vector3(3, 1, 1.5f), 1.2f, overlaps);
         }
-        Round();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Round();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        for (int i = 0; i < 200; i++) Round();
+        // A query that allocates does so on every call; the runtime's own rare work (tiering up) is not ours,
+        // so the quietest of three measurements counts.
+        long least = long.MaxValue;
+        for (int attempt = 0; attempt < 3 && least > 0; attempt++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++) Round();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
     }
 
     static string Describe(IEnumerable<RaycastHit> hits) =>

@@ -242,15 +242,20 @@ public sealed class PhysicsSystem : EngineSystem
         if (j == null) return;
         if (j.MotionType != MotionType.Static) j.SetActivationState(true);
         // Resting neighbours and bodies asleep in a trigger must notice the change.
-        foreach (var s in c.Shapes)
+        if (c.Shapes.Count > 0)
         {
+            var box = c.Shapes[0].WorldBoundingBox;
+            for (int i = 1; i < c.Shapes.Count; i++)
+            {
+                var other = c.Shapes[i].WorldBoundingBox;
+                box = JBoundingBox.CreateMerged(box, other);
+            }
             candidates.Clear();
-            var box = s.WorldBoundingBox;
             World.DynamicTree.Query(candidates, box);
             foreach (var p in candidates)
                 if (p is RigidBodyShape o && o.RigidBody.MotionType != MotionType.Static) o.RigidBody.SetActivationState(true);
+            candidates.Clear();
         }
-        candidates.Clear();
         Triggers.Wake(c);
     }
 

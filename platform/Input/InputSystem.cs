@@ -90,6 +90,7 @@ public sealed class InputSystem : EngineSystem
             mouseDown[m] = (now.MouseDown[m] && !before.MouseDown[m]) || tap;
             mouseUp[m] = (!now.MouseDown[m] && before.MouseDown[m]) || tap;
         }
+        if (mouseDown[0]) MousePressPosition = now.MousePosition;
         // The first poll has nothing to measure from: its movement is zero, not a jump from the origin.
         MouseDelta = mouseSeen ? now.MousePosition - before.MousePosition : Vector2.Zero;
         mouseSeen = true;
@@ -162,6 +163,8 @@ public sealed class InputSystem : EngineSystem
     /// <summary>The mouse's movement since the last frame, in pixels (y up).</summary>
     public Vector2 MouseDelta { get; private set; }
     public Vector2 MouseScrollDelta => now.Wheel;
+    /// <summary>Where the left button was last pressed (null before the first press).</summary>
+    public Vector2? MousePressPosition { get; private set; }
     public bool GetMouseButton(MouseButton button) => now.MouseDown[(int)button];
     public bool GetMouseButtonDown(MouseButton button) => mouseDown[(int)button];
     public bool GetMouseButtonUp(MouseButton button) => mouseUp[(int)button];

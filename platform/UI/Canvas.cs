@@ -12,12 +12,22 @@ namespace Maplewood.Platform;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
+    int sortOrder;
+
     public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
 
     /// <summary>0 scales with the width alone, 1 with the height alone.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            sortOrder = value;
+            if (IsActiveAndEnabled) Engine.Current.FindSystem<UiSystem>()?.SortCanvases();
+        }
+    }
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;

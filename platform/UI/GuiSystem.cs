@@ -11,15 +11,17 @@ public sealed class GuiSystem : EngineSystem
 {
     readonly List<GuiCommand> commands = new();
     InputSystem? input;
-    Vector2 pressAt = new(float.NaN);
 
     public override int Order => 100;
 
     /// <summary>This frame's calls, in order (valid after the GUI pass, until the next one begins).</summary>
     public IReadOnlyList<GuiCommand> Commands => commands;
 
-    /// <summary>True while the GUI pass runs.</summary>
-    public bool InPass { get; private set; }
+    /// <summary>
+    /// True while the GUI pass runs. A system made during the pass (by its first call) starts inside it; between
+    /// the end of one pass and the start of the next, calls are dropped.
+    /// </summary>
+    public bool InPass { get; private set; } = true;
 
     InputSystem In => input ??= Engine.GetSystem<InputSystem>();
 
@@ -27,17 +29,14 @@ public sealed class GuiSystem : EngineSystem
     {
         commands.Clear();
         InPass = true;
-        if (In.GetMouseButtonDown(MouseButton.Left)) pressAt = MouseInGui();
     }
 
     protected internal override void EndGui() => InPass = false;
 
     /// <summary>The mouse in GUI coordinates (top-left origin, y down).</summary>
-    public Vector2 MouseInGui()
-    {
-        var m = In.MousePosition;
-        return new Vector2(m.X, Engine.ScreenHeight - m.Y);
-    }
+    public Vector2 MouseInGui() => ToGui(In.MousePosition);
+
+    Vector2 ToGui(Vector2 screen) => new(screen.X, Engine.ScreenHeight - screen.Y);
 
     internal void Add(in GuiCommand c)
     {
@@ -50,7 +49,7 @@ public sealed class GuiSystem : EngineSystem
         if (!InPass) return false;
         var at = MouseInGui();
         bool over = rect.Contains(at);
-        bool pressedHere = !float.IsNaN(pressAt.X) && rect.Contains(pressAt);
+        bool pressedHere = In.MousePressPosition is { } p && rect.Contains(ToGui(p));
         bool held = In.GetMouseButton(MouseButton.Left) && pressedHere && over;
         commands.Add(new GuiCommand(GuiCommandKind.Button, rect, text, style.FontSize, style.Alignment, style.TextColor, style.Wrap,
             style.Bold, fill, over, held));

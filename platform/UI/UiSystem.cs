@@ -48,7 +48,7 @@ public sealed class UiSystem : EngineSystem
 
     internal void Unregister(Canvas c) => canvases.Remove(c);
 
-    void SortCanvases()
+    internal void SortCanvases()
     {
         for (int i = 1; i < canvases.Count; i++)
         {

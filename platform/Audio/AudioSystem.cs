@@ -130,5 +130,6 @@ public sealed class AudioSystem : EngineSystem
     protected internal override void Dispose()
     {
         for (int i = voices.Count - 1; i >= 0; i--) End(i);
+        (backend as IDisposable)?.Dispose();
     }
 }

@@ -262,5 +262,6 @@ public sealed class DeviceSystem : EngineSystem
     {
         if (watching) NetworkChange.NetworkAddressChanged -= OnNetworkChanged;
         backend?.InhibitScreenSleep(false);
+        (backend as IDisposable)?.Dispose();
     }
 }

@@ -17,6 +17,9 @@ public sealed class InputFrame
 
     public Vector2 MousePosition;
 
+    /// <summary>The system moved the pointer since the last poll (locking the cursor re-centres it): no movement is measured.</summary>
+    public bool MouseWarped;
+
     /// <summary>Mouse buttons held down now, indexed by <see cref="MouseButton"/>.</summary>
     public readonly bool[] MouseDown = new bool[3];
 
@@ -43,6 +46,7 @@ public sealed class InputFrame
         Array.Copy(other.KeysDown, KeysDown, KeysDown.Length);
         Array.Copy(other.KeysTapped, KeysTapped, KeysTapped.Length);
         MousePosition = other.MousePosition;
+        MouseWarped = other.MouseWarped;
         Array.Copy(other.MouseDown, MouseDown, MouseDown.Length);
         Array.Copy(other.MouseTapped, MouseTapped, MouseTapped.Length);
         Wheel = other.Wheel;

@@ -92,7 +92,7 @@ public sealed class InputSystem : EngineSystem
         }
         if (mouseDown[0]) MousePressPosition = now.MousePosition;
         // The first poll has nothing to measure from: its movement is zero, not a jump from the origin.
-        MouseDelta = mouseSeen ? now.MousePosition - before.MousePosition : Vector2.Zero;
+        MouseDelta = mouseSeen && !now.MouseWarped ? now.MousePosition - before.MousePosition : Vector2.Zero;
         mouseSeen = true;
 
         foreach (var a in axes.Values) a.Sample(this);

@@ -98,6 +98,9 @@ public sealed class ScrollView : Behaviour
         velocity = Vector2.Zero;
     }
 
+    /// <summary>Stops a glide (a press on the list holds it still, so a tap lands where it was aimed).</summary>
+    public void StopMovement() => velocity = Vector2.Zero;
+
     /// <summary>Moves the content by wheel notches (y positive scrolls toward the start).</summary>
     public void Scroll(Vector2 notches)
     {

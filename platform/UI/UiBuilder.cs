@@ -93,6 +93,7 @@ public static class UiBuilder
         float h = place.Size.Y + 16f;
         var handle = Image(handleArea.Transform, "Handle", Color.White, UiPlace.Center(0f, 0f, h, h), UiShapes.Circle(128));
         handle.CatchesPointer = false;
+        Image(handle.Transform, "Rim", fill ?? Accent, UiPlace.Fill(), UiShapes.Ring(128, 12)).CatchesPointer = false;
         slider.FillRect = f.Rect;
         slider.HandleRect = handle.Rect;
         slider.TargetGraphic = handle;

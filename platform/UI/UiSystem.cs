@@ -301,6 +301,8 @@ public sealed class UiSystem : EngineSystem
         s.ClickTarget = Handler(hit, PointerHook.Click);
         s.DragCandidate = Handler(hit, PointerHook.BeginDrag | PointerHook.Drag | PointerHook.EndDrag);
         s.EligibleForClick = true;
+        for (Transform? t = hit?.Transform; t != null; t = t.Parent)
+            t.SceneObject.GetComponent<ScrollView>()?.StopMovement();
         Deliver(e.Pressed, PointerHook.Down, e);
     }
 

@@ -83,7 +83,7 @@ public static class UIDemoScene
         var counter = UiBuilder.Label(t, "Counter", "Treats given: 0", 20f, Muted, TextAlign.MiddleLeft,
             UiPlace.At(UiPlace.TopLeft, new Vector2(24f, -64f), new Vector2(330f, 28f)));
         parts.Treat = UiBuilder.Button(t, "Treat", "Give a treat", UiPlace.At(UiPlace.TopLeft, new Vector2(24f, -100f), new Vector2(160f, 56f)),
-            () => counter.Text = $"Treats given: {++treats}", fontSize: 20f);
+            () => Log.Info(counter.Text = $"Treats given: {++treats}"), fontSize: 20f);
         var chime = AudioClip.Tone("Chime", 784f, 0.25f, 0.4f);
         var source = card.SceneObject.AddComponent<AudioSource>();
         UiBuilder.Button(t, "Sound", "Play a sound", UiPlace.At(UiPlace.TopLeft, new Vector2(196f, -100f), new Vector2(160f, 56f)),
@@ -129,7 +129,7 @@ public static class UIDemoScene
         list.EntryColor = new Color(0.95f, 0.96f, 0.94f);
         list.GetComponent<Image>()!.Color = new Color(0.88f, 0.91f, 0.89f);
         foreach (var (name, kind, colour) in pets)
-            list.AddEntry(new Sprite(Badge(colour)), $"{name} \u2022 {kind}", () => chosen.Text = $"Chosen: {name} the {kind}");
+            list.AddEntry(new Sprite(Badge(colour)), $"{name} \u2022 {kind}", () => Log.Info(chosen.Text = $"Chosen: {name} the {kind}"));
         parts.List = list.GetComponent<ScrollView>()!;
         parts.Pets = list;
     }
@@ -158,6 +158,7 @@ public static class UIDemoScene
             {
                 placed++;
                 status.Text = placed == 3 ? "All placed \u2014 well done!" : $"Placed {placed} of 3";
+                Log.Info($"Puzzle: {placed} of 3 placed");
             };
             parts.Slots.Add(slot);
         }

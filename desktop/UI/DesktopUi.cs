@@ -9,6 +9,7 @@ public static class DesktopUi
         engine.GetSystem<UiSystem>();
         engine.GetSystem<GuiSystem>();
         var drawing = new UiDrawing();
+        drawing.Text.Preload();
         host.WorldLayers.Add(new CanvasLayer(drawing));
         host.OverlayLayers.Insert(0, new GuiLayer(drawing));
     }

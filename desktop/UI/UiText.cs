@@ -85,6 +85,13 @@ internal sealed unsafe class UiText : IDisposable
         }
     }
 
+    /// <summary>Makes the large-text atlases now (about a fifth of a second each), rather than in the first frame.</summary>
+    public void Preload()
+    {
+        Font(SdfFromPixels, bold: false);
+        Font(SdfFromPixels, bold: true);
+    }
+
     /// <summary>The atlas for text of this pixel size.</summary>
     UiFont Font(float px, bool bold)
     {

@@ -264,10 +264,10 @@ public static class UIDemoScene
             bool run = Input.GetButton("Run");
             at += new Vector2(h, v) * (run ? 320f : 160f) * Time.UnscaledDeltaTime;
             at = Vector2.Clamp(at, new Vector2(-200f, -50f), new Vector2(200f, 30f));
-            Marker.Rect.AnchoredPosition = at + new Vector2(0f, -10f);
+            Marker.RectTransform.AnchoredPosition = at + new Vector2(0f, -10f);
             Marker.Color = Input.GetButton("Jump") ? Maple : Leaf;
             float size = run ? 44f : 34f;
-            Marker.Rect.SizeDelta = new Vector2(size, size);
+            Marker.RectTransform.SizeDelta = new Vector2(size, size);
             string text = $"Horizontal {h:+0.00;-0.00; 0.00}   Vertical {v:+0.00;-0.00; 0.00}   {(run ? "running" : "walking")}";
             if (text != shown) Readout.Text = shown = text;
         }

@@ -38,7 +38,7 @@ internal sealed class CanvasLayer : IDesktopLayer
 
     void DrawImage(Image img, Color color)
     {
-        var r = img.Rect.Rect;
+        var r = img.RectTransform.Rect;
         if (r.Width <= 0f || r.Height <= 0f) return;
         var m = img.Transform.LocalToWorld;
         var sprite = img.Sprite;
@@ -174,7 +174,7 @@ internal sealed class CanvasLayer : IDesktopLayer
 
     void DrawLabel(TextLabel label, Color color)
     {
-        var r = label.Rect.Rect;
+        var r = label.RectTransform.Rect;
         var m = label.Transform.LocalToWorld;
         float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
         if (sx <= 0f || sy <= 0f) return;

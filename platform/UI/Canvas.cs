@@ -32,14 +32,14 @@ public sealed class Canvas : Behaviour
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
-    public RectTransform Rect { get; private set; } = null!;
+    public RectTransform RectTransform { get; private set; } = null!;
 
     internal int RegistrationIndex;
 
     internal override void Attached()
     {
         base.Attached();
-        Rect = UiRequire.Rect(SceneObject);
+        RectTransform = UiRequire.Rect(SceneObject);
         var e = Engine.Current;
         Fit(e.ScreenWidth, e.ScreenHeight);
     }
@@ -66,7 +66,7 @@ public sealed class Canvas : Behaviour
     {
         float s = ScaleFor(width, height, ReferenceResolution, MatchWidthOrHeight);
         ScaleFactor = s;
-        var r = Rect;
+        var r = RectTransform;
         r.AnchorMin = Vector2.Zero;
         r.AnchorMax = Vector2.Zero;
         r.SizeDelta = new Vector2(width / s, height / s);

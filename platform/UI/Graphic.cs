@@ -10,7 +10,7 @@ public abstract class Graphic : Behaviour
     public bool CatchesPointer { get; set; } = true;
 
     /// <summary>The rectangle this graphic fills.</summary>
-    public RectTransform Rect { get; private set; } = null!;
+    public RectTransform RectTransform { get; private set; } = null!;
 
     /// <summary>The tint of a button's or slider's state; it multiplies <see cref="Color"/>.</summary>
     internal Color StateTint = Color.White;
@@ -18,6 +18,6 @@ public abstract class Graphic : Behaviour
     internal override void Attached()
     {
         base.Attached();
-        Rect = UiRequire.Rect(SceneObject);
+        RectTransform = UiRequire.Rect(SceneObject);
     }
 }

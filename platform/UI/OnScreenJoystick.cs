@@ -37,6 +37,7 @@ public sealed class OnScreenJoystick : Behaviour
     {
         if (pointer != Nobody) return;
         pointer = e.PointerId;
+        e.UseDragThreshold = false;
         Follow(e.Position);
     }
 

@@ -17,6 +17,8 @@ public sealed class OnScreenTouchPad : Behaviour
         UiRequire.Rect(SceneObject);
     }
 
+    protected internal override void OnPointerDown(PointerEventData e) => e.UseDragThreshold = false;
+
     protected internal override void OnDrag(PointerEventData e)
     {
         float scale = GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;

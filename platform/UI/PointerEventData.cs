@@ -41,6 +41,12 @@ public sealed class PointerEventData
     /// <summary>True while the pointer is pressed (a finger down, the left mouse button held).</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>
+    /// A press becomes a drag only after moving past the threshold. The object that takes the press may clear this
+    /// in <c>OnPointerDown</c>, so its drag begins with the first movement (joysticks, sliders, touch pads).
+    /// </summary>
+    public bool UseDragThreshold { get; set; } = true;
+
     /// <summary>The wheel's movement this frame, in notches (mouse only).</summary>
     public Vector2 ScrollDelta { get; internal set; }
 

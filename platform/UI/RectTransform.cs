@@ -92,17 +92,6 @@ public sealed class RectTransform : Behaviour
         ChildrenFollow(old.Size, old.pivot);
     }
 
-    /// <summary>Stretches the element over its parent, inset by the given margins (left, right, top, bottom).</summary>
-    public void Stretch(UiPadding inset = default)
-    {
-        var old = (Size, pivot);
-        anchorMin = Vector2.Zero;
-        anchorMax = Vector2.One;
-        sizeDelta = new Vector2(-(inset.Left + inset.Right), -(inset.Top + inset.Bottom));
-        AnchoredPosition = new Vector2(inset.Left - pivot.X * (inset.Left + inset.Right), inset.Bottom - pivot.Y * (inset.Top + inset.Bottom));
-        ChildrenFollow(old.Size, old.pivot);
-    }
-
     /// <summary>The four corners in world space (screen pixels for a canvas): lower-left, lower-right, upper-right, upper-left.</summary>
     public void GetWorldCorners(Span<Vector2> corners)
     {

@@ -82,7 +82,9 @@ public sealed class Slider : Selectable
     protected internal override void OnPointerDown(PointerEventData pointer)
     {
         base.OnPointerDown(pointer);
-        if (IsInteractable) SetFromPointer(pointer.Position);
+        if (!IsInteractable) return;
+        pointer.UseDragThreshold = false;
+        SetFromPointer(pointer.Position);
     }
 
     protected internal override void OnDrag(PointerEventData pointer)

@@ -94,8 +94,8 @@ public static class UiBuilder
         var handle = Image(handleArea.Transform, "Handle", Color.White, UiPlace.Center(0f, 0f, h, h), UiShapes.Circle(128));
         handle.CatchesPointer = false;
         Image(handle.Transform, "Rim", fill ?? Accent, UiPlace.Fill(), UiShapes.Ring(128, 12)).CatchesPointer = false;
-        slider.FillRect = f.Rect;
-        slider.HandleRect = handle.Rect;
+        slider.FillRect = f.RectTransform;
+        slider.HandleRect = handle.RectTransform;
         slider.TargetGraphic = handle;
         slider.MinValue = min;
         slider.MaxValue = max;
@@ -160,7 +160,7 @@ public static class UiBuilder
         float knob = place.Size.X * 0.45f;
         var k = Image(b.Transform, "Knob", new Color(1f, 1f, 1f, 0.9f), UiPlace.Center(0f, 0f, knob, knob), UiShapes.Circle(256));
         k.CatchesPointer = false;
-        stick.Knob = k.Rect;
+        stick.Knob = k.RectTransform;
         stick.Range = place.Size.X * 0.5f - knob * 0.25f;
         return stick;
     }

@@ -214,7 +214,7 @@ public sealed class UiSystem : EngineSystem
             if (hit != null) return hit;
         }
         for (int i = comps.Count - 1; i >= 0; i--)
-            if (comps[i] is Graphic g && g.CatchesPointer && g.IsActiveAndEnabled && g.Rect.ContainsScreenPoint(p)) return o;
+            if (comps[i] is Graphic g && g.CatchesPointer && g.IsActiveAndEnabled && g.RectTransform.ContainsScreenPoint(p)) return o;
         return null;
     }
 
@@ -297,6 +297,7 @@ public sealed class UiSystem : EngineSystem
         e.PressPosition = e.Position;
         e.IsDragging = false;
         e.Dragged = null;
+        e.UseDragThreshold = true;
         e.Pressed = Handler(hit, PointerHook.Down | PointerHook.Up | PointerHook.Click);
         s.ClickTarget = Handler(hit, PointerHook.Click);
         s.DragCandidate = Handler(hit, PointerHook.BeginDrag | PointerHook.Drag | PointerHook.EndDrag);
@@ -311,7 +312,8 @@ public sealed class UiSystem : EngineSystem
         var e = s.Data;
         if (!e.IsDragging)
         {
-            if (!s.DragCandidate.IsAlive() || (e.Position - e.PressPosition).Length() < DragThreshold) return;
+            float moved = (e.Position - e.PressPosition).Length();
+            if (!s.DragCandidate.IsAlive() || moved == 0f || moved < (e.UseDragThreshold ? DragThreshold : 0f)) return;
             e.IsDragging = true;
             e.Dragged = s.DragCandidate;
             s.EligibleForClick = false;

@@ -7,6 +7,7 @@ public sealed class OnScreenControlTests
     [InlineData(0f, 40f, 0f, 0.5f)]
     [InlineData(0f, -20f, 0f, -0.25f)]
     [InlineData(-300f, 0f, -1f, 0f)]   // beyond the rim: full deflection
+    [InlineData(8f, 0f, 0.1f, 0f)]     // under the drag threshold, yet followed at once
     public void The_joystick_feeds_horizontal_and_vertical_by_its_offset_from_the_centre(float dx, float dy, float h, float v)
     {
         using var rig = new UiRig(mobile: true);
@@ -68,8 +69,7 @@ public sealed class OnScreenControlTests
         using var rig = new UiRig(mobile: true);
         UiBuilder.TouchPad(rig.Root, "Pad", UiPlace.Fill());
         rig.Press(600f, 300f);
-        rig.MoveTo(620f, 300f);  // past the threshold: the drag begins
-        rig.MoveTo(625f, 290f);
+        rig.MoveTo(605f, 290f);   // the pad follows from the first pixel, with no drag threshold
         Assert.Equal(0.5f, Input.GetAxis("TouchX"), 3);
         Assert.Equal(-1f, Input.GetAxis("TouchY"), 3);
         rig.Step();               // resting

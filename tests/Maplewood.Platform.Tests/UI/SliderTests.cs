@@ -62,6 +62,8 @@ public sealed class SliderTests
         using var _ = rig;
         rig.Press(540f, 360f);             // a quarter along
         Assert.Equal(25f, s.Value, 3);
+        rig.MoveTo(544f, 360f);            // a small move counts at once: no drag threshold on a slider
+        Assert.Equal(26f, s.Value, 3);
         rig.MoveTo(740f, 365f);            // dragged to three quarters
         rig.MoveTo(2000f, 365f);           // and beyond the end
         rig.Release();

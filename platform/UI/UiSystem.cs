@@ -244,8 +244,10 @@ public sealed class UiSystem : EngineSystem
 
     void ProcessPointers()
     {
+        // Made when the first canvas registers; making it here, inside the input stage, would reorder the stage.
+        var inp = input ??= Engine.FindSystem<InputSystem>();
+        if (inp == null) return;
         foreach (var s in pointers.Values) s.Seen = false;
-        var inp = In;
         if (!inp.MouseIsTouch)
         {
             var m = State(PointerEventData.MouseId, touch: false);

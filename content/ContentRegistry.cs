@@ -9,6 +9,7 @@ public static class ContentRegistry
     public static void Register(Engine engine)
     {
         engine.Scenes.Register("Demo", DemoScene.Build);
+        engine.Scenes.Register("UIDemo", UIDemoScene.Build);
         engine.Scenes.Register("AnimationDemo", AnimationDemoScene.Build);
     }
 

@@ -5,5 +5,10 @@ public static class DesktopSetup
 {
     public static void Attach(DesktopHost host, Engine engine)
     {
+        DesktopInput.Attach(host, engine);
+        DesktopDevice.Attach(host, engine);
+        DesktopAudio.Attach(host, engine);
+        // The canvas draws over the 3D view: keep it after the world layer.
+        DesktopUi.Attach(host, engine);
     }
 }

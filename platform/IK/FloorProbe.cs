@@ -7,6 +7,12 @@ internal static class FloorProbe
 {
     internal static bool Cast(Vector3 origin, Vector3 direction, float length, int layerMask, out Vector3 point, out Vector3 normal)
     {
+        if (Physics.Raycast(origin, direction, out var hit, length, layerMask, TriggerQuery.Ignore))
+        {
+            point = hit.Point;
+            normal = hit.Normal;
+            return true;
+        }
         point = default;
         normal = Vector3.UnitY;
         return false;

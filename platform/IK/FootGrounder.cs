@@ -11,11 +11,12 @@ namespace Maplewood.Platform;
 public sealed class FootGrounder : Behaviour
 {
     float leftOffset, rightOffset, pelvisOffset;
+    BoneMemory pelvis;
     Vector3 leftNormal = Vector3.UnitY, rightNormal = Vector3.UnitY;
 
     /// <summary>Hip, knee and foot bones; content sets them.</summary>
-    public IKLimb LeftLeg { get; } = new();
-    public IKLimb RightLeg { get; } = new();
+    public IKLimb LeftLeg { get; } = new() { BendHint = Vector3.UnitZ };
+    public IKLimb RightLeg { get; } = new() { BendHint = Vector3.UnitZ };
 
     public Transform? Pelvis { get; set; }
 
@@ -36,11 +37,20 @@ public sealed class FootGrounder : Behaviour
     {
         Engine.Current.GetSystem<IKSystem>().Remove(this);
         leftOffset = rightOffset = pelvisOffset = 0f;
+        LeftLeg.Release();
+        RightLeg.Release();
+        if (Pelvis.IsAlive()) pelvis.Release(Pelvis!);
     }
 
     internal void Solve(float dt)
     {
-        if (!LeftLeg.IsComplete || !RightLeg.IsComplete || Weight <= 0f) return;
+        if (!LeftLeg.IsComplete || !RightLeg.IsComplete) return;
+        // Pelvis first: it carries the legs.
+        bool hasPelvis = Pelvis.IsAlive();
+        if (hasPelvis) pelvis.Restore(Pelvis!);
+        LeftLeg.Restore();
+        RightLeg.Restore();
+        if (Weight <= 0f) return;
         var root = Transform;
         Vector3 up = root.Up, basePoint = root.Position;
         float k = Speed <= 0f ? 1f : MathX.Clamp01(Speed * dt);
@@ -51,9 +61,15 @@ public sealed class FootGrounder : Behaviour
         pelvisOffset += (pelvisGoal - pelvisOffset) * k;
 
         Vector3 leftFoot = LeftLeg.End!.Position, rightFoot = RightLeg.End!.Position;
-        if (Pelvis.IsAlive()) Pelvis!.Position += up * (pelvisOffset * Weight);
+        if (hasPelvis)
+        {
+            Pelvis!.Position += up * (pelvisOffset * Weight);
+            pelvis.Solved(Pelvis);
+        }
         Place(LeftLeg, leftFoot + up * (leftOffset * Weight), leftNormal, up);
         Place(RightLeg, rightFoot + up * (rightOffset * Weight), rightNormal, up);
+        LeftLeg.Solved();
+        RightLeg.Solved();
     }
 
     void Probe(IKLimb leg, Vector3 basePoint, Vector3 up, ref float offset, ref Vector3 normal, float k)
@@ -75,7 +91,7 @@ public sealed class FootGrounder : Behaviour
     {
         var foot = leg.End!;
         Quaternion animated = foot.Rotation;
-        TwoBoneIK.Solve(leg, goal, Vector3.Transform(Vector3.UnitZ, Transform.Rotation));
+        TwoBoneIK.Solve(leg, goal, Vector3.Transform(leg.BendHint, Transform.Rotation));
         var tilt = MathX.Slerp(Quaternion.Identity, TwoBoneIK.FromTo(up, normal), Weight);
         foot.Rotation = tilt * animated;
     }

@@ -19,7 +19,12 @@ public sealed class FullBodyIK : Behaviour
 
     protected internal override void OnEnable() => Engine.Current.GetSystem<IKSystem>().Add(this);
 
-    protected internal override void OnDisable() => Engine.Current.GetSystem<IKSystem>().Remove(this);
+    protected internal override void OnDisable()
+    {
+        Engine.Current.GetSystem<IKSystem>().Remove(this);
+        LeftArm.Release();
+        RightArm.Release();
+    }
 
     internal void Solve()
     {
@@ -29,7 +34,9 @@ public sealed class FullBodyIK : Behaviour
 
     void Solve(IKLimb arm, IKEffector effector)
     {
-        if (!effector.Active || !arm.IsComplete) return;
+        if (!arm.IsComplete) return;
+        arm.Restore();
+        if (!effector.Active) return;
         var target = effector.Target!;
         var hand = arm.End!;
         if (effector.PositionWeight > 0f)
@@ -39,5 +46,6 @@ public sealed class FullBodyIK : Behaviour
         }
         if (effector.RotationWeight > 0f)
             hand.Rotation = MathX.Slerp(hand.Rotation, target.Rotation, effector.RotationWeight);
+        arm.Solved();
     }
 }

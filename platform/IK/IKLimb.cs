@@ -17,6 +17,31 @@ public sealed class IKLimb
 
     internal bool IsComplete => Upper.IsAlive() && Lower.IsAlive() && End.IsAlive();
 
+    BoneMemory upper, lower, end;
+
+    /// <summary>Starts a solve from the pose as animated (see <see cref="BoneMemory"/>).</summary>
+    internal void Restore()
+    {
+        upper.Restore(Upper!);
+        lower.Restore(Lower!);
+        end.Restore(End!);
+    }
+
+    internal void Solved()
+    {
+        upper.Solved(Upper!);
+        lower.Solved(Lower!);
+        end.Solved(End!);
+    }
+
+    internal void Release()
+    {
+        if (!IsComplete) return;
+        upper.Release(Upper!);
+        lower.Release(Lower!);
+        end.Release(End!);
+    }
+
     public IKLimb Set(Transform upper, Transform lower, Transform end)
     {
         Upper = upper;

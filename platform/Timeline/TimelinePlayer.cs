@@ -35,7 +35,7 @@ public sealed class TimelinePlayer : Behaviour
             }
             // A jump back re-arms the signals after the new time.
             if (to < time) previous = to - 1e-9;
-            MoveTo(to);
+            MoveTo(to, jumped: true);
         }
     }
 
@@ -48,7 +48,7 @@ public sealed class TimelinePlayer : Behaviour
         State = TimelinePlayState.Playing;
         time = 0;
         previous = -1;
-        MoveTo(0);
+        MoveTo(0, jumped: false);
     }
 
     public void Play(TimelineAsset asset)
@@ -86,15 +86,15 @@ public sealed class TimelinePlayer : Behaviour
     internal void Advance(float dt)
     {
         if (State != TimelinePlayState.Playing || Asset == null) return;
-        MoveTo(Math.Min(time + dt, Duration));
+        MoveTo(Math.Min(time + dt, Duration), jumped: false);
     }
 
-    void MoveTo(double to)
+    void MoveTo(double to, bool jumped)
     {
         var asset = Asset!;
         bool ended = to >= asset.Duration;
         int g = generation;
-        var frame = new TimelineFrame(previous, to, ended);
+        var frame = new TimelineFrame(previous, to, ended, jumped);
         time = to;
         previous = to;
         var tracks = asset.Tracks;

@@ -112,6 +112,28 @@ public sealed class FullBodyIKTests : IDisposable
     }
 
     [Fact]
+    public void On_a_pose_nothing_animates_IK_never_builds_on_its_own_result_and_letting_go_restores_the_pose()
+    {
+        Vector3 rest = hand.Position;
+        var restRotation = shoulder.LocalRotation;
+        var goal = new Vector3(-0.2f, 1.1f, 0.35f);
+        target.Position = goal;
+        ik.LeftHand.PositionWeight = 0.5f;
+        engine.Run(30);
+        Assert.True(Vector3.Distance(hand.Position, Vector3.Lerp(rest, goal, 0.5f)) < 1e-3f, $"the hand crept to {hand.Position}");
+
+        ik.LeftHand.PositionWeight = 0f;
+        engine.Step(1f / 60f);
+        Assert.True(Vector3.Distance(hand.Position, rest) < 1e-5f);
+
+        ik.LeftHand.PositionWeight = 1f;
+        engine.Run(3);
+        ik.Enabled = false;
+        Assert.Equal(restRotation, shoulder.LocalRotation);
+        Assert.True(Vector3.Distance(hand.Position, rest) < 1e-5f);
+    }
+
+    [Fact]
     public void Weights_are_kept_within_0_and_1()
     {
         ik.RightHand.PositionWeight = 3f;

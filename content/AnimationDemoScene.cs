@@ -43,9 +43,15 @@ public static class AnimationDemoScene
         var door = Door("Door", new Vector3(2.5f, 0f, 2f));
         var doorAnimator = door.GetComponent<Animator>()!;
 
+        var canvas = UiBuilder.Canvas();
+        var strip = UiBuilder.Panel(canvas.Transform, "CaptionStrip", new Color(0.05f, 0.06f, 0.08f, 0.78f),
+            UiPlace.At(UiPlace.Bottom, new Vector2(0, 48), new Vector2(880, 64)), radius: 14);
+        var caption = UiBuilder.Label(strip.Transform, "Caption", "", 26, Color.White, TextAlign.MiddleCenter, UiPlace.Fill());
+        strip.SceneObject.SetActive(false);
+
         var director = new SceneObject("Director");
         var player = director.AddComponent<TimelinePlayer>();
-        player.Asset = Intro(doorAnimator);
+        player.Asset = Intro(doorAnimator, caption, strip.SceneObject);
         director.AddComponent(new PlayOnStart { Player = player });
     }
 
@@ -198,10 +204,14 @@ public static class AnimationDemoScene
     }
 
     /// <summary>The demo's timeline: captions, and the door told to close part way through.</summary>
-    static TimelineAsset Intro(Animator door)
+    static TimelineAsset Intro(Animator door, TextLabel caption, SceneObject strip)
     {
-        var asset = new TimelineAsset("Intro") { Duration = 30 };
-        asset.Add(new SignalTrack()).AddSignal(2.0, new EventList(() => door.SetTrigger("door close")));
+        var asset = new TimelineAsset("Intro") { Duration = 40 };
+        asset.Add(new CaptionTrack(caption, strip))
+            .AddCaption(0.5, 2.5, "Evening on Maple Street.")
+            .AddCaption(2.5, 6, "The garden door swings shut on its own.")
+            .AddCaption(6, 40, "Walking, jogging, strolling: one blended cycle, steered by root motion.");
+        asset.Add(new SignalTrack()).AddSignal(2.5, new EventList(() => door.SetTrigger("door close")));
         return asset;
     }
 

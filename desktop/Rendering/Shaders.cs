@@ -203,7 +203,7 @@ internal static class Shaders
             vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
             vec3 view = normalize(unproject(ndc, 1.0) - unproject(ndc, -1.0));
             vec3 air = airScattering * thickness;
-            float haze = hazeScattering * thickness;
+            float haze = hazeScattering * thickness * thickness;
             vec3 extinction = air + vec3(haze);
             float mu = dot(view, sunDir);
             float sunUp = smoothstep(-0.12, 0.02, sunDir.y);

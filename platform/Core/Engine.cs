@@ -98,9 +98,12 @@ public sealed class Engine : IDisposable
     // ---- systems -----------------------------------------------------------------------------------------------
 
     /// <summary>The facility system of a kind, made on first use.</summary>
-    public T GetSystem<T>() where T : EngineSystem, new()
+    public T GetSystem<T>() where T : EngineSystem, new() =>
+        systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : AddSystem<T>();
+
+    // Apart from GetSystem, so that the closure below is not allocated on every lookup.
+    T AddSystem<T>() where T : EngineSystem, new()
     {
-        if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
         var sys = new T { Engine = this };
         systemsByType[typeof(T)] = sys;
         int at = systems.FindIndex(x => x.Order > sys.Order);

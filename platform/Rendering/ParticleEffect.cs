@@ -116,7 +116,7 @@ public sealed class ParticleEffect : Behaviour
         {
             ref var p = ref particles[i];
             p.Age += dt;
-            if (p.Age >= p.Lifetime)
+            if (p.Age + 1e-4f >= p.Lifetime)
             {
                 particles[i--] = particles[--ParticleCount];
                 continue;
@@ -137,7 +137,8 @@ public sealed class ParticleEffect : Behaviour
                 emitting = false;
             }
             emitCarry += EmissionRate * active;
-            while (emitCarry >= 1f)
+            // Summed frame times fall a hair short of exact: a hair under counts, here and for ages above.
+            while (emitCarry >= 0.9999f)
             {
                 emitCarry -= 1f;
                 Emit();

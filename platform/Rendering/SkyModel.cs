@@ -11,7 +11,7 @@ public static class SkyModel
 {
     /// <summary>Scattering of air per unit thickness for red, green and blue (∝ 1/λ⁴).</summary>
     public static readonly Vector3 AirScattering = new Vector3(0.175f, 0.41f, 1f) * 0.23f;
-    /// <summary>Scattering of haze per unit thickness (grey).</summary>
+    /// <summary>Scattering of haze at thickness 1 (grey); it grows with the square of the thickness.</summary>
     public const float HazeScattering = 0.035f;
     /// <summary>How strongly the sun lights the air.</summary>
     public const float SunStrength = 28f;
@@ -23,7 +23,8 @@ public static class SkyModel
     {
         float t = p.AtmosphereThickness;
         Vector3 air = AirScattering * t;
-        float haze = HazeScattering * t;
+        // Haze grows faster than air: a thicker atmosphere is a hazier, whiter one, not just a denser blue.
+        float haze = HazeScattering * t * t;
         Vector3 extinction = air + new Vector3(haze);
         Vector3 s = p.SunDirection;
         float mu = Vector3.Dot(view, s);

@@ -135,7 +135,7 @@ internal static class Shaders
             vec3 v = normalize(cameraPos - vWorld);
             vec3 h = normalize(l + v);
             float diffuse = max(ndl, 0.0);
-            float spec = pow(max(dot(n, h), 0.0), mix(6.0, 90.0, smoothness)) * smoothness * 0.6 * step(0.0, ndl);
+            float spec = pow(max(dot(n, h), 0.0), mix(6.0, 90.0, smoothness)) * smoothness * 0.6 * max(ndl, 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             // Faces turned from the light get a little of it back, as if bounced from what is around them.
             vec3 color = albedo * (ambient + lightColor * (diffuse * light + 0.04 * max(-ndl, 0.0))) + lightColor * spec * light;
@@ -207,7 +207,7 @@ internal static class Shaders
             vec3 extinction = air + vec3(haze);
             float mu = dot(view, sunDir);
             float sunUp = smoothstep(-0.12, 0.02, sunDir.y);
-            vec3 sunThrough = exp(-extinction * airMass(sunDir.y));
+            vec3 sunThrough = exp(-extinction * airMass(sunDir.y) * (1.0 - 0.75 * sqrt(max(view.y, 0.0))));
             float phaseAir = 0.0597 * (1.0 + mu * mu);
             float g = hazeG;
             float phaseHaze = 0.0796 * (1.0 - g * g) / pow(max(1e-4, 1.0 + g * g - 2.0 * g * mu), 1.5);

@@ -12,10 +12,10 @@ public static class SkyModel
     /// <summary>Scattering of air per unit thickness for red, green and blue (∝ 1/λ⁴).</summary>
     public static readonly Vector3 AirScattering = new Vector3(0.175f, 0.41f, 1f) * 0.23f;
     /// <summary>Scattering of haze at thickness 1 (grey); it grows with the square of the thickness.</summary>
-    public const float HazeScattering = 0.035f;
+    public const float HazeScattering = 0.012f;
     /// <summary>How strongly the sun lights the air.</summary>
     public const float SunStrength = 28f;
-    public const float HazeAnisotropy = 0.76f;
+    public const float HazeAnisotropy = 0.8f;
     public static readonly Vector3 GroundColor = new(0.32f, 0.3f, 0.26f);
 
     /// <summary>Linear radiance seen along the unit direction <paramref name="view"/>.</summary>
@@ -29,7 +29,9 @@ public static class SkyModel
         Vector3 s = p.SunDirection;
         float mu = Vector3.Dot(view, s);
         float pathView = AirMass(view.Y);
-        float pathSun = AirMass(s.Y);
+        // Looking up, the light reaching the eye was scattered high up, where sunlight has crossed less air: the
+        // sky overhead stays blue while a low sun reddens the horizon.
+        float pathSun = AirMass(s.Y) * (1f - 0.75f * MathF.Sqrt(MathF.Max(view.Y, 0f)));
         float sunUp = SmoothStep(-0.12f, 0.02f, s.Y);
         Vector3 sunThrough = Exp(-extinction * pathSun);
         float phaseAir = 0.0597f * (1f + mu * mu);

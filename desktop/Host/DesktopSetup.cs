@@ -1,3 +1,5 @@
+using Maplewood.Desktop.Rendering;
+
 namespace Maplewood.Desktop;
 
 /// <summary>Puts every desktop facility into a window: drawing, input, sound and device events.</summary>
@@ -8,7 +10,9 @@ public static class DesktopSetup
         DesktopInput.Attach(host, engine);
         DesktopDevice.Attach(host, engine);
         DesktopAudio.Attach(host, engine);
+        host.WorldLayers.Add(new SceneRenderer(host.Gpu));
         // The canvas draws over the 3D view: keep it after the world layer.
         DesktopUi.Attach(host, engine);
+        if (engine.HasFlag("stats")) host.OverlayLayers.Add(new StatsOverlay());
     }
 }

@@ -1,0 +1,60 @@
+using System.Runtime.InteropServices;
+using Maplewood.Desktop.Rendering;
+using Maplewood.Desktop.Tests.Window;
+
+namespace Maplewood.Desktop.Tests.Rendering;
+
+/// <summary>
+/// A real window in this test process, on the virtual screen, with the desktop facilities attached as the game
+/// attaches them. Tests build a scene on its engine, step frames and read the pixels back.
+/// </summary>
+internal sealed class RenderWindow : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "mw-render-" + Guid.NewGuid().ToString("N"));
+
+    RenderWindow(Engine engine, DesktopHost host)
+    {
+        Engine = engine;
+        Host = host;
+        Directory.CreateDirectory(folder);
+    }
+
+    public Engine Engine { get; }
+    public DesktopHost Host { get; }
+    public SceneRenderer Renderer => Host.WorldLayers.OfType<SceneRenderer>().Single();
+    public RenderWorld World => Engine.GetSystem<RenderWorld>();
+    public RenderStats Stats => World.Stats;
+
+    /// <summary>An engine and a window of this size, or null (with the reason) where no display can be had.</summary>
+    public static RenderWindow? Open(out string whyNot, int width = 640, int height = 360, params string[] flags)
+    {
+        var screen = VirtualScreen.Acquire(out whyNot);
+        if (screen == null) return null;
+        // The window library reads the variable from the C environment, which .NET does not write through to.
+        SetEnv("DISPLAY", screen.Display, 1);
+        var engine = new Engine(new EngineOptions { ScreenWidth = width, ScreenHeight = height, Flags = flags.ToHashSet() });
+        var host = new DesktopHost(engine, new DesktopOptions { Width = width, Height = height, Vsync = false, Msaa = 0 });
+        DesktopSetup.Attach(host, engine);
+        return new RenderWindow(engine, host);
+    }
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    static extern int SetEnv(string name, string value, int overwrite);
+
+    /// <summary>Runs <paramref name="frames"/> frames and returns the last one as drawn.</summary>
+    public Png Frames(int frames = 2)
+    {
+        for (int i = 0; i < frames - 1; i++) Engine.Step(1f / 60f);
+        string path = Path.Combine(folder, $"frame{Engine.FrameCount + 1}.png");
+        Host.CaptureNextFrame(path);
+        Engine.Step(1f / 60f);
+        return Png.Load(path);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Engine.Dispose();
+        if (Environment.GetEnvironmentVariable("KEEPFRAMES") == null) try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+}

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Maplewood.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Maplewood.Desktop;
@@ -48,8 +49,12 @@ public sealed class DesktopHost : IPresenter, IDisposable
         // Escape is a game key (the phone's back key), not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         engine.Presenter = this;
+        Gpu = new GpuCache();
         SyncScreenSize();
     }
+
+    /// <summary>Meshes and textures on the GPU, shared by everything the window draws.</summary>
+    internal GpuCache Gpu { get; }
 
     /// <summary>Layers drawn before the immediate-mode GUI: the 3D world, then the canvas.</summary>
     public List<IDesktopLayer> WorldLayers { get; } = new();
@@ -127,8 +132,19 @@ public sealed class DesktopHost : IPresenter, IDisposable
     {
         foreach (var layer in OverlayLayers) Draw(layer);
         if (screenshotThisFrame) CaptureScreenshot(options.Screenshot!);
+        if (captureNext != null)
+        {
+            CaptureScreenshot(captureNext);
+            captureNext = null;
+        }
         Raylib.EndDrawing();
+        Gpu.EndFrame();
     }
+
+    string? captureNext;
+
+    /// <summary>Writes the next frame drawn to a PNG file (tests step the engine themselves).</summary>
+    internal void CaptureNextFrame(string path) => captureNext = path;
 
     void Draw(IDesktopLayer layer)
     {
@@ -163,6 +179,7 @@ public sealed class DesktopHost : IPresenter, IDisposable
     {
         foreach (var l in WorldLayers) l.Dispose();
         foreach (var l in OverlayLayers) l.Dispose();
+        Gpu.Dispose();
         if (engine.Presenter == this) engine.Presenter = null;
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }

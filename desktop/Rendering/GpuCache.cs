@@ -1,0 +1,134 @@
+using Raylib_cs;
+using RlTexture = Raylib_cs.Texture2D;
+using Mesh = Maplewood.Platform.Mesh;
+using Texture = Maplewood.Platform.Texture;
+
+namespace Maplewood.Desktop.Rendering;
+
+/// <summary>
+/// Meshes and textures on the GPU, uploaded the first time they are drawn and again whenever their version
+/// changes; those not drawn for a few seconds are released. The canvas uses the same textures.
+/// </summary>
+internal sealed unsafe class GpuCache : IDisposable
+{
+    const int KeepFrames = 300;
+
+    readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Texture, TextureEntry> textures = new(ReferenceEqualityComparer.Instance);
+    readonly List<Mesh> staleMeshes = new();
+    readonly List<Texture> staleTextures = new();
+    long frame;
+
+    sealed class TextureEntry
+    {
+        public RlTexture Gpu;
+        public int Version;
+        public bool Smooth, Repeat;
+        public long LastUsedFrame;
+    }
+
+    public int MeshCount => meshes.Count;
+    public int TextureCount => textures.Count;
+    /// <summary>How many uploads have happened (meshes and textures), for tests of the caching.</summary>
+    public int Uploads { get; private set; }
+
+    public GpuMesh Mesh(Mesh mesh)
+    {
+        if (!meshes.TryGetValue(mesh, out var gpu) || gpu.Version != mesh.Version)
+        {
+            gpu?.Dispose();
+            gpu = new GpuMesh(mesh);
+            meshes[mesh] = gpu;
+            Uploads++;
+        }
+        gpu.LastUsedFrame = frame;
+        return gpu;
+    }
+
+    /// <summary>The GPU texture of <paramref name="texture"/>, or raylib's white texture for none.</summary>
+    public uint TextureId(Texture? texture) => texture == null ? Rlgl.GetTextureIdDefault() : Texture(texture).Id;
+
+    public RlTexture Texture(Texture texture)
+    {
+        if (!textures.TryGetValue(texture, out var e))
+        {
+            e = new TextureEntry();
+            textures[texture] = e;
+            e.Gpu = Upload(texture);
+            e.Version = texture.Version;
+            Uploads++;
+        }
+        else if (e.Version != texture.Version)
+        {
+            fixed (byte* p = texture.Pixels)
+                Rlgl.UpdateTexture(e.Gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
+            if (e.Gpu.Mipmaps > 1)
+            {
+                var t = e.Gpu;
+                Raylib.GenTextureMipmaps(ref t);
+                e.Gpu = t;
+            }
+            e.Version = texture.Version;
+            Uploads++;
+        }
+        if (e.Smooth != texture.Smooth || e.Repeat != texture.Repeat) Sample(e, texture);
+        e.LastUsedFrame = frame;
+        return e.Gpu;
+    }
+
+    RlTexture Upload(Texture texture)
+    {
+        RlTexture t;
+        fixed (byte* p = texture.Pixels)
+        {
+            uint id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            t = new RlTexture { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+        // Tiled surfaces are seen at a slant and from afar: they need mipmaps to stay calm.
+        if (texture.Repeat && texture.Smooth) Raylib.GenTextureMipmaps(ref t);
+        var e = new TextureEntry { Gpu = t, Smooth = !texture.Smooth, Repeat = !texture.Repeat };
+        Sample(e, texture);
+        return e.Gpu;
+    }
+
+    static void Sample(TextureEntry e, Texture texture)
+    {
+        e.Smooth = texture.Smooth;
+        e.Repeat = texture.Repeat;
+        var filter = !texture.Smooth ? TextureFilter.Point : e.Gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+        Raylib.SetTextureFilter(e.Gpu, filter);
+        Raylib.SetTextureWrap(e.Gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+    }
+
+    /// <summary>Once per frame: releases what has not been drawn for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0) return;
+        foreach (var (m, g) in meshes)
+            if (frame - g.LastUsedFrame > KeepFrames) staleMeshes.Add(m);
+        foreach (var m in staleMeshes)
+        {
+            meshes[m].Dispose();
+            meshes.Remove(m);
+        }
+        staleMeshes.Clear();
+        foreach (var (t, e) in textures)
+            if (frame - e.LastUsedFrame > KeepFrames) staleTextures.Add(t);
+        foreach (var t in staleTextures)
+        {
+            if (Raylib.IsWindowReady()) Raylib.UnloadTexture(textures[t].Gpu);
+            textures.Remove(t);
+        }
+        staleTextures.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var g in meshes.Values) g.Dispose();
+        meshes.Clear();
+        if (Raylib.IsWindowReady())
+            foreach (var e in textures.Values) Raylib.UnloadTexture(e.Gpu);
+        textures.Clear();
+    }
+}

@@ -1,0 +1,359 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Material = Maplewood.Platform.Material;
+
+namespace Maplewood.Desktop.Rendering;
+
+/// <summary>
+/// The 3D world layer. Each frame: the static groups and moving renderers that the camera can see; the cached
+/// shadow map of static scenery (redrawn only when the light, the region or the scenery changed) and the map of
+/// moving casters near the camera; the sky; lit opaque surfaces, then see-through ones far to near; particles;
+/// debug drawing. Every draw is counted in <see cref="RenderWorld.Stats"/>.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDesktopLayer
+{
+    public const int StaticShadowSize = 2048;
+    public const int MovingShadowSize = 1024;
+
+    readonly GpuCache gpu;
+    readonly ShaderProgram lit = new("lit", Shaders.LitVertex, Shaders.LitFragment);
+    readonly ShaderProgram depth = new("depth", Shaders.DepthVertex, Shaders.DepthFragment);
+    readonly SkyPass sky = new();
+    readonly ParticlePass particles = new();
+    readonly ShadowMap staticShadow = new(StaticShadowSize);
+    readonly ShadowMap movingShadow = new(MovingShadowSize);
+    readonly List<DrawItem> opaque = new(), transparent = new(), staticCasters = new(), movingCasters = new(), sortScratch = new();
+    float[] sortKeys = new float[64];
+    int[] sortOrder = new int[64];
+    ShadowRegion drawnStaticRegion;
+    int drawnStaticVersion = -1;
+    bool staticDrawn;
+
+    // Uniform locations.
+    readonly int uModel, uNormal, uViewProj, uTexScale, uColor, uLit, uSmooth, uReceive, uLightDir, uLightColor,
+        uAmbientSky, uAmbientGround, uFogColor, uFogDensity, uCameraPos, uShadowsOn, uShadowStrength,
+        uStaticVP, uStaticInfo, uMovingVP, uMovingInfo, uMovingOn, dModel, dViewProj;
+
+    public SceneRenderer(GpuCache gpu)
+    {
+        this.gpu = gpu;
+        uModel = lit.Location("matModel");
+        uNormal = lit.Location("matNormal");
+        uViewProj = lit.Location("viewProj");
+        uTexScale = lit.Location("texScale");
+        uColor = lit.Location("colDiffuse");
+        uLit = lit.Location("lit");
+        uSmooth = lit.Location("smoothness");
+        uReceive = lit.Location("receiveShadows");
+        uLightDir = lit.Location("lightDir");
+        uLightColor = lit.Location("lightColor");
+        uAmbientSky = lit.Location("ambientSky");
+        uAmbientGround = lit.Location("ambientGround");
+        uFogColor = lit.Location("fogColor");
+        uFogDensity = lit.Location("fogDensity");
+        uCameraPos = lit.Location("cameraPos");
+        uShadowsOn = lit.Location("shadowsOn");
+        uShadowStrength = lit.Location("shadowStrength");
+        uStaticVP = lit.Location("shadowStaticVP");
+        uStaticInfo = lit.Location("shadowStaticInfo");
+        uMovingVP = lit.Location("shadowMovingVP");
+        uMovingInfo = lit.Location("shadowMovingInfo");
+        uMovingOn = lit.Location("movingOn");
+        dModel = depth.Location("matModel");
+        dViewProj = depth.Location("viewProj");
+        lit.Use();
+        ShaderProgram.Set(lit.Location("texture0"), 0);
+        ShaderProgram.Set(lit.Location("shadowStatic"), 1);
+        ShaderProgram.Set(lit.Location("shadowMoving"), 2);
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>The sky inputs last handed to the sky shader.</summary>
+    public SkyParameters SkyApplied => sky.Applied;
+
+    public void Draw(Engine engine)
+    {
+        long start = Stopwatch.GetTimestamp();
+        var world = engine.GetSystem<RenderWorld>();
+        world.Prepare();
+        var stats = world.Stats;
+        stats.BeginFrame();
+        var camera = world.ActiveCamera;
+        if (camera == null) return;
+        int width = Math.Max(1, Raylib.GetRenderWidth()), height = Math.Max(1, Raylib.GetRenderHeight());
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix;
+        var viewProjection = view * projection;
+        var cameraPos = camera.Transform.Position;
+        Collect(world, new Frustum(viewProjection), cameraPos);
+
+        if (world.ShadowsOn) DrawShadows(world, stats, width, height);
+
+        if (camera.ClearFlags == CameraClear.SolidColor) Raylib.ClearBackground(RlColor.Of(camera.BackgroundColor));
+
+        var savedView = Rlgl.GetMatrixModelview();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        // Front faces wind clockwise on screen, which OpenGL calls back faces: cull its "front".
+        Rlgl.SetCullFace(0);
+        BeginLit(world, viewProjection, cameraPos);
+        DrawLitItems(opaque, stats);
+        if (camera.ClearFlags == CameraClear.Sky)
+        {
+            sky.Draw(world.SkyParameters, viewProjection, width, height);
+            stats.DrawCalls++;
+            lit.Use();
+        }
+        if (transparent.Count > 0)
+        {
+            SortFarToNear(transparent, cameraPos);
+            Rlgl.DisableDepthMask();
+            DrawLitItems(transparent, stats);
+            Rlgl.EnableDepthMask();
+        }
+        EndLit();
+
+        GlMatrix.Load(view, projection);
+        particles.Draw(world, gpu, camera, stats);
+        if (world.GizmosEnabled) GizmoPass.Draw(world, stats);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixModelView(savedView);
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        stats.DrawMilliseconds = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    // ---- what to draw -------------------------------------------------------------------------------------------
+
+    void Collect(RenderWorld world, Frustum view, Vector3 cameraPos)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        staticCasters.Clear();
+        movingCasters.Clear();
+        var groups = world.StaticGroups;
+        for (int g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            if (!group.Visible || group.Mesh == null) continue;
+            var gpuMesh = gpu.Mesh(group.Mesh);
+            var bounds = group.Bounds;
+            bool seen = group.ShadowCasting != ShadowCastingMode.ShadowsOnly && view.Intersects(bounds);
+            for (int p = 0; p < gpuMesh.Parts.Count; p++)
+            {
+                var item = new DrawItem
+                {
+                    Mesh = gpuMesh, Part = p, Model = Matrix4x4.Identity, Bounds = bounds, Identity = true, Material = group.Material,
+                    ReceiveShadows = group.ReceiveShadows, TwoSided = group.ShadowCasting == ShadowCastingMode.TwoSided,
+                };
+                if (seen) (group.Material.IsTransparent ? transparent : opaque).Add(item);
+                if (group.ShadowCasting != ShadowCastingMode.Off) staticCasters.Add(item);
+            }
+        }
+        var dynamic = world.Dynamic;
+        for (int i = 0; i < dynamic.Count; i++)
+        {
+            var r = dynamic[i];
+            var mesh = r.DrawnMesh;
+            if (mesh == null || r.Materials.Length == 0) continue;
+            var bounds = r.WorldBounds;
+            bool seen = r.ShadowCasting != ShadowCastingMode.ShadowsOnly && view.Intersects(bounds);
+            bool casts = r.ShadowCasting != ShadowCastingMode.Off && world.ShadowsOn && world.MovingShadow.Frustum.Intersects(bounds);
+            if (!seen && !casts) continue;
+            var gpuMesh = gpu.Mesh(mesh);
+            var model = r.LocalToWorld;
+            for (int p = 0; p < gpuMesh.Parts.Count; p++)
+            {
+                var material = r.MaterialFor(gpuMesh.Parts[p].SubMesh);
+                if (material == null) continue;
+                var item = new DrawItem
+                {
+                    Mesh = gpuMesh, Part = p, Model = model, Bounds = bounds, Material = material, ReceiveShadows = r.ReceiveShadows,
+                    TwoSided = r.ShadowCasting == ShadowCastingMode.TwoSided,
+                };
+                if (seen) (material.IsTransparent ? transparent : opaque).Add(item);
+                if (casts) movingCasters.Add(item);
+            }
+        }
+    }
+
+    // ---- shadows ------------------------------------------------------------------------------------------------
+
+    void DrawShadows(RenderWorld world, RenderStats stats, int width, int height)
+    {
+        var region = world.StaticShadow;
+        if (!staticDrawn || drawnStaticVersion != world.Static.Version || region.Center != drawnStaticRegion.Center ||
+            region.LightDirection != drawnStaticRegion.LightDirection || region.Size != drawnStaticRegion.Size)
+        {
+            DrawCasters(staticShadow, region, staticCasters, stats, width, height);
+            drawnStaticRegion = region;
+            drawnStaticVersion = world.Static.Version;
+            staticDrawn = true;
+            stats.StaticShadowRedraws++;
+        }
+        // Without moving casters nearby the map is left as it is and not looked at.
+        if (movingCasters.Count > 0) DrawCasters(movingShadow, world.MovingShadow, movingCasters, stats, width, height);
+    }
+
+    void DrawCasters(ShadowMap map, in ShadowRegion region, List<DrawItem> casters, RenderStats stats, int width, int height)
+    {
+        map.Begin();
+        depth.Use();
+        ShaderProgram.Set(dViewProj, region.ViewProjection);
+        var frustum = region.Frustum;
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+        bool culling = true;
+        for (int i = 0; i < casters.Count; i++)
+        {
+            var item = casters[i];
+            if (!frustum.Intersects(item.Bounds)) continue;
+            if (item.TwoSided == culling)
+            {
+                culling = !item.TwoSided;
+                if (culling) Rlgl.EnableBackfaceCulling();
+                else Rlgl.DisableBackfaceCulling();
+            }
+            ShaderProgram.Set(dModel, item.Model);
+            DrawPart(item, stats);
+            stats.ShadowDrawCalls++;
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        map.End(width, height);
+    }
+
+    // ---- lit surfaces -------------------------------------------------------------------------------------------
+
+    void BeginLit(RenderWorld world, in Matrix4x4 viewProjection, Vector3 cameraPos)
+    {
+        lit.Use();
+        ShaderProgram.Set(uViewProj, viewProjection);
+        var light = world.MainLight;
+        var lightColor = Vector3.Zero;
+        var lightDir = -Vector3.UnitY;
+        if (light != null)
+        {
+            lightColor = SkyModel.ToLinear(new Vector3(light.Color.R, light.Color.G, light.Color.B)) * light.Intensity * LightScale;
+            lightDir = light.Direction;
+        }
+        ShaderProgram.Set(uLightDir, lightDir);
+        ShaderProgram.Set(uLightColor, lightColor);
+        ShaderProgram.Set(uAmbientSky, world.AmbientSky);
+        ShaderProgram.Set(uAmbientGround, world.AmbientGround);
+        ShaderProgram.Set(uFogColor, world.FogColor);
+        ShaderProgram.Set(uFogDensity, world.FogDensity);
+        ShaderProgram.Set(uCameraPos, cameraPos);
+        ShaderProgram.Set(uShadowsOn, world.ShadowsOn ? 1f : 0f);
+        ShaderProgram.Set(uShadowStrength, light?.ShadowStrength ?? 0f);
+        var s = world.StaticShadow;
+        var m = world.MovingShadow;
+        ShaderProgram.Set(uStaticVP, s.ViewProjection);
+        ShaderProgram.Set(uStaticInfo, new Vector3(StaticShadowSize, s.Size / StaticShadowSize, s.Depth));
+        ShaderProgram.Set(uMovingVP, m.ViewProjection);
+        ShaderProgram.Set(uMovingInfo, new Vector3(MovingShadowSize, m.Size / MovingShadowSize, m.Depth));
+        ShaderProgram.Set(uMovingOn, movingCasters.Count > 0 ? 1f : 0f);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(staticShadow.DepthTexture);
+        Rlgl.ActiveTextureSlot(2);
+        Rlgl.EnableTexture(movingShadow.DepthTexture);
+        Rlgl.ActiveTextureSlot(0);
+        boundTexture = uint.MaxValue;
+    }
+
+    /// <summary>A sun of intensity 1 as bright as a clear noon.</summary>
+    const float LightScale = 1.6f;
+
+    uint boundTexture;
+
+    void DrawLitItems(List<DrawItem> items, RenderStats stats)
+    {
+        Material? current = null;
+        bool? receive = null;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (!ReferenceEquals(item.Material, current))
+            {
+                current = item.Material;
+                var c = current.Color;
+                ShaderProgram.Set(uColor, new Vector4(c.R, c.G, c.B, c.A));
+                ShaderProgram.Set(uLit, current.Lit ? 1f : 0f);
+                ShaderProgram.Set(uSmooth, current.Smoothness);
+                ShaderProgram.Set(uTexScale, current.TextureScale);
+                uint tex = gpu.TextureId(current.MainTexture);
+                if (tex != boundTexture)
+                {
+                    Rlgl.EnableTexture(tex);
+                    boundTexture = tex;
+                }
+            }
+            if (receive != item.ReceiveShadows)
+            {
+                receive = item.ReceiveShadows;
+                ShaderProgram.Set(uReceive, item.ReceiveShadows ? 1f : 0f);
+            }
+            ShaderProgram.Set(uModel, item.Model);
+            ShaderProgram.Set(uNormal, item.Identity ? Matrix4x4.Identity : GlMatrix.NormalMatrix(item.Model));
+            DrawPart(item, stats);
+        }
+    }
+
+    void EndLit()
+    {
+        Rlgl.ActiveTextureSlot(2);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    static void DrawPart(in DrawItem item, RenderStats stats)
+    {
+        var part = item.Mesh.Parts[item.Part];
+        Rlgl.EnableVertexArray(part.Mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, part.IndexCount, null);
+        stats.DrawCalls++;
+        stats.Triangles += part.IndexCount / 3;
+    }
+
+    void SortFarToNear(List<DrawItem> items, Vector3 cameraPos)
+    {
+        int n = items.Count;
+        if (sortKeys.Length < n)
+        {
+            sortKeys = new float[n * 2];
+            sortOrder = new int[n * 2];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            sortKeys[i] = -Vector3.DistanceSquared(items[i].Bounds.Center, cameraPos);
+            sortOrder[i] = i;
+        }
+        Array.Sort(sortKeys, sortOrder, 0, n);
+        sortScratch.Clear();
+        for (int i = 0; i < n; i++) sortScratch.Add(items[sortOrder[i]]);
+        items.Clear();
+        items.AddRange(sortScratch);
+    }
+
+    public void Dispose()
+    {
+        lit.Dispose();
+        depth.Dispose();
+        sky.Dispose();
+        staticShadow.Dispose();
+        movingShadow.Dispose();
+    }
+}

@@ -1,0 +1,232 @@
+namespace Maplewood.Desktop.Rendering;
+
+/// <summary>
+/// The renderer's GLSL. Matrices arrive as the world's own (row vectors), so shaders multiply <c>v * M</c>.
+/// Colours are authored as seen on screen; lighting happens in linear light and is tone-mapped back.
+/// </summary>
+internal static class Shaders
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 viewProj;
+        uniform vec2 texScale;
+        out vec3 vWorld;
+        out vec3 vNormal;
+        out vec2 vUV;
+        void main()
+        {
+            vec4 world = vec4(vertexPosition, 1.0) * matModel;
+            vWorld = world.xyz;
+            vNormal = (vec4(vertexNormal, 0.0) * matNormal).xyz;
+            // Texture rows are stored top first; mesh coordinates count v from the bottom.
+            vUV = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y) * texScale;
+            gl_Position = world * viewProj;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        #ifdef GL_ARB_texture_gather
+        #extension GL_ARB_texture_gather : enable
+        #endif
+        in vec3 vWorld;
+        in vec3 vNormal;
+        in vec2 vUV;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float lit;
+        uniform float smoothness;
+        uniform float receiveShadows;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec3 cameraPos;
+        uniform float shadowsOn;
+        uniform float shadowStrength;
+        uniform sampler2D shadowStatic;
+        uniform mat4 shadowStaticVP;
+        uniform vec3 shadowStaticInfo;   // texels across, metres per texel, metres of depth
+        uniform sampler2D shadowMoving;
+        uniform mat4 shadowMovingVP;
+        uniform vec3 shadowMovingInfo;
+        uniform float movingOn;
+        out vec4 finalColor;
+
+        // 3x3 bilinear PCF: the 4x4 texels around the sample, weighted (1-f, 1, 1, f) per axis.
+        float filtered(sampler2D map, vec2 uv, float depth, float size)
+        {
+            vec2 st = uv * size - 0.5;
+            vec2 base = floor(st);
+            vec2 f = st - base;
+            vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
+            vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
+            float sum = 0.0;
+        #ifdef GL_ARB_texture_gather
+            for (int gy = 0; gy < 2; gy++)
+                for (int gx = 0; gx < 2; gx++)
+                {
+                    // A gather at a texel corner returns the 2x2 texels around it: w=(0,0) z=(1,0) x=(0,1) y=(1,1).
+                    vec4 d = textureGather(map, (base + vec2(2 * gx, 2 * gy)) / size);
+                    vec4 l = step(vec4(depth), d);
+                    float x0 = wx[2 * gx], x1 = wx[2 * gx + 1], y0 = wy[2 * gy], y1 = wy[2 * gy + 1];
+                    sum += l.w * x0 * y0 + l.z * x1 * y0 + l.x * x0 * y1 + l.y * x1 * y1;
+                }
+        #else
+            ivec2 b = ivec2(base) - 1;
+            for (int j = 0; j < 4; j++)
+                for (int i = 0; i < 4; i++)
+                {
+                    ivec2 t = clamp(b + ivec2(i, j), ivec2(0), ivec2(int(size) - 1));
+                    sum += step(depth, texelFetch(map, t, 0).r) * wx[i] * wy[j];
+                }
+        #endif
+            return sum / 9.0;
+        }
+
+        // 1 where the light reaches, 0 in full shadow; softly 1 outside the map.
+        float visibility(sampler2D map, mat4 vp, vec3 info, vec3 n, float ndl, out float inside)
+        {
+            float texel = info.y;
+            // Pushing the lookup off the surface, more where the light grazes it, keeps surfaces from shadowing themselves.
+            float slope = sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.2);
+            vec3 p = vWorld + n * texel * (1.0 + 1.5 * slope);
+            vec3 c = (vec4(p, 1.0) * vp).xyz * 0.5 + 0.5;
+            vec2 edge = min(c.xy, 1.0 - c.xy);
+            inside = clamp(min(edge.x, edge.y) * 20.0, 0.0, 1.0) * step(c.z, 1.0);
+            if (inside <= 0.0) return 1.0;
+            float bias = texel * (0.6 + slope) / info.z;
+            return mix(1.0, filtered(map, c.xy, c.z - bias, info.x), inside);
+        }
+
+        vec3 tonemap(vec3 x)
+        {
+            x *= 0.85;
+            return clamp((x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14), 0.0, 1.0);
+        }
+
+        void main()
+        {
+            vec4 base = texture(texture0, vUV) * colDiffuse;
+            if (lit < 0.5)
+            {
+                finalColor = base;
+                return;
+            }
+            vec3 albedo = pow(base.rgb, vec3(2.2));
+            vec3 n = normalize(vNormal);
+            vec3 l = -lightDir;
+            float ndl = dot(n, l);
+            float light = 1.0;
+            if (shadowsOn > 0.5 && receiveShadows > 0.5 && ndl > 0.0)
+            {
+                float inside;
+                float s = visibility(shadowStatic, shadowStaticVP, shadowStaticInfo, n, ndl, inside);
+                if (movingOn > 0.5) s = min(s, visibility(shadowMoving, shadowMovingVP, shadowMovingInfo, n, ndl, inside));
+                light = mix(1.0, s, shadowStrength);
+            }
+            vec3 v = normalize(cameraPos - vWorld);
+            vec3 h = normalize(l + v);
+            float diffuse = max(ndl, 0.0);
+            float spec = pow(max(dot(n, h), 0.0), mix(6.0, 90.0, smoothness)) * smoothness * 0.6 * step(0.0, ndl);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            // Faces turned from the light get a little of it back, as if bounced from what is around them.
+            vec3 color = albedo * (ambient + lightColor * (diffuse * light + 0.04 * max(-ndl, 0.0))) + lightColor * spec * light;
+            vec3 shown = pow(tonemap(color), vec3(1.0 / 2.2));
+            float d = length(cameraPos - vWorld) * fogDensity;
+            shown = mix(shown, fogColor, 1.0 - exp(-d * d));
+            finalColor = vec4(shown, base.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 matModel;
+        uniform mat4 viewProj;
+        void main()
+        {
+            gl_Position = vec4(vertexPosition, 1.0) * matModel * viewProj;
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        void main() { }
+        """;
+
+    // A screen-filling quad at the far plane: drawn after the opaque surfaces, it shades only the pixels they left.
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        void main()
+        {
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    // The same sky as SkyModel.Radiance on the CPU; keep the two in step.
+    public const string SkyFragment = """
+        #version 330
+        uniform mat4 invViewProj;
+        uniform vec2 screenSize;
+        uniform vec3 sunDir;
+        uniform float exposure;
+        uniform float thickness;
+        uniform float sunSize;
+        uniform vec3 tint;
+        uniform vec3 sunColor;
+        uniform vec3 airScattering;
+        uniform float hazeScattering;
+        uniform float sunStrength;
+        uniform float hazeG;
+        uniform vec3 groundColor;
+        out vec4 finalColor;
+
+        float airMass(float y) { return 1.0 / (max(y, 0.0) + 0.04); }
+
+        vec3 unproject(vec2 ndc, float z)
+        {
+            vec4 p = vec4(ndc, z, 1.0) * invViewProj;
+            return p.xyz / p.w;
+        }
+
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
+            vec3 view = normalize(unproject(ndc, 1.0) - unproject(ndc, -1.0));
+            vec3 air = airScattering * thickness;
+            float haze = hazeScattering * thickness;
+            vec3 extinction = air + vec3(haze);
+            float mu = dot(view, sunDir);
+            float sunUp = smoothstep(-0.12, 0.02, sunDir.y);
+            vec3 sunThrough = exp(-extinction * airMass(sunDir.y));
+            float phaseAir = 0.0597 * (1.0 + mu * mu);
+            float g = hazeG;
+            float phaseHaze = 0.0796 * (1.0 - g * g) / pow(max(1e-4, 1.0 + g * g - 2.0 * g * mu), 1.5);
+            vec3 scatter = (air * phaseAir + vec3(haze * phaseHaze)) / (extinction + vec3(1e-5));
+            vec3 viewThrough = exp(-extinction * airMass(view.y));
+            vec3 sky = sunStrength * sunUp * sunThrough * scatter * (vec3(1.0) - viewThrough);
+            sky += vec3(0.004, 0.006, 0.012) * (0.3 + thickness);
+            if (sunSize > 0.0)
+            {
+                float disc = smoothstep(cos(sunSize), cos(sunSize * 0.7), mu);
+                sky += sunColor * (40.0 * disc * sunUp) * viewThrough;
+            }
+            if (view.y < 0.0)
+            {
+                vec3 ground = groundColor * (sunStrength * 0.05 * max(sunDir.y, 0.0) * sunThrough + vec3(0.05));
+                sky = mix(sky, ground, 1.0 - smoothstep(-0.08, 0.0, view.y));
+            }
+            sky *= tint;
+            finalColor = vec4(vec3(1.0) - exp(-exposure * sky), 1.0);
+        }
+        """;
+}

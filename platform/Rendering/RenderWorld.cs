@@ -1,0 +1,240 @@
+using System.Numerics;
+
+namespace Maplewood.Platform;
+
+/// <summary>
+/// Everything the renderer draws, as data, for one engine: the enabled cameras and lights, the renderers (moving
+/// ones in a set, static ones merged by <see cref="StaticBatcher"/>), particle effects, each scene's sky material,
+/// debug drawing, and per frame (<see cref="Prepare"/>) the sky, ambient light, haze and shadow regions.
+/// Components join in their enable hooks, so nothing here walks the scene.
+/// </summary>
+public sealed class RenderWorld : EngineSystem
+{
+    readonly List<Camera> cameras = new();
+    readonly List<DirectionalLight> lights = new();
+    readonly Dictionary<Scene, Material> skies = new();
+    readonly List<IGizmoDrawer> gizmoDrawers = new();
+    int cameraSerial, camerasVersion, mainVersion = -1;
+    Camera? mainCache;
+    bool? gizmos;
+    long preparedFrame = -1;
+
+    internal readonly SlotList<MeshRenderer> Dynamic = new(r => r.Slot, (r, s) => r.Slot = s);
+    internal readonly SlotList<ParticleEffect> Effects = new(e => e.Slot, (e, s) => e.Slot = s);
+    internal readonly StaticBatcher Static = new();
+    internal readonly List<Gizmos.Line> GizmoLines = new();
+    internal readonly List<Gizmos.Sphere> GizmoSpheres = new();
+
+    /// <summary>The render world of the running engine.</summary>
+    public static RenderWorld Current => Engine.Current.GetSystem<RenderWorld>();
+
+    /// <summary>After every other system in each stage: debug drawing sees the final placements.</summary>
+    public override int Order => 1000;
+
+    public RenderStats Stats { get; } = new();
+
+    /// <summary>True when debug drawing is shown (the <c>--gizmos</c> switch); tests may set it.</summary>
+    public bool GizmosEnabled
+    {
+        get => gizmos ??= Engine.HasFlag("gizmos");
+        set => gizmos = value;
+    }
+
+    /// <summary>Side in metres of the area around the camera whose static scenery casts cached shadows.</summary>
+    public float ShadowDistance { get; set; } = 110f;
+    /// <summary>Side in metres of the area around the camera where moving things cast shadows.</summary>
+    public float MovingShadowDistance { get; set; } = 36f;
+
+    // ---- what is drawn ----------------------------------------------------------------------------------------
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+    public IReadOnlyList<DirectionalLight> Lights => lights;
+    internal IReadOnlyList<StaticGroup> StaticGroups => Static.Groups;
+
+    /// <summary>The enabled camera with the highest depth; among equals, the one enabled last.</summary>
+    public Camera? ActiveCamera
+    {
+        get
+        {
+            Camera? best = null;
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                var c = cameras[i];
+                if (best == null || c.Depth > best.Depth || (c.Depth == best.Depth && c.EnableSerial > best.EnableSerial)) best = c;
+            }
+            return best;
+        }
+    }
+
+    /// <summary>The first enabled camera (in the order they were enabled) whose object is tagged "MainCamera".</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            // Tags can change at any time, so the cached answer is checked; it is looked for again only when
+            // it no longer holds or the set of cameras changed.
+            if (mainVersion == camerasVersion && (mainCache == null || mainCache.CompareTag(Tags.MainCamera))) return mainCache;
+            mainCache = null;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].CompareTag(Tags.MainCamera))
+                {
+                    mainCache = cameras[i];
+                    break;
+                }
+            // A miss is cached too, but a tag set later on an existing camera must still be found.
+            mainVersion = mainCache == null ? -1 : camerasVersion;
+            return mainCache;
+        }
+    }
+
+    /// <summary>The first enabled directional light, in the order they were enabled.</summary>
+    public DirectionalLight? MainLight => lights.Count > 0 ? lights[0] : null;
+
+    // ---- per frame ----------------------------------------------------------------------------------------------
+
+    /// <summary>The sky shader's inputs this frame.</summary>
+    public SkyParameters SkyParameters { get; private set; }
+    /// <summary>Linear light from the sky onto surfaces facing up.</summary>
+    public Vector3 AmbientSky { get; private set; }
+    /// <summary>Linear light bounced from the ground onto surfaces facing down.</summary>
+    public Vector3 AmbientGround { get; private set; }
+    /// <summary>The on-screen colour distant things fade into.</summary>
+    public Vector3 FogColor { get; private set; }
+    /// <summary>How quickly distance fades things into the haze (per metre).</summary>
+    public float FogDensity { get; private set; }
+
+    internal ShadowRegion StaticShadow { get; private set; }
+    internal ShadowRegion MovingShadow { get; private set; }
+    internal bool ShadowsOn { get; private set; }
+
+    /// <summary>
+    /// Brings the frame's data up to date: static groups, sky, ambient light, haze and shadow regions. Runs once per
+    /// frame (the renderer calls it before drawing, the frame's end otherwise).
+    /// </summary>
+    public void Prepare()
+    {
+        if (preparedFrame == Engine.FrameCount) return;
+        preparedFrame = Engine.FrameCount;
+        Static.Update();
+        var light = MainLight;
+        var sky = SkyParameters.From(SkyMaterialOf(Engine.ActiveScene), light);
+        SkyParameters = sky;
+        AmbientSky = SkyModel.AmbientFromAbove(sky);
+        var sun = light != null ? ToVector(light.Color) * light.Intensity : Vector3.Zero;
+        AmbientGround = AmbientSky * 0.35f + sun * (0.1f * MathF.Max(0f, sky.SunDirection.Y));
+        FogColor = SkyModel.HorizonColor(sky);
+        FogDensity = 0.0045f * sky.AtmosphereThickness;
+
+        var camera = ActiveCamera;
+        ShadowsOn = light is { Shadows: true } && camera != null && light.Intensity > 0f && light.ShadowStrength > 0f;
+        if (ShadowsOn)
+        {
+            var dir = light!.Direction;
+            var eye = camera!.Transform.Position;
+            var forward = camera.Transform.Forward;
+            float depth = MathF.Max(ShadowDistance * 2.5f, 200f);
+            var flat = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z) + new Vector3(0f, 1e-4f, 0f));
+            StaticShadow = ShadowRegion.Fit(dir, eye + flat * (ShadowDistance * 0.3f), ShadowDistance, depth, ShadowDistance / 8f);
+            MovingShadow = ShadowRegion.Fit(dir, eye + forward * (MovingShadowDistance * 0.35f), MovingShadowDistance, depth,
+                MovingShadowDistance / 1024f);
+        }
+    }
+
+    static Vector3 ToVector(Color c) => new(c.R, c.G, c.B);
+
+    // ---- sky ----------------------------------------------------------------------------------------------------
+
+    internal Material SkyMaterialOf(Scene scene)
+    {
+        if (!skies.TryGetValue(scene, out var m))
+        {
+            m = Sky.CreateMaterial();
+            skies[scene] = m;
+        }
+        return m;
+    }
+
+    internal void SetSkyMaterial(Scene scene, Material material) => skies[scene] = material;
+
+    protected internal override void SceneSwitched(Scene loaded)
+    {
+        List<Scene>? gone = null;
+        foreach (var s in skies.Keys)
+            if (s != loaded && s != Engine.KeptAlive && !s.IsLive) (gone ??= new()).Add(s);
+        if (gone != null)
+            foreach (var s in gone) skies.Remove(s);
+    }
+
+    // ---- registration -------------------------------------------------------------------------------------------
+
+    internal void AddCamera(Camera c)
+    {
+        if (cameras.Contains(c)) return;
+        c.EnableSerial = ++cameraSerial;
+        cameras.Add(c);
+        camerasVersion++;
+    }
+
+    internal void RemoveCamera(Camera c)
+    {
+        if (cameras.Remove(c)) camerasVersion++;
+    }
+
+    internal void AddLight(DirectionalLight l)
+    {
+        if (!lights.Contains(l)) lights.Add(l);
+    }
+
+    internal void RemoveLight(DirectionalLight l) => lights.Remove(l);
+
+    internal void AddRenderer(MeshRenderer r)
+    {
+        if (r.Static) Static.Add(r);
+        else Dynamic.Add(r);
+    }
+
+    internal void RemoveRenderer(MeshRenderer r, bool hiddenByGroup)
+    {
+        Static.Remove(r, hiddenByGroup);
+        Dynamic.Remove(r);
+    }
+
+    internal void AddParticles(ParticleEffect e) => Effects.Add(e);
+
+    internal void RemoveParticles(ParticleEffect e) => Effects.Remove(e);
+
+    // ---- debug drawing ------------------------------------------------------------------------------------------
+
+    /// <summary>Lines recorded this frame (empty unless debug drawing is on).</summary>
+    public IReadOnlyList<Gizmos.Line> DebugLines => GizmoLines;
+    /// <summary>Spheres recorded this frame (empty unless debug drawing is on).</summary>
+    public IReadOnlyList<Gizmos.Sphere> DebugSpheres => GizmoSpheres;
+
+    protected internal override void FrameInput()
+    {
+        GizmoLines.Clear();
+        GizmoSpheres.Clear();
+    }
+
+    protected internal override void AfterLateUpdate()
+    {
+        if (!GizmosEnabled) return;
+        gizmoDrawers.Clear();
+        Engine.Lookup.FindAll(gizmoDrawers, includeInactive: false);
+        for (int i = 0; i < gizmoDrawers.Count; i++)
+        {
+            var d = gizmoDrawers[i];
+            if (d is Behaviour b && !b.IsActiveAndEnabled) continue;
+            try
+            {
+                d.OnDrawGizmos();
+            }
+            catch (Exception ex)
+            {
+                Engine.ReportException(d, "OnDrawGizmos", ex);
+            }
+        }
+    }
+
+    protected internal override void EndOfFrame() => Prepare();
+}

@@ -10,6 +10,7 @@ public static class ContentRegistry
     {
         engine.Scenes.Register("Demo", DemoScene.Build);
         engine.Scenes.Register("UIDemo", UIDemoScene.Build);
+        engine.Scenes.Register("PhysicsDemo", PhysicsDemoScene.Build);
     }
 
     /// <summary>Loads the first scene (with the development start options applied).</summary>

@@ -7,6 +7,7 @@ internal static class Program
         ["core"] = () => CoreBench.Run().ToString(),
         ["physics"] = PhysicsBench.Run,
         ["ui"] = () => UiBench.Run().ToString(),
+        ["animation"] = () => AnimationBench.Run().ToString(),
     };
 
     static int Main(string[] args)

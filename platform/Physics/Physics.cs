@@ -62,6 +62,19 @@ public static class Physics
         return q.CopyHits(results);
     }
 
+    /// <summary>The nearest hit along a ray (from a camera through a screen point, say).</summary>
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.UseGlobal) =>
+        Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, triggers);
+
+    public static bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.UseGlobal) =>
+        Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, triggers);
+
+    public static int RaycastNonAlloc(Ray ray, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.UseGlobal) =>
+        RaycastNonAlloc(ray.Origin, ray.Direction, results, maxDistance, layerMask, triggers);
+
     // ---- sphere casts ------------------------------------------------------------------------------------------
 
     /// <summary>The first hit of a sphere of <paramref name="radius"/> swept from <paramref name="origin"/>; the distance is how far its centre travelled.</summary>

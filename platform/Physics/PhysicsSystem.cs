@@ -445,7 +445,12 @@ public sealed class PhysicsSystem : EngineSystem
     protected internal override void WorldStep()
     {
         const float dt = EngineTime.PhysicsStep;
-        for (int i = 0; i < Statics.Count; i++) SyncCollider(Statics[i]);
+        for (int i = 0; i < Statics.Count; i++)
+        {
+            var c = Statics[i];
+            SyncCollider(c);
+            if (c is MeshCollider { MeshChanged: true }) Rebuild(c);
+        }
         for (int i = 0; i < Bodies.Count; i++) BeforeStep(Bodies[i], dt);
         Triggers.BeforeStep();
         World.Step(dt, false);
@@ -470,6 +475,7 @@ public sealed class PhysicsSystem : EngineSystem
         {
             var c = b.Colliders[i];
             if (c.Transform != t) SyncCollider(c);
+            if (c is MeshCollider { MeshChanged: true }) Rebuild(c);
         }
         if (b.IsKinematic)
         {

@@ -1,8 +1,9 @@
 namespace Maplewood.Content;
 
 /// <summary>
-/// The animation demo: a test figure walking a blended idle–walk–run cycle in a circle by root motion, a door that
-/// swings shut on its trigger "door close", and a short timeline with captions that sets that trigger off.
+/// The animation demo: a test figure walking a blended idle–walk–run cycle in a circle by root motion, a garden door
+/// that swings shut on its trigger "door close", and a short looping timeline (captions, a camera move) that sets
+/// the door's triggers off.
 /// </summary>
 public static class AnimationDemoScene
 {
@@ -32,7 +33,7 @@ public static class AnimationDemoScene
         ("Toe_R", "Foot_R", new(0f, -0.04f, 0.13f)),
     ];
 
-    static readonly Vector3 Shot1 = new(2.1f, 3.4f, -9.8f), Aim1 = new(1.2f, 0.9f, 1.3f);
+    static readonly Vector3 HomeShot = new(2.1f, 3.4f, -9.8f), HomeAim = new(1.2f, 0.9f, 1.3f);
 
     public static void Build(Scene scene)
     {
@@ -42,8 +43,8 @@ public static class AnimationDemoScene
         sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.95f, 0.86f), Intensity = 1.1f });
 
         var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
-        camera.Transform.Position = Shot1;
-        camera.Transform.LookAt(Aim1);
+        camera.Transform.Position = HomeShot;
+        camera.Transform.LookAt(HomeAim);
         var lens = camera.AddComponent(new Camera { FieldOfView = 48f, NearClip = 0.1f, FarClip = 400f });
 
         var garden = new SceneObject("Garden");
@@ -254,9 +255,9 @@ public static class AnimationDemoScene
             .AddCaption(4, 9.5, "One blended cycle, idle to walk to run, steered by root motion.")
             .AddCaption(9.5, 13.7, "And the door opens again for the next visitor.");
         asset.Add(new CameraTrack(camera))
-            .AddShot(0, Shot1, Aim1, 48f)
+            .AddShot(0, HomeShot, HomeAim, 48f)
             .AddShot(7, new Vector3(-1.5f, 2.6f, -8f), new Vector3(1.4f, 1f, 1.5f), 42f)
-            .AddShot(14, Shot1, Aim1, 48f);
+            .AddShot(14, HomeShot, HomeAim, 48f);
         asset.Add(new SignalTrack())
             .AddSignal(3, new EventList(() => door.SetTrigger("door close")))
             .AddSignal(10, new EventList(() => door.SetTrigger("door open")))

@@ -10,9 +10,9 @@ namespace Maplewood.Content;
 internal sealed class DevelopmentKeys : Behaviour
 {
 #if DEBUG
-    public const bool Available = true;
+    public static readonly bool Available = true;
 #else
-    public const bool Available = false;
+    public static readonly bool Available = false;
 #endif
 
     public Button ActionButton = null!;

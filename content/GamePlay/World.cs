@@ -91,8 +91,8 @@ public static partial class GamePlayScene
         var door = new SceneObject("Front Door", parent);
         door.Transform.LocalPosition = hingeAt;
         var hinge = new SceneObject("Hinge", door.Transform);
-        Block(hinge.Transform, "Leaf", new Vector3(1.16f, 2.16f, 0.08f), Paint("Door", "#3F6E8C", 0.3f), new Vector3(0.6f, 1.08f, 0f), collide: false);
-        Block(hinge.Transform, "Knob", new Vector3(0.08f, 0.08f, 0.12f), Paint("Brass", "#D4AF37", 0.8f), new Vector3(1.02f, 1.0f, -0.06f), collide: false);
+        Block(hinge.Transform, "Leaf", new Vector3(1.16f, 2.16f, 0.08f), Paint("Door", "#3F6E8C", 0.3f), new Vector3(0.6f, 1.08f, 0f), collide: false, moves: true);
+        Block(hinge.Transform, "Knob", new Vector3(0.08f, 0.08f, 0.12f), Paint("Brass", "#D4AF37", 0.8f), new Vector3(1.02f, 1.0f, -0.06f), collide: false, moves: true);
 
         var open = MathX.Euler(0f, -100f, 0f);
         var c = new AnimatorController("Front Door").AddTrigger("door open").AddTrigger(TriggerEvents.DoorCloseTrigger);
@@ -130,12 +130,12 @@ public static partial class GamePlayScene
         return o.Transform;
     }
 
-    /// <summary>A box of a material; solid unless told otherwise, and merged with the other still parts for drawing.</summary>
-    static SceneObject Block(Transform parent, string name, Vector3 size, Material material, Vector3 at, bool collide = true)
+    /// <summary>A box of a material; solid unless told otherwise, and, unless it moves, merged with the other still parts for drawing.</summary>
+    static SceneObject Block(Transform parent, string name, Vector3 size, Material material, Vector3 at, bool collide = true, bool moves = false)
     {
         var o = new SceneObject(name, parent);
         o.Transform.LocalPosition = at;
-        o.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Box(size), Material = material, Static = true });
+        o.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Box(size), Material = material, Static = !moves });
         if (collide) o.AddComponent(new BoxCollider { Size = size });
         return o;
     }

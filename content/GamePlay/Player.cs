@@ -87,11 +87,11 @@ public static partial class GamePlayScene
         var wood = new Material("Beam", Color.FromHex("#8A6446")) { Smoothness = 0.2f };
         var brick = new Material("Garden wall", Color.FromHex("#B4645A")) { Smoothness = 0.1f };
         var props = new SceneObject("Player Props");
-        Solid(props, "Low beam", new Vector3(3.6f, 0.35f, 3f), wood, new Vector3(0f, 1.35f, 8f));
-        Solid(props, "Beam post L", new Vector3(0.3f, 1.2f, 0.3f), wood, new Vector3(-1.65f, 0.6f, 6.65f));
-        Solid(props, "Beam post R", new Vector3(0.3f, 1.2f, 0.3f), wood, new Vector3(1.65f, 0.6f, 6.65f));
-        Solid(props, "Beam post L2", new Vector3(0.3f, 1.2f, 0.3f), wood, new Vector3(-1.65f, 0.6f, 9.35f));
-        Solid(props, "Beam post R2", new Vector3(0.3f, 1.2f, 0.3f), wood, new Vector3(1.65f, 0.6f, 9.35f));
+        Solid(props, "Low beam", new Vector3(3.6f, 0.28f, 3f), wood, new Vector3(0f, 1.76f, 8f));
+        Solid(props, "Beam post L", new Vector3(0.3f, 1.62f, 0.3f), wood, new Vector3(-1.65f, 0.81f, 6.65f));
+        Solid(props, "Beam post R", new Vector3(0.3f, 1.62f, 0.3f), wood, new Vector3(1.65f, 0.81f, 6.65f));
+        Solid(props, "Beam post L2", new Vector3(0.3f, 1.62f, 0.3f), wood, new Vector3(-1.65f, 0.81f, 9.35f));
+        Solid(props, "Beam post R2", new Vector3(0.3f, 1.62f, 0.3f), wood, new Vector3(1.65f, 0.81f, 9.35f));
         Solid(props, "Garden wall", new Vector3(9f, 2.6f, 0.4f), brick, new Vector3(6f, 1.3f, -3.5f));
     }
 

@@ -46,32 +46,33 @@ internal sealed class PlayerDemoDriver : Behaviour
     IEnumerator Play()
     {
         yield return Frames(30);
-        Log.Info("Player demo: walking");
+        Log.Info($"Player demo: walking (frame {Time.FrameCount}, Mom at {Refs.Player.Transform.Position}, car at {Refs.Car.Transform.Position})");
         script.Press(Key.W);
         yield return Frames(120);
-        Log.Info("Player demo: jumping");
+        Log.Info($"Player demo: jumping (frame {Time.FrameCount}, Mom at {Refs.Player.Transform.Position}, car at {Refs.Car.Transform.Position})");
         script.Tap(Key.Space);
         yield return Frames(50);
 
-        Log.Info("Player demo: crouching under the beam");
+        Log.Info($"Player demo: crouching under the beam (frame {Time.FrameCount}, Mom at {Refs.Player.Transform.Position}, car at {Refs.Car.Transform.Position})");
         Place(new Vector3(0f, 0f, 5f), 0f);
         script.Press(Key.C);
-        yield return Frames(60);
+        yield return Frames(150);
+        // Let go under the beam: she stays crouched until the headroom is clear.
         script.Release(Key.C);
-        yield return Frames(80);
+        yield return Frames(150);
 
-        Log.Info("Player demo: at the garden wall");
+        Log.Info($"Player demo: at the garden wall (frame {Time.FrameCount}, Mom at {Refs.Player.Transform.Position}, car at {Refs.Car.Transform.Position})");
         script.Release(Key.W);
         Place(new Vector3(6f, 0f, -2.3f), 0f);
         yield return Frames(80);
 
-        Log.Info("Player demo: at the car's door");
+        Log.Info($"Player demo: at the car's door (frame {Time.FrameCount}, Mom at {Refs.Player.Transform.Position}, car at {Refs.Car.Transform.Position})");
         Place(new Vector3(-8.3f, 0f, 3.2f), 90f);
         yield return Frames(30);
         var getIn = Refs.PlayerHud.Find("Action Button")!.SceneObject.GetComponent<Button>()!;
         yield return Click(getIn);
 
-        Log.Info("Player demo: driving");
+        Log.Info($"Player demo: driving (frame {Time.FrameCount}, Mom at {Refs.Player.Transform.Position}, car at {Refs.Car.Transform.Position})");
         script.Press(Key.W);
         yield return Frames(80);
         script.Press(Key.D);
@@ -81,10 +82,10 @@ internal sealed class PlayerDemoDriver : Behaviour
         script.Release(Key.W);
         yield return Frames(60);
 
-        Log.Info("Player demo: getting out");
+        Log.Info($"Player demo: getting out (frame {Time.FrameCount}, Mom at {Refs.Player.Transform.Position}, car at {Refs.Car.Transform.Position})");
         var getOut = Refs.PlayerHud.Find("Get Out Button")!.SceneObject.GetComponent<Button>()!;
         yield return Click(getOut);
         yield return Frames(60);
-        Log.Info("Player demo: done");
+        Log.Info($"Player demo: done (frame {Time.FrameCount}, Mom at {Refs.Player.Transform.Position}, car at {Refs.Car.Transform.Position})");
     }
 }

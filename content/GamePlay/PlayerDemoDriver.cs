@@ -74,12 +74,13 @@ internal sealed class PlayerDemoDriver : Behaviour
         yield return Click(Refs.ActionButton);
 
         Log.Info($"Player demo: driving (frame {Time.FrameCount}, Mom at {Refs.Player.Transform.Position}, car at {Refs.Car.Transform.Position})");
+        // Short enough that a slow machine's long frames still keep the car on the lawn.
         script.Press(Key.W);
-        yield return Frames(80);
+        yield return Frames(40);
         script.Press(Key.D);
-        yield return Frames(70);
+        yield return Frames(50);
         script.Release(Key.D);
-        yield return Frames(90);
+        yield return Frames(30);
         script.Release(Key.W);
         yield return Frames(60);
 

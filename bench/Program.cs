@@ -9,6 +9,7 @@ internal static class Program
         ["ui"] = () => UiBench.Run().ToString(),
         ["animation"] = () => AnimationBench.Run().ToString(),
         ["flow"] = () => FlowBench.Run().ToString(),
+        ["player"] = PlayerBench.Run,
     };
 
     static int Main(string[] args)

@@ -3,9 +3,8 @@ namespace Maplewood.Content;
 public static partial class GamePlayScene
 {
     /// <summary>
-    /// A plain stand-in for the town: a lawn with a road and a path, one house whose front door swings open for
-    /// whoever walks into the doorway and closes behind them, and an overview camera that the player's camera rig
-    /// outranks once it is there.
+    /// A plain stand-in for the town: a lawn with a road and a path, and one house whose front door swings open for
+    /// whoever walks into the doorway and closes behind them.
     /// </summary>
     static partial void BuildWorld(GamePlayRefs r)
     {
@@ -25,10 +24,6 @@ public static partial class GamePlayScene
         r.PlayerStart = Marker(w, "Player Start", new Vector3(0f, 0f, -4f), 0f);
         r.CarPark = Marker(w, "Car Park", new Vector3(7f, 0f, -2.5f), 180f);
 
-        var view = new SceneObject("World Camera", w);
-        view.Transform.Position = new Vector3(-11f, 7.5f, -12.5f);
-        view.Transform.LookAt(new Vector3(1.2f, 1f, 1.5f));
-        view.AddComponent(new Camera { FieldOfView = 50f, NearClip = 0.2f, FarClip = 500f, Depth = -100f });
     }
 
     static SceneObject House(Transform parent, out Animator door)

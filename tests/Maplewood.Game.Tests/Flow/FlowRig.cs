@@ -2,7 +2,7 @@ namespace Maplewood.Game.Tests.Flow;
 
 /// <summary>
 /// A small gameplay scene registered as "GamePlay": the managers, a player with its body, collider, input and
-/// movement, a car, a HUD with just the pieces the HUD manager drives, a medicine panel and a chain of activities.
+/// movement, a car, the camera rig (orbit and car cameras), a HUD with just the pieces the HUD manager drives, a medicine panel and a chain of activities.
 /// Frames are 1/32 s, so seconds are whole numbers of frames and scaled time adds up exactly.
 /// </summary>
 internal sealed class FlowRig : IDisposable
@@ -23,6 +23,9 @@ internal sealed class FlowRig : IDisposable
     public Material SkyMaterial = null!;
     public SceneObject Player = null!;
     public VehicleController Car = null!;
+    public CameraManager Cameras = null!;
+    public OrbitCamera Orbit = null!;
+    public CarCamera CarCamera = null!;
     public SceneObject MedicinePanel = null!;
     public SceneObject FailedPanel = null!;
     public SceneObject[] Walking = null!;
@@ -76,7 +79,7 @@ internal sealed class FlowRig : IDisposable
         var audio = new SceneObject("AudioManager", managers);
         audio.AddComponent(new AudioSource());
         Sound = audio.AddComponent(new AudioManager { ActivityCompleteClip = AudioClip.Tone("Done", 880f, 0.2f) });
-        new SceneObject("CameraManager", managers).AddComponent(new CameraManager());
+        Cameras = new SceneObject("CameraManager", managers).AddComponent(new CameraManager());
         new SceneObject("DialogueManager", managers).AddComponent(new DialogueManager());
         new SceneObject("TimelineManager", managers).AddComponent(new TimelineManager());
 
@@ -90,6 +93,17 @@ internal sealed class FlowRig : IDisposable
         Car = new SceneObject("Car").AddComponent(new VehicleController());
         Game.Player = animator;
         Game.Car = Car;
+
+        var rig = new SceneObject("Camera Rig");
+        var pivot = new SceneObject("Pivot", rig.Transform);
+        var camera = new SceneObject("Main Camera", pivot.Transform) { Tag = Tags.MainCamera }.AddComponent(new Camera());
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, -4f);
+        Orbit = rig.AddComponent(new OrbitCamera());
+        Cameras.MainCamera = Orbit;
+        Cameras.WallProtector = rig.AddComponent(new CameraWallProtector());
+        Cameras.GamePlayCamera = camera;
+        CarCamera = rig.AddComponent(new CarCamera { Enabled = false });
+        rig.AddComponent(new CarCameraWallClip { Enabled = false });
 
         BuildHud();
 

@@ -125,10 +125,10 @@ public sealed class GameManagerTests
     {
         using var rig = new FlowRig().Start();
         var before = State(rig);
-        Assert.Equal("walk body=dynamic collider=on input=on movement=on car=off walking=shown,shown driving=hidden,hidden", before);
+        Assert.Equal("walk body=dynamic collider=on input=on movement=on car=off camera=orbit walking=shown,shown driving=hidden,hidden", before);
 
         if (withoutAnimation) rig.Game.DriveNoAnim(true); else rig.Game.Drive(true);
-        Assert.Equal("drive body=kinematic collider=off input=off movement=off car=on walking=hidden,hidden driving=shown,shown", State(rig));
+        Assert.Equal("drive body=kinematic collider=off input=off movement=off car=on camera=car walking=hidden,hidden driving=shown,shown", State(rig));
 
         if (withoutAnimation) rig.Game.DriveNoAnim(false); else rig.Game.Drive(false);
         Assert.Equal(before, State(rig));
@@ -143,6 +143,7 @@ public sealed class GameManagerTests
         return $"{(rig.Game.PlayerisDriving ? "drive" : "walk")} body={(p.GetComponent<RigidBody>()!.IsKinematic ? "kinematic" : "dynamic")} " +
                $"collider={(p.GetComponent<Collider>()!.Enabled ? "on" : "off")} input={(p.GetComponent<PlayerInput>()!.CanControl ? "on" : "off")} " +
                $"movement={(p.GetComponent<PlayerMovement>()!.Enabled ? "on" : "off")} car={(rig.Car.ControlEnabled ? "on" : "off")} " +
+               $"camera={(rig.Orbit.Enabled ? "orbit" : "") + (rig.CarCamera.Enabled ? "car" : "")} " +
                $"walking={Shown(rig.Walking)} driving={Shown(rig.Driving)}";
     }
 

@@ -47,22 +47,17 @@ public sealed class GamePlaySceneTests : IDisposable
 
     static Button HudButton(string name) => Ui.Transform.Find(name)!.SceneObject.GetComponent<Button>()!;
 
-    /// <summary>A body tagged "Player" standing in for the player character, which this scene does not build.</summary>
-    SceneObject Walker()
+    static Transform Player => GameManager.Instance!.Player!.Transform;
+
+    void WalkInto(Component volume)
     {
-        var o = SceneObject.FindWithTag("Player");
-        if (o != null) return o;
-        o = new SceneObject("Walker") { Tag = "Player" };
-        o.AddComponent(new RigidBody { IsKinematic = true });
-        o.AddComponent(new SphereCollider { Radius = 0.3f });
-        return o;
+        Player.Position = volume.Transform.Position;
+        engine.Run(6, Dt);
     }
 
-    void WalkInto(TriggerEvents volume)
-    {
-        Walker().Transform.Position = volume.Transform.Position + new Vector3(0f, 1f, 0f);
-        engine.Run(3, Dt);
-    }
+    /// <summary>Where the current activity hands the button over: its own volume, or the car's door for the errand.</summary>
+    static ButtonEventsAssign Goal() =>
+        Current.GetComponentInChildren<ButtonEventsAssign>() ?? SceneObject.Find("Door Trigger")!.GetComponent<ButtonEventsAssign>()!;
 
     [Fact]
     public void The_three_placeholder_activities_play_through_their_volumes_and_buttons_to_the_level_selection()
@@ -88,15 +83,18 @@ public sealed class GamePlaySceneTests : IDisposable
             Click(Ui.AlertPanelActionButton!);
             Assert.False(Ui.AlertPanel.ActiveSelf);
 
-            var volume = Current.GetComponentInChildren<TriggerEvents>()!;
-            var button = volume.GetComponent<ButtonEventsAssign>()!.Button!;
+            var goal = Goal();
+            var button = goal.Button!;
             Assert.False(button.SceneObject.ActiveSelf);
-            WalkInto(volume);
+            if (GameManager.Instance!.PlayerisDriving) Click(Ui.Transform.Find("Controls/Driving Controls/Get Out")!.SceneObject.GetComponent<Button>()!);
+            Assert.False(GameManager.Instance.PlayerisDriving);
+            WalkInto(goal);
             Assert.True(button.SceneObject.ActiveSelf);
             Assert.Equal("Action " + icon, button.GetComponent<Image>()!.Sprite!.Name);
 
             Click(button);
             Assert.False(button.SceneObject.ActiveSelf);
+            Assert.Equal(icon == "Car", GameManager.Instance.PlayerisDriving);
             Seconds(1f);
             Assert.True(Ui.ActivityCompletePanel!.ActiveSelf);
             Assert.Equal($"${cash}", Ui.ActivityCompleteCashTxt!.Text);
@@ -178,26 +176,27 @@ public sealed class GamePlaySceneTests : IDisposable
 
 #if DEBUG
     [Fact]
-    public void In_a_development_build_F2_walks_into_the_current_volume_and_then_presses_the_action_button()
+    public void In_a_development_build_F2_puts_the_player_where_the_activity_wants_them_and_then_presses_the_action_button()
     {
         Boot();
-        var button = Current.GetComponentInChildren<ButtonEventsAssign>()!.Button!;
+        var button = Goal().Button!;
         pointer.Tap(Key.F2);
-        engine.Run(4, Dt);
+        engine.Run(6, Dt);
         Assert.True(button.SceneObject.ActiveSelf);
-        Assert.Equal("Stand-in Walker", SceneObject.FindWithTag("Player")!.Name);
         pointer.Tap(Key.F2);
         engine.Run(2, Dt);
         Assert.False(button.SceneObject.ActiveSelf);
         Assert.True(Ui.ActivityCompletePanel!.ActiveSelf);
 
-        // The next activity's volume takes the same stand-in.
+        // The errand's goal is the car's door; pressing there gets in and finishes it.
         Click(PanelButton(Ui.ActivityCompletePanel, "Next"));
-        var next = Current.GetComponentInChildren<ButtonEventsAssign>()!.Button!;
         pointer.Tap(Key.F2);
-        engine.Run(4, Dt);
-        Assert.True(next.SceneObject.ActiveSelf);
-        Assert.Single(SceneObject.FindAllWithTag("Player"));
+        engine.Run(6, Dt);
+        pointer.Tap(Key.F2);
+        engine.RunFor(1f, Dt);
+        Assert.True(GameManager.Instance!.PlayerisDriving);
+        Assert.True(Ui.ActivityCompletePanel.ActiveSelf);
+        Assert.Contains("Grocery Run Activity Completed", engine.Log.Texts());
     }
 
 #endif

@@ -1,10 +1,9 @@
 namespace Maplewood.Content;
 
 /// <summary>
-/// A development key for the gameplay scene, present only in Debug builds (what <c>dotnet run</c> makes): F2
-/// presses the shared action button when it is shown; when it is hidden, F2 puts the player (on foot) in the
-/// trigger volume where the current activity wants them, so the volume hands the button over as it does when walked
-/// into.
+/// A development key for the gameplay scene, present only in Debug builds (what <c>dotnet run</c> makes): F2 puts
+/// the player (on foot) in the trigger volume where the current activity wants her, so the volume hands the action
+/// button over as it does when walked into; once she is there, F2 presses the button.
 /// </summary>
 internal sealed class DevelopmentKeys : Behaviour
 {
@@ -27,15 +26,18 @@ internal sealed class DevelopmentKeys : Behaviour
 
     void Press()
     {
-        if (ActionButton.SceneObject.ActiveInHierarchy)
+        int k = Activities.currentActivityNum;
+        var player = Game.Player!.Transform;
+        if (k < Goals.Length && !Game.PlayerisDriving && Flat(player.Position - Goals[k].Position) > 1f)
         {
-            Log.Info("F2: the action button");
-            ActionButton.OnClick.Invoke();
+            Log.Info($"F2: the player to \"{Goals[k].SceneObject.Name}\" of \"{Activities.Activity[k].Name}\"");
+            player.Position = Goals[k].Position;
             return;
         }
-        int k = Activities.currentActivityNum;
-        if (k >= Goals.Length || Game.PlayerisDriving) return;
-        Log.Info($"F2: the player to \"{Goals[k].SceneObject.Name}\" of \"{Activities.Activity[k].Name}\"");
-        Game.Player!.Transform.Position = Goals[k].Position;
+        if (!ActionButton.SceneObject.ActiveInHierarchy) return;
+        Log.Info("F2: the action button");
+        ActionButton.OnClick.Invoke();
     }
+
+    static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }

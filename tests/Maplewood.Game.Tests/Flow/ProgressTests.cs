@@ -40,7 +40,6 @@ public sealed class ProgressTests
         Assert.Equal(1, rig.Activities.currentActivityNum);
         Assert.Equal("8:00 AM", rig.Ui.TimerTxt!.Text);
         Assert.Contains("Step 1 Activity Start", rig.Lines());
-        rig.Activities.CurrentActivityFailed(); // the current one is the new one
     }
 
     [Fact]

@@ -1,5 +1,3 @@
-using Maplewood.Game.Tests.Flow;
-
 namespace Maplewood.Game.Tests.Hud;
 
 public sealed class HudBehaviourTests
@@ -7,19 +5,15 @@ public sealed class HudBehaviourTests
     [Fact]
     public void The_audio_manager_takes_the_audio_source_on_its_own_object_on_its_first_frame()
     {
-        using var rig = new FlowRig();
-        rig.Engine.Scenes.Register("Sound", _ =>
-        {
-            var elsewhere = new SceneObject("Elsewhere").AddComponent(new AudioSource());
-            var o = new SceneObject("AudioManager");
-            o.AddComponent(new AudioSource());
-            o.AddComponent(new AudioManager { _AudioSource = elsewhere });
-        });
-        rig.Engine.Scenes.LoadNow("Sound");
-        var manager = AudioManager.Instance!;
-        Assert.Equal("Elsewhere", manager._AudioSource!.Name);
-        rig.Frames(1);
-        Assert.Same(manager.GetComponent<AudioSource>(), manager._AudioSource);
+        using var engine = new Engine();
+        var elsewhere = new SceneObject("Elsewhere").AddComponent(new AudioSource());
+        var o = new SceneObject("AudioManager");
+        var own = o.AddComponent(new AudioSource());
+        var manager = o.AddComponent(new AudioManager { _AudioSource = elsewhere });
+        Assert.Same(manager, AudioManager.Instance);
+        Assert.Same(elsewhere, manager._AudioSource);
+        engine.Step(1f / 60f);
+        Assert.Same(own, manager._AudioSource);
     }
 
     [Fact]

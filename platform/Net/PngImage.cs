@@ -33,7 +33,7 @@ public static class PngImage
                 var info = ImageInfo.FromStream(header);
                 if (info == null)
                 {
-                    error = "the PNG header cannot be read";
+                    error = "the PNG picture is damaged (its header cannot be read)";
                     return null;
                 }
                 if (info.Value.Width <= 0 || info.Value.Height <= 0 || info.Value.Width > MaxSide || info.Value.Height > MaxSide)

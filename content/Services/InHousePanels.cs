@@ -54,9 +54,9 @@ public sealed class InHousePanels
             UiPlace.At(UiPlace.TopLeft, new Vector2(46f, -70f), new Vector2(700f, 56f))).Bold = true;
         UiBuilder.Label(c, "Text", "The pets of Maplewood still need you. Dress up in the clothes shop, help the next pet, or try our other games.",
             22f, Muted, TextAlign.TopLeft, UiPlace.At(UiPlace.TopLeft, new Vector2(48f, -136f), new Vector2(764f, 64f)));
-        Tile(c, "Shop", "Clothes shop", "New hair styles, shirts and shoes", Maple, 48f, links.Shop, () => HideBig(ad.SceneObject, content.SceneObject));
-        Tile(c, "Levels", "Levels", "Help the next pet in town", Leaf, 302f, links.Levels, () => HideBig(ad.SceneObject, content.SceneObject));
-        Tile(c, "More Games", "More games", "Other games by Maplewood", Sky, 556f, links.MoreGames, () => HideBig(ad.SceneObject, content.SceneObject));
+        Tile(c, "Shop", "Clothes shop", "New hair styles, shirts and shoes", "On the high street", Maple, 48f, links.Shop, () => HideBig(ad.SceneObject, content.SceneObject));
+        Tile(c, "Levels", "Levels", "Help the next pet in town", "On the level map", Leaf, 302f, links.Levels, () => HideBig(ad.SceneObject, content.SceneObject));
+        Tile(c, "More Games", "More games", "Other games by Maplewood", "On the main menu", Sky, 556f, links.MoreGames, () => HideBig(ad.SceneObject, content.SceneObject));
         CloseButton(c, UiPlace.At(UiPlace.TopRight, new Vector2(-20f, -20f), new Vector2(56f, 56f)), () => HideBig(ad.SceneObject, content.SceneObject));
         content.SceneObject.SetActive(false);
         ad.SceneObject.SetActive(false);
@@ -70,14 +70,19 @@ public sealed class InHousePanels
     }
 
     /// <summary>A promotion tile: a coloured card with a title and a line; a button when it leads somewhere.</summary>
-    static void Tile(Transform parent, string name, string title, string line, Color colour, float x, Action? link, Action close)
+    static void Tile(Transform parent, string name, string title, string line, string where, Color colour, float x, Action? link, Action close)
     {
         var tile = UiBuilder.Panel(parent, name, colour, UiPlace.At(UiPlace.TopLeft, new Vector2(x, -226f), new Vector2(240f, 210f)), radius: 18);
         UiBuilder.Label(tile.Transform, "Title", title, 28f, Color.White, TextAlign.TopLeft,
             UiPlace.At(UiPlace.TopLeft, new Vector2(20f, -20f), new Vector2(200f, 36f))).Bold = true;
         UiBuilder.Label(tile.Transform, "Text", line, 19f, new Color(1f, 1f, 1f, 0.9f), TextAlign.TopLeft,
             UiPlace.At(UiPlace.TopLeft, new Vector2(20f, -62f), new Vector2(200f, 60f)));
-        if (link == null) return;
+        if (link == null)
+        {
+            UiBuilder.Label(tile.Transform, "Where", where, 19f, Color.White, TextAlign.MiddleLeft,
+                UiPlace.At(UiPlace.BottomLeft, new Vector2(20f, 22f), new Vector2(200f, 40f))).Bold = true;
+            return;
+        }
         UiBuilder.Button(tile.Transform, "Go", "Go \u2192", UiPlace.At(UiPlace.BottomLeft, new Vector2(20f, 18f), new Vector2(120f, 48f)), () =>
         {
             close();

@@ -117,6 +117,8 @@ public sealed class TestAdScreen
         UiBuilder.Label(strip.Transform, "Text", $"Test banner \u00b7 network {Letter(network)}", 22f, Color.White, TextAlign.MiddleCenter, UiPlace.Fill()).Bold = true;
         banners.RemoveAll(b => !b.Strip.IsAlive());
         banners.Add((strip.SceneObject, $"{Letter(network)} banner {(top ? "top" : "bottom")}", top));
+        // A full-screen ad covers the app's banners, including those that appear while it is up.
+        if (fullScreen.IsAlive()) fullScreen!.Transform.SetAsLastSibling();
         return strip.SceneObject;
     }
 

@@ -7,12 +7,8 @@ namespace Maplewood.Game;
 public sealed class NetworkBScript : Behaviour
 {
     public static NetworkBScript? instance;
-    // The banner and rewarded handles stay unset: banner requests are routed elsewhere, and rewards come from network A.
-    static INetworkBInterstitial? bannerView;
+    // Network B serves interstitials only: its banner requests are routed to the facade's chain, and rewards come from network A.
     static INetworkBInterstitial? interstitial;
-    static INetworkBInterstitial? rewardBasedVideo;
-
-    internal static bool HasRoutedHandles => bannerView != null || rewardBasedVideo != null;
 
     protected override void OnCreate()
     {
@@ -26,7 +22,7 @@ public sealed class NetworkBScript : Behaviour
         Adapters.ResetWithEngine(static () =>
         {
             instance = null;
-            bannerView = interstitial = rewardBasedVideo = null;
+            interstitial = null;
         });
     }
 

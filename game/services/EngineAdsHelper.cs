@@ -26,7 +26,7 @@ public sealed class EngineAdsHelper : Behaviour
     protected override void OnStart()
     {
         var service = AdNetworks.EngineService;
-        if (showDebugLogs) Log.Info($"EngineAdsHelper: precheck: supported {service.IsSupported}, initialised {service.IsInitialized}");
+        if (showInfoLogs) Log.Info($"EngineAdsHelper: precheck: supported {service.IsSupported}, initialised {service.IsInitialized}");
         if (!service.IsSupported)
         {
             if (showWarningLogs) Log.Warning("EngineAdsHelper: the engine ad service is not supported on this platform");
@@ -46,7 +46,7 @@ public sealed class EngineAdsHelper : Behaviour
         bool testMode = enableTestMode && IsDebugBuild;
         if (enableTestMode && !IsDebugBuild && showWarningLogs)
             Log.Warning("EngineAdsHelper: test mode is used in debug builds only; this build shows live ads");
-        if (showInfoLogs) Log.Info($"EngineAdsHelper: initialising with game id {gameId}{(testMode ? " in test mode" : "")}");
+        if (showDebugLogs) Log.Info($"EngineAdsHelper: initialising with game id {gameId}, test mode {(testMode ? "on" : "off")}");
         service.Initialize(gameId, testMode);
         StartRoutine(LogTimeToInitialize());
     }

@@ -165,6 +165,22 @@ public sealed class AdapterTests
         Assert.Contains(rig.Info, l => l.StartsWith("EngineAdsHelper: initialised in ", StringComparison.Ordinal) && l.EndsWith(" seconds", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("3141592", true, true, new[] { "EngineAdsHelper: precheck: supported True, initialised False", "EngineAdsHelper: initialising with game id 3141592, test mode on" })]
+    [InlineData("3141592", false, false, new string[0])]
+    [InlineData("", true, false, new[] { "EngineAdsHelper: precheck: supported True, initialised False", "EngineAdsHelper: no game id is configured; the engine ad service stays off" })]
+    public void The_engine_service_helper_starts_the_service_and_its_switches_choose_its_start_up_lines(string gameId, bool info, bool debug, string[] lines)
+    {
+        using var rig = new ServicesRig(c => c.Set("adIds", new AdIdsConfig { EngineGameId = gameId }), adapters: false);
+        new SceneObject("Engine Ads").AddComponent(new EngineAdsHelper
+        {
+            enableTestMode = true, showInfoLogs = info, showDebugLogs = debug, showWarningLogs = info, showErrorLogs = info,
+        });
+        rig.Engine.Run(1);
+        Assert.Equal(lines, rig.Engine.Log.Lines.Select(l => l.Text));
+        Assert.Equal(gameId.Length > 0 ? new[] { $"Engine.Initialize {gameId} test" } : Array.Empty<string>(), rig.Calls);
+    }
+
     [Fact]
     public void An_engine_service_that_is_not_ready_warns_and_with_the_fallbacks_off_does_nothing_more()
     {

@@ -180,14 +180,17 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void The_ad_operations_log_their_calls_and_return()
+    public void The_ad_operations_log_their_calls_and_a_failing_facade_only_costs_a_log_line_each()
     {
+        // This scene has none of the ad adapters, so every facade call fails.
         using var rig = new FlowRig().Start();
         rig.Engine.Log.Clear();
         rig.Game.PauseAdds();
         rig.Game.ShowAds();
         rig.Game.RewardedAds();
-        Assert.Equal(new[] { "PauseAddsCalled", "RewardedVideoCalled" }, rig.Lines());
+        string[] ours = ["PauseAddsCalled", "PauseAdds", "LevelCompletedAds", "RewardedVideoCalled", "RewardedVideo"];
+        Assert.Equal(ours, rig.Lines().Where(ours.Contains));
+        Assert.Empty(rig.Engine.Log.Texts(LogLevel.Error));
     }
 
     [Fact]

@@ -38,6 +38,15 @@ public sealed class GamePlaySceneTests : IDisposable
         engine.Run(2, Dt);
     }
 
+    /// <summary>Closes what the ad calls put over the screen: a simulated network's test ad, or the in-house promotion.</summary>
+    void CloseAd()
+    {
+        var network = engine.GetSystem<AdsSystem>().Screen.CloseButton;
+        if (network.IsAlive() && network!.SceneObject.ActiveInHierarchy) Click(network);
+        var inHouse = SceneObject.Find("Big")?.Transform.Find("Big Ad/Card/Content/Close");
+        if (inHouse != null && inHouse.SceneObject.ActiveInHierarchy) Click(inHouse.SceneObject.GetComponent<Button>()!);
+    }
+
     static UIManager Ui => UIManager.Instance!;
     static ActivityManager Chain => ActivityManager.Instance!;
     static Activity Current => Chain.Activity[Chain.currentActivityNum].GetComponent<Activity>()!;
@@ -102,7 +111,9 @@ public sealed class GamePlaySceneTests : IDisposable
 
             Click(PanelButton(Ui.ActivityCompletePanel, "Double"));
             Assert.Equal($"${cash * 2}", Ui.ActivityCompleteCashTxt.Text);
+            CloseAd();
             Click(PanelButton(Ui.ActivityCompletePanel, "Next"));
+            CloseAd();
             Assert.Equal(i + 1, engine.Settings.GetInt("UnlockedLevels"));
         }
 
@@ -110,6 +121,8 @@ public sealed class GamePlaySceneTests : IDisposable
         engine.Run(3, Dt);
         Assert.Equal("LevelSelection", engine.ActiveScene.Name);
         Assert.Empty(engine.Log.Texts(LogLevel.Error));
+        var guards = new[] { "Analytic Error", "LevelCompletedAds", "RewardedVideo" };
+        Assert.DoesNotContain(engine.Log.Texts(LogLevel.Warning), guards.Contains);
     }
 
     [Fact]
@@ -135,10 +148,12 @@ public sealed class GamePlaySceneTests : IDisposable
         Click(HudButton("Pause"));
         Assert.Equal(0f, engine.Time.TimeScale);
         Assert.True(Ui.pausePanel!.ActiveSelf);
+        CloseAd();
         Click(PanelButton(Ui.pausePanel, "Resume"));
         Assert.Equal(1f, engine.Time.TimeScale);
         Assert.False(Ui.pausePanel.ActiveSelf);
         Assert.Contains("PauseAddsCalled", engine.Log.Texts());
+        Assert.DoesNotContain("PauseAdds", engine.Log.Texts(LogLevel.Warning));
     }
 
     [Fact]
@@ -190,6 +205,7 @@ public sealed class GamePlaySceneTests : IDisposable
 
         // The errand's goal is the car's door; pressing there gets in and finishes it.
         Click(PanelButton(Ui.ActivityCompletePanel, "Next"));
+        CloseAd();
         pointer.Tap(Key.F2);
         engine.Run(6, Dt);
         pointer.Tap(Key.F2);

@@ -33,7 +33,7 @@ public static partial class GamePlayScene
             "Dinner time for the dog: fill the bowl by the kennel.", last: true);
         var kennelAt = new Vector3(-6f, 0f, -0.5f);
         var bowl = Volume(feed.Transform, r, kennelAt, ButtonSpriteType.Hand, feed.ActivityComplete);
-        Kennel(feed.Transform, kennelAt + new Vector3(-1.6f, 0f, 1.2f));
+        Kennel(feed.Transform, kennelAt + new Vector3(-0.5f, 0f, 1.6f));
 
         r.NextButton.OnClick.Add(() => r.Game.ShowAds());
         r.NextButton.OnClick.Add(() => r.Ui.ActivityCompletePanel!.SetActive(false));

@@ -10,7 +10,7 @@ public static class FlowBench
 {
     public static Measure.Result Run(int frames = 600)
     {
-        using var engine = new Engine(new EngineOptions { CaptureLog = false, Flags = new HashSet<string> { } });
+        using var engine = new Engine(new EngineOptions { CaptureLog = false, Flags = new HashSet<string> { "stats" } });
         ContentRegistry.Register(engine);
         ContentRegistry.Boot(engine, GamePlayScene.Name, null);
         var ui = engine.GetSystem<UiSystem>();

@@ -23,7 +23,6 @@ public static partial class GamePlayScene
 
         r.PlayerStart = Marker(w, "Player Start", new Vector3(0f, 0f, -4f), 0f);
         r.CarPark = Marker(w, "Car Park", new Vector3(7f, 0f, -2.5f), 180f);
-
     }
 
     static SceneObject House(Transform parent, out Animator door)

@@ -5,6 +5,7 @@ internal static class Program
     static readonly Dictionary<string, Func<string>> benches = new()
     {
         ["core"] = () => CoreBench.Run().ToString(),
+        ["render"] = RenderBench.Run,
     };
 
     static int Main(string[] args)

@@ -60,39 +60,52 @@ internal static class Shaders
         uniform float movingOn;
         out vec4 finalColor;
 
-        // 3x3 bilinear PCF: the 4x4 texels around the sample, weighted (1-f, 1, 1, f) per axis.
+        // The 2x2 texels whose centres surround uv: w=(0,0) z=(1,0) x=(0,1) y=(1,1).
+        vec4 gather(sampler2D map, vec2 uv, float size)
+        {
+        #ifdef GL_ARB_texture_gather
+            return textureGather(map, uv);
+        #else
+            ivec2 t = ivec2(floor(uv * size - 0.5));
+            ivec2 hi = ivec2(int(size) - 1);
+            return vec4(texelFetch(map, clamp(t + ivec2(0, 1), ivec2(0), hi), 0).r, texelFetch(map, clamp(t + ivec2(1, 1), ivec2(0), hi), 0).r,
+                        texelFetch(map, clamp(t + ivec2(1, 0), ivec2(0), hi), 0).r, texelFetch(map, clamp(t, ivec2(0), hi), 0).r);
+        #endif
+        }
+
+        // 2x2 bilinear PCF: smooth edges a texel wide, from one gather.
+        float bilinear(sampler2D map, vec2 uv, float depth, float size)
+        {
+            vec2 f = fract(uv * size - 0.5);
+            vec4 l = step(vec4(depth), gather(map, uv, size));
+            return mix(mix(l.w, l.z, f.x), mix(l.x, l.y, f.x), f.y);
+        }
+
+        // 3x3 bilinear PCF over the 4x4 texels around the sample, weighted (1-f, 1, 1, f) per axis: soft edges.
+        // Where the middle 2x2 agree (open ground, deep shade) their answer stands and the other three gathers are saved.
         float filtered(sampler2D map, vec2 uv, float depth, float size)
         {
             vec2 st = uv * size - 0.5;
             vec2 base = floor(st);
             vec2 f = st - base;
+            vec4 middle = step(vec4(depth), gather(map, (base + 1.0) / size, size));
+            float agree = dot(middle, vec4(1.0));
+            if (agree == 0.0 || agree == 4.0) return agree * 0.25;
             vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
             vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
             float sum = 0.0;
-        #ifdef GL_ARB_texture_gather
             for (int gy = 0; gy < 2; gy++)
                 for (int gx = 0; gx < 2; gx++)
                 {
-                    // A gather at a texel corner returns the 2x2 texels around it: w=(0,0) z=(1,0) x=(0,1) y=(1,1).
-                    vec4 d = textureGather(map, (base + vec2(2 * gx, 2 * gy)) / size);
-                    vec4 l = step(vec4(depth), d);
+                    vec4 l = step(vec4(depth), gather(map, (base + vec2(2 * gx, 2 * gy)) / size, size));
                     float x0 = wx[2 * gx], x1 = wx[2 * gx + 1], y0 = wy[2 * gy], y1 = wy[2 * gy + 1];
                     sum += l.w * x0 * y0 + l.z * x1 * y0 + l.x * x0 * y1 + l.y * x1 * y1;
                 }
-        #else
-            ivec2 b = ivec2(base) - 1;
-            for (int j = 0; j < 4; j++)
-                for (int i = 0; i < 4; i++)
-                {
-                    ivec2 t = clamp(b + ivec2(i, j), ivec2(0), ivec2(int(size) - 1));
-                    sum += step(depth, texelFetch(map, t, 0).r) * wx[i] * wy[j];
-                }
-        #endif
             return sum / 9.0;
         }
 
         // 1 where the light reaches, 0 in full shadow; softly 1 outside the map.
-        float visibility(sampler2D map, mat4 vp, vec3 info, vec3 n, float ndl, out float inside)
+        float visibility(sampler2D map, mat4 vp, vec3 info, vec3 n, float ndl, bool soft)
         {
             float texel = info.y;
             // Pushing the lookup off the surface, more where the light grazes it, keeps surfaces from shadowing themselves.
@@ -100,10 +113,11 @@ internal static class Shaders
             vec3 p = vWorld + n * texel * (1.0 + 1.5 * slope);
             vec3 c = (vec4(p, 1.0) * vp).xyz * 0.5 + 0.5;
             vec2 edge = min(c.xy, 1.0 - c.xy);
-            inside = clamp(min(edge.x, edge.y) * 20.0, 0.0, 1.0) * step(c.z, 1.0);
+            float inside = clamp(min(edge.x, edge.y) * 20.0, 0.0, 1.0) * step(c.z, 1.0);
             if (inside <= 0.0) return 1.0;
-            float bias = texel * (0.6 + slope) / info.z;
-            return mix(1.0, filtered(map, c.xy, c.z - bias, info.x), inside);
+            float depth = c.z - texel * (0.6 + slope) / info.z;
+            float lit = soft ? filtered(map, c.xy, depth, info.x) : bilinear(map, c.xy, depth, info.x);
+            return mix(1.0, lit, inside);
         }
 
         vec3 tonemap(vec3 x)
@@ -120,27 +134,31 @@ internal static class Shaders
                 finalColor = base;
                 return;
             }
-            vec3 albedo = pow(base.rgb, vec3(2.2));
+            // Gamma 2 stands in for 2.2: a square and a square root cost far less than two powers per pixel.
+            vec3 albedo = base.rgb * base.rgb;
             vec3 n = normalize(vNormal);
             vec3 l = -lightDir;
             float ndl = dot(n, l);
             float light = 1.0;
+            float distance = length(cameraPos - vWorld);
             if (shadowsOn > 0.5 && receiveShadows > 0.5 && ndl > 0.0)
             {
-                float inside;
-                float s = visibility(shadowStatic, shadowStaticVP, shadowStaticInfo, n, ndl, inside);
-                if (movingOn > 0.5) s = min(s, visibility(shadowMoving, shadowMovingVP, shadowMovingInfo, n, ndl, inside));
+                // Far away a shadow edge covers a pixel or two: the cheaper filter does. The map of moving casters
+                // has finer texels, so one gather gives it edges as soft as the static map's.
+                float s = visibility(shadowStatic, shadowStaticVP, shadowStaticInfo, n, ndl, distance < 30.0);
+                if (movingOn > 0.5) s = min(s, visibility(shadowMoving, shadowMovingVP, shadowMovingInfo, n, ndl, false));
                 light = mix(1.0, s, shadowStrength);
             }
             vec3 v = normalize(cameraPos - vWorld);
             vec3 h = normalize(l + v);
             float diffuse = max(ndl, 0.0);
-            float spec = pow(max(dot(n, h), 0.0), mix(6.0, 90.0, smoothness)) * smoothness * 0.6 * max(ndl, 0.0);
+            float spec = 0.0;
+            if (smoothness > 0.0) spec = pow(max(dot(n, h), 0.0), mix(6.0, 90.0, smoothness)) * smoothness * 0.6 * max(ndl, 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             // Faces turned from the light get a little of it back, as if bounced from what is around them.
             vec3 color = albedo * (ambient + lightColor * (diffuse * light + 0.04 * max(-ndl, 0.0))) + lightColor * spec * light;
-            vec3 shown = pow(tonemap(color), vec3(1.0 / 2.2));
-            float d = length(cameraPos - vWorld) * fogDensity;
+            vec3 shown = sqrt(tonemap(color));
+            float d = distance * fogDensity;
             shown = mix(shown, fogColor, 1.0 - exp(-d * d));
             finalColor = vec4(shown, base.a);
         }

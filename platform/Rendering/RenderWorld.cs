@@ -40,6 +40,9 @@ public sealed class RenderWorld : EngineSystem
         set => gizmos = value;
     }
 
+    /// <summary>How strongly the sky lights surfaces (1: as measured from the sky; more fills the shade in).</summary>
+    public float AmbientIntensity { get; set; } = 1.5f;
+
     /// <summary>Side in metres of the area around the camera whose static scenery casts cached shadows.</summary>
     public float ShadowDistance { get; set; } = 110f;
     /// <summary>Side in metres of the area around the camera where moving things cast shadows.</summary>
@@ -119,9 +122,9 @@ public sealed class RenderWorld : EngineSystem
         var light = MainLight;
         var sky = SkyParameters.From(SkyMaterialOf(Engine.ActiveScene), light);
         SkyParameters = sky;
-        AmbientSky = SkyModel.AmbientFromAbove(sky);
+        AmbientSky = SkyModel.AmbientFromAbove(sky) * AmbientIntensity;
         var sun = light != null ? ToVector(light.Color) * light.Intensity : Vector3.Zero;
-        AmbientGround = AmbientSky * 0.35f + sun * (0.1f * MathF.Max(0f, sky.SunDirection.Y));
+        AmbientGround = AmbientSky * 0.35f + sun * (0.3f * MathF.Max(0f, sky.SunDirection.Y));
         FogColor = SkyModel.HorizonColor(sky);
         FogDensity = 0.0045f * sky.AtmosphereThickness;
 

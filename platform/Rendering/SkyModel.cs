@@ -84,8 +84,8 @@ public static class SkyModel
     /// <summary>How much air a ray crosses towards elevation sine <paramref name="y"/>, relative to straight up.</summary>
     public static float AirMass(float y) => 1f / (MathF.Max(y, 0f) + 0.04f);
 
-    public static Vector3 ToLinear(Vector3 display) =>
-        new(MathF.Pow(display.X, 2.2f), MathF.Pow(display.Y, 2.2f), MathF.Pow(display.Z, 2.2f));
+    /// <summary>From on-screen values to linear light, with the renderer's gamma of 2.</summary>
+    public static Vector3 ToLinear(Vector3 display) => display * display;
 
     static Vector3 Exp(Vector3 v) => new(MathF.Exp(v.X), MathF.Exp(v.Y), MathF.Exp(v.Z));
 

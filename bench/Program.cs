@@ -5,6 +5,9 @@ internal static class Program
     static readonly Dictionary<string, Func<string>> benches = new()
     {
         ["core"] = () => CoreBench.Run().ToString(),
+        ["physics"] = PhysicsBench.Run,
+        ["ui"] = () => UiBench.Run().ToString(),
+        ["animation"] = () => AnimationBench.Run().ToString(),
         ["render"] = RenderBench.Run,
     };
 

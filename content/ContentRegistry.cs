@@ -9,6 +9,9 @@ public static class ContentRegistry
     public static void Register(Engine engine)
     {
         engine.Scenes.Register("Demo", DemoScene.Build);
+        engine.Scenes.Register("UIDemo", UIDemoScene.Build);
+        engine.Scenes.Register("PhysicsDemo", PhysicsDemoScene.Build);
+        engine.Scenes.Register("AnimationDemo", AnimationDemoScene.Build);
     }
 
     /// <summary>Loads the first scene (with the development start options applied).</summary>

@@ -7,7 +7,12 @@ public static class DesktopSetup
 {
     public static void Attach(DesktopHost host, Engine engine)
     {
+        DesktopInput.Attach(host, engine);
+        DesktopDevice.Attach(host, engine);
+        DesktopAudio.Attach(host, engine);
         host.WorldLayers.Add(new SceneRenderer(host.Gpu));
+        // The canvas draws over the 3D view: keep it after the world layer.
+        DesktopUi.Attach(host, engine);
         if (engine.HasFlag("stats")) host.OverlayLayers.Add(new StatsOverlay());
     }
 }

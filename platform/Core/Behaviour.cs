@@ -84,6 +84,27 @@ public abstract class Behaviour : Component
     /// </summary>
     protected internal virtual void OnRootMotion() { }
 
+    // ---- pointer hooks (delivered by the UI's pointer events, see PointerEventData) -----------------------------
+
+    /// <summary>A pointer came over this object or one of its descendants.</summary>
+    protected internal virtual void OnPointerEnter(PointerEventData pointer) { }
+    /// <summary>A pointer left this object and its descendants.</summary>
+    protected internal virtual void OnPointerExit(PointerEventData pointer) { }
+    /// <summary>A pointer was pressed on this object (the nearest object under it that handles presses).</summary>
+    protected internal virtual void OnPointerDown(PointerEventData pointer) { }
+    /// <summary>The pointer pressed on this object was released, wherever it is now.</summary>
+    protected internal virtual void OnPointerUp(PointerEventData pointer) { }
+    /// <summary>A press and release on this object, without a drag in between.</summary>
+    protected internal virtual void OnPointerClick(PointerEventData pointer) { }
+    /// <summary>A press on this object moved past the drag threshold.</summary>
+    protected internal virtual void OnBeginDrag(PointerEventData pointer) { }
+    /// <summary>The pointer dragging this object moved.</summary>
+    protected internal virtual void OnDrag(PointerEventData pointer) { }
+    /// <summary>The drag of this object ended; comes after the drop.</summary>
+    protected internal virtual void OnEndDrag(PointerEventData pointer) { }
+    /// <summary>A drag was released over this object; comes before the dragged object's drag end.</summary>
+    protected internal virtual void OnDrop(PointerEventData pointer) { }
+
     /// <summary>True when this behaviour's type overrides <see cref="OnRootMotion"/>.</summary>
     public bool HandlesRootMotion => (Hooks & HookMask.RootMotion) != 0;
 

@@ -27,6 +27,8 @@ public sealed class Engine : IDisposable
     static Engine? current;
 
     readonly List<EngineSystem> systems = new();
+    EngineSystem[] stageSystems = Array.Empty<EngineSystem>();
+    bool systemsChanged;
     readonly Dictionary<Type, EngineSystem> systemsByType = new();
     readonly List<Behaviour> pendingStarts = new();
     readonly List<Behaviour> startsNow = new();
@@ -101,7 +103,7 @@ public sealed class Engine : IDisposable
     public T GetSystem<T>() where T : EngineSystem, new() =>
         systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : AddSystem<T>();
 
-    // Apart from GetSystem, so that the closure below is not allocated on every lookup.
+    // Kept apart from GetSystem: the ordering lambda's closure would otherwise be allocated on every lookup.
     T AddSystem<T>() where T : EngineSystem, new()
     {
         var sys = new T { Engine = this };
@@ -109,6 +111,7 @@ public sealed class Engine : IDisposable
         int at = systems.FindIndex(x => x.Order > sys.Order);
         if (at < 0) systems.Add(sys);
         else systems.Insert(at, sys);
+        systemsChanged = true; // a system made during a stage joins from the next stage on
         return sys;
     }
 
@@ -155,7 +158,7 @@ public sealed class Engine : IDisposable
         next.IsLive = true;
         StructureChanged();
         foreach (var root in next.Roots.ToArray()) Lifecycle.Refresh(root);
-        for (int i = 0; i < systems.Count; i++) systems[i].SceneSwitched(next);
+        foreach (var system in systems.ToArray()) system.SceneSwitched(next);
         Log.Write(LogLevel.Info, $"Scene \"{next.Name}\" loaded");
     }
 
@@ -176,7 +179,7 @@ public sealed class Engine : IDisposable
         Time.ScaledTime += Time.FrameDelta;
 
         // 2. Input and pointer events.
-        for (int i = 0; i < systems.Count; i++) Guard(systems[i], 0);
+        RunStage(0);
 
         // 3. Pending starts.
         RunStarts();
@@ -191,8 +194,8 @@ public sealed class Engine : IDisposable
             try
             {
                 RunPass(HookMask.PhysicsStep);
-                for (int i = 0; i < systems.Count; i++) Guard(systems[i], 1);
-                for (int i = 0; i < systems.Count; i++) Guard(systems[i], 2);
+                RunStage(1);
+                RunStage(2);
             }
             finally
             {
@@ -203,11 +206,11 @@ public sealed class Engine : IDisposable
         // 5. Updates, 6. routines, 7. animators.
         RunPass(HookMask.Update);
         Routines.ResumeAll();
-        for (int i = 0; i < systems.Count; i++) Guard(systems[i], 3);
+        RunStage(3);
 
         // 8. Late updates, then timelines and IK.
         RunPass(HookMask.LateUpdate);
-        for (int i = 0; i < systems.Count; i++) Guard(systems[i], 4);
+        RunStage(4);
 
         // 9. Destroys, then a scene switch or a stage of an asynchronous load.
         RunDestroys();
@@ -215,11 +218,11 @@ public sealed class Engine : IDisposable
 
         // 10. Drawing, the immediate-mode GUI, then the settings file.
         Presenter?.BeginFrame(this);
-        for (int i = 0; i < systems.Count; i++) Guard(systems[i], 5);
+        RunStage(5);
         RunPass(HookMask.Gui);
-        for (int i = 0; i < systems.Count; i++) Guard(systems[i], 6);
+        RunStage(6);
         Presenter?.EndFrame(this);
-        for (int i = 0; i < systems.Count; i++) Guard(systems[i], 7);
+        RunStage(7);
         Settings.FlushIfChanged(Log);
     }
 
@@ -234,6 +237,17 @@ public sealed class Engine : IDisposable
     {
         int frames = (int)MathF.Ceiling(seconds / delta - 1e-4f);
         Run(frames, delta);
+    }
+
+    void RunStage(int stage)
+    {
+        if (systemsChanged)
+        {
+            systemsChanged = false;
+            stageSystems = systems.ToArray();
+        }
+        var list = stageSystems;
+        for (int i = 0; i < list.Length; i++) Guard(list[i], stage);
     }
 
     void Guard(EngineSystem s, int stage)

@@ -136,6 +136,35 @@ public sealed class EngineTests : IDisposable
         public static void Reset() => Value = null;
     }
 
+    sealed class EarlySystem : EngineSystem
+    {
+        public int Runs;
+        public override int Order => -10;
+        protected internal override void AfterUpdate()
+        {
+            Runs++;
+            Engine.GetSystem<LateSystem>(); // made in the middle of a stage
+        }
+    }
+
+    sealed class LateSystem : EngineSystem
+    {
+        public int Runs;
+        public override int Order => -20; // sorts before the one that made it
+        protected internal override void AfterUpdate() => Runs++;
+    }
+
+    [Fact]
+    public void A_system_made_during_a_stage_joins_from_the_next_stage_without_rerunning_the_others()
+    {
+        var early = engine.GetSystem<EarlySystem>();
+        engine.Step(0.016f);
+        var late = engine.GetSystem<LateSystem>();
+        Assert.Equal((1, 0), (early.Runs, late.Runs));
+        engine.Step(0.016f);
+        Assert.Equal((2, 1), (early.Runs, late.Runs));
+    }
+
     [Fact]
     public void The_random_source_can_be_seeded_and_scripted()
     {

@@ -1,0 +1,119 @@
+using Raylib_cs;
+
+namespace Maplewood.Desktop;
+
+/// <summary>
+/// One font atlas: glyph rectangles and metrics at a base size, either plain coverage (drawn at exactly that
+/// size) or a signed distance field (drawn at any size through a threshold shader).
+/// </summary>
+internal sealed unsafe class UiFont : IDisposable
+{
+    internal readonly struct Glyph(float offsetX, float offsetY, float advance, Rectangle source)
+    {
+        public readonly float OffsetX = offsetX, OffsetY = offsetY, Advance = advance;
+        public readonly Rectangle Source = source;
+    }
+
+    const int Direct = 0x180;
+    readonly Glyph[] direct = new Glyph[Direct];
+    readonly bool[] present = new bool[Direct];
+    readonly Dictionary<int, Glyph> others = new();
+    readonly bool ownsAtlas;
+    Glyph fallback;
+
+    UiFont(int baseSize, bool sdf, Texture2D atlas, bool ownsAtlas)
+    {
+        BaseSize = baseSize;
+        Sdf = sdf;
+        Atlas = atlas;
+        this.ownsAtlas = ownsAtlas;
+    }
+
+    public int BaseSize { get; }
+    public bool Sdf { get; }
+    public Texture2D Atlas { get; }
+
+    /// <summary>From the top of a line to the lowest descender, as a fraction of the size.</summary>
+    public float LineBox { get; private set; } = 1.2f;
+
+    /// <summary>Every code point the interface's fonts carry: ASCII, Latin-1, Latin Extended-A and a few signs.</summary>
+    public static readonly int[] CodePoints = BuildCodePoints();
+
+    static int[] BuildCodePoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 0x180; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665, 0x2713, 0x2715 });
+        return list.ToArray();
+    }
+
+    public Glyph Get(int codePoint)
+    {
+        if ((uint)codePoint < Direct) return present[codePoint] ? direct[codePoint] : fallback;
+        return others.TryGetValue(codePoint, out var g) ? g : fallback;
+    }
+
+    /// <summary>Rasterises a TrueType font at a size; null when the data holds no usable font.</summary>
+    public static UiFont? Load(byte[] ttf, int size, bool sdf)
+    {
+        var cps = CodePoints;
+        GlyphInfo* glyphs;
+        fixed (byte* data = ttf)
+        fixed (int* cp = cps)
+            glyphs = Raylib.LoadFontData(data, ttf.Length, size, cp, cps.Length, sdf ? FontType.Sdf : FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        const int padding = 2;
+        var atlasImage = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, padding, 0);
+        var atlas = Raylib.LoadTextureFromImage(atlasImage);
+        Raylib.UnloadImage(atlasImage);
+        Raylib.SetTextureFilter(atlas, sdf ? TextureFilter.Bilinear : TextureFilter.Point);
+        var font = new UiFont(size, sdf, atlas, ownsAtlas: true);
+        float lowest = 0f;
+        for (int i = 0; i < cps.Length; i++)
+        {
+            var g = glyphs[i];
+            font.Add(g.Value, new Glyph(g.OffsetX, g.OffsetY, g.AdvanceX, recs[i]));
+            if (g.Value < 127) lowest = MathF.Max(lowest, g.OffsetY + recs[i].Height - (sdf ? 4 : 0));
+        }
+        font.LineBox = MathF.Max(1f, lowest / size);
+        font.fallback = font.Get('?');
+        Raylib.UnloadFontData(glyphs, cps.Length);
+        Raylib.MemFree(recs);
+        return font;
+    }
+
+    /// <summary>The window library's built-in 10-pixel font, for when no TrueType font is found.</summary>
+    public static UiFont BuiltIn()
+    {
+        var f = Raylib.GetFontDefault();
+        var font = new UiFont(f.BaseSize, sdf: false, f.Texture, ownsAtlas: false);
+        for (int i = 0; i < f.GlyphCount; i++)
+        {
+            var g = f.Glyphs[i];
+            float advance = g.AdvanceX != 0 ? g.AdvanceX : f.Recs[i].Width;
+            font.Add(g.Value, new Glyph(g.OffsetX, g.OffsetY, advance + 1f, f.Recs[i]));
+        }
+        font.fallback = font.Get('?');
+        return font;
+    }
+
+    void Add(int cp, Glyph g)
+    {
+        if ((uint)cp < Direct)
+        {
+            direct[cp] = g;
+            present[cp] = true;
+        }
+        else
+        {
+            others[cp] = g;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (ownsAtlas && Atlas.Id != 0) Raylib.UnloadTexture(Atlas);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Maplewood.Platform;
+
+/// <summary>The mouse buttons.</summary>
+public enum MouseButton
+{
+    Left = 0,
+    Right = 1,
+    Middle = 2,
+}

@@ -1,0 +1,8 @@
+namespace Maplewood.Platform;
+
+public enum TimelinePlayState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

@@ -1,0 +1,10 @@
+namespace Maplewood.Platform;
+
+public static class TextAlignExtensions
+{
+    /// <summary>0 for left, 0.5 for centre, 1 for right.</summary>
+    public static float Horizontal(this TextAlign a) => (int)a % 3 * 0.5f;
+
+    /// <summary>0 for top, 0.5 for middle, 1 for bottom (measured downwards).</summary>
+    public static float VerticalFromTop(this TextAlign a) => (int)a / 3 * 0.5f;
+}

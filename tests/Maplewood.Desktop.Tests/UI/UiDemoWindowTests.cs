@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using Maplewood.Desktop.Tests.Window;
+
+namespace Maplewood.Desktop.Tests.UI;
+
+/// <summary>The interface demo in the real window, played by its scripted pointer and, where possible, by the X mouse.</summary>
+public sealed class UiDemoWindowTests
+{
+    static string NewDir(int width, int height)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "mw-ui-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "config"));
+        File.WriteAllText(Path.Combine(dir, "config", "config.json"), $$"""{ "window": { "width": {{width}}, "height": {{height}} } }""");
+        return dir;
+    }
+
+    static double Luma((byte R, byte G, byte B) c) => 0.2126 * c.R + 0.7152 * c.G + 0.0722 * c.B;
+
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_autoplay_clicks_drags_scrolls_and_steers_and_the_screenshot_shows_it_with_solid_text(int width, int height)
+    {
+        var screen = VirtualScreen.Acquire(out string why);
+        Skip.If(screen == null, "window test skipped: " + why);
+        string dir = NewDir(width, height);
+        string shot = Path.Combine(dir, "demo.png");
+        var result = GameProcess.Run(new[] { "--scene", "UIDemo", "--autoplay", "--frames", "300", "--screenshot", shot, "--data-dir", dir },
+            screen!.Display, TimeSpan.FromMinutes(3));
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+        Assert.DoesNotContain("[error]", result.Stdout + result.Stderr);
+        // The clicks, the list choice and the drop went through the pointer events of the real window.
+        Assert.Contains("Treats given: 3", result.Stdout);
+        Assert.Contains("Chosen: ", result.Stdout);
+        Assert.Contains("Puzzle: 1 of 3 placed", result.Stdout);
+        Assert.DoesNotContain("Puzzle: 2 of 3 placed", result.Stdout); // the star was dropped on the wrong slot
+
+        var png = Png.Load(shot);
+        Assert.Equal((width, height), (png.Width, png.Height));
+        float s = height / 720f;
+        (int, int) At(float x, float y) => ((int)(x * s), (int)(y * s)); // reference units from the top-left
+
+        // The orange heart piece fills the first slot (sampled off its symbol).
+        var (hx, hy) = At(942f - 30f, 256f - 30f);
+        var heart = png.At(hx, hy);
+        Assert.True(heart.R > 190 && heart.G is > 80 and < 140 && heart.B < 90, $"slot 1 shows {heart}");
+
+        // The title is drawn in solid ink: its darkest pixels reach the ink colour, which blurred text would not.
+        var (tx, ty) = At(40f, 28f);
+        var (tw, th) = At(220f, 44f);
+        double darkest = 255;
+        for (int y = ty; y < ty + th; y++)
+            for (int x = tx; x < tx + tw; x++) darkest = Math.Min(darkest, Luma(png.At(x, y)));
+        Assert.True(darkest < 60, $"the title's darkest pixel is {darkest}");
+
+        // The finger pushed the joystick's knob up and to the right, off the stick's centre.
+        var (cx, cy) = At(120f, 720f - 104f);
+        Assert.True(Luma(png.At(cx, cy)) < 250, "the knob is still at the centre");
+        Directory.Delete(dir, true);
+    }
+
+    [SkippableFact]
+    public void The_real_mouse_clicks_a_button_and_drags_a_piece_onto_its_slot()
+    {
+        Skip.If(!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "would move the mouse of the desktop in use");
+        Skip.If(FindOnPath("xdotool") == null, "xdotool is not installed");
+        var screen = VirtualScreen.Acquire(out string why);
+        Skip.If(screen == null, "window test skipped: " + why);
+        string dir = NewDir(1280, 720);
+        var psi = new ProcessStartInfo(GameProcess.Executable)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "--scene", "UIDemo", "--frames", "100000", "--data-dir", dir }) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = screen!.Display;
+        using var game = Process.Start(psi)!;
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        game.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Enqueue(e.Data); };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            string window = Xdotool(screen.Display, "search", "--sync", "--name", "Maplewood").Split('\n')[0].Trim();
+            Assert.True(Wait(() => lines.Any(l => l.Contains("Scene \"UIDemo\" loaded")), 30));
+            Thread.Sleep(1500); // the first frames, with the font atlases, are slow
+            void Mouse(params string[] args) => Xdotool(screen.Display, args);
+            void Move(int x, int y) => Mouse("mousemove", "--window", window, x.ToString(), y.ToString());
+
+            // "Give a treat", pressed long enough for a frame to see it held.
+            for (int i = 0; i < 2; i++)
+            {
+                Move(144, 236);
+                Thread.Sleep(100);
+                Mouse("mousedown", "1");
+                Thread.Sleep(150);
+                Mouse("mouseup", "1");
+                Thread.Sleep(150);
+            }
+            // The heart piece, second of the row of pieces, onto the first slot.
+            Move(1054, 406);
+            Thread.Sleep(100);
+            Mouse("mousedown", "1");
+            Thread.Sleep(100);
+            for (int k = 1; k <= 8; k++)
+            {
+                Move(1054 - (1054 - 942) * k / 8, 406 - (406 - 256) * k / 8);
+                Thread.Sleep(50);
+            }
+            Thread.Sleep(150);
+            Mouse("mouseup", "1");
+            Assert.True(Wait(() => lines.Any(l => l.Contains("Puzzle: 1 of 3 placed")), 20), string.Join("\n", lines));
+            Assert.Contains(lines, l => l.Contains("Treats given: 2"));
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit(10000);
+            Directory.Delete(dir, true);
+        }
+    }
+
+    static bool Wait(Func<bool> done, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            if (done()) return true;
+            Thread.Sleep(50);
+        }
+        return done();
+    }
+
+    static string Xdotool(string display, params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(30000)) p.Kill();
+        return output;
+    }
+
+    static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+        .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+}

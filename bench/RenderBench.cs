@@ -57,11 +57,18 @@ public static unsafe class RenderBench
         }
     }
 
+    /// <summary>At the window's configured multisampling, and without it (which the CPU rasteriser feels most).</summary>
     public static string Run()
     {
         if (!DesktopHost.DisplayAvailable(out string why)) return $"render: skipped, {why} (run it under xvfb-run)";
-        var options = new DesktopOptions { Width = 1280, Height = 720, Vsync = false, Msaa = Environment.GetEnvironmentVariable("MSAA") is { } m ? int.Parse(m) : new WindowConfig().Msaa };
+        int configured = new WindowConfig().Msaa;
+        var report = Compare(configured);
+        return configured == 0 ? report : report + "\n" + Compare(0);
+    }
 
+    static string Compare(int msaa)
+    {
+        var options = new DesktopOptions { Width = 1280, Height = 720, Vsync = false, Msaa = msaa };
         using var engine = new Engine(new EngineOptions { CaptureLog = false });
         BuildScene(engine);
         var host = new DesktopHost(engine, options);
@@ -94,13 +101,12 @@ public static unsafe class RenderBench
         host.WorldLayers.AddRange(ourLayers);
         plain.Dispose();
         host.Dispose();
-        var ours = Summary("render: ours (merged, cached shadows)", oursTimes, oursBytes);
-        var baseline = Summary("render: plain DrawMesh loop", plainTimes, plainBytes);
-
+        var ours = Summary($"render: ours, MSAA {msaa}x", oursTimes, oursBytes);
+        var baseline = Summary($"render: plain DrawMesh loop, MSAA {msaa}x", plainTimes, plainBytes);
         return $"""
             {ours}   {ourCalls} draw calls
             {baseline}   {plainCalls} draw calls
-            render: {Objects} objects, MSAA {options.Msaa}x, 1280x720; plain/ours frame time: median {baseline.MedianMs / ours.MedianMs:F2}x, p99 {baseline.P99Ms / ours.P99Ms:F2}x
+            render: {Objects} objects at 1280x720, MSAA {msaa}x: plain/ours frame time, median {baseline.MedianMs / ours.MedianMs:F2}x, p99 {baseline.P99Ms / ours.P99Ms:F2}x
             """;
     }
 

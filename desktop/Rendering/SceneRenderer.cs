@@ -88,6 +88,12 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         Collect(world, new Frustum(viewProjection), cameraPos);
 
         if (world.ShadowsOn) DrawShadows(world, stats, width, height);
+        bool skyShown = camera.ClearFlags == CameraClear.Sky;
+        if (skyShown)
+        {
+            sky.Render(world.SkyParameters, viewProjection, width, height);
+            stats.DrawCalls++;
+        }
 
         if (camera.ClearFlags == CameraClear.SolidColor) Raylib.ClearBackground(RlColor.Of(camera.BackgroundColor));
 
@@ -101,11 +107,12 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         Rlgl.SetCullFace(0);
         BeginLit(world, viewProjection, cameraPos);
         DrawLitItems(opaque, stats);
-        if (camera.ClearFlags == CameraClear.Sky)
+        if (skyShown)
         {
-            sky.Draw(world.SkyParameters, viewProjection, width, height);
+            sky.Draw();
             stats.DrawCalls++;
             lit.Use();
+            boundTexture = uint.MaxValue;
         }
         if (transparent.Count > 0)
         {

@@ -143,10 +143,10 @@ internal static class Shaders
             float distance = length(cameraPos - vWorld);
             if (shadowsOn > 0.5 && receiveShadows > 0.5 && ndl > 0.0)
             {
-                // Far away a shadow edge covers a pixel or two: the cheaper filter does. The map of moving casters
-                // has finer texels, so one gather gives it edges as soft as the static map's.
-                float s = visibility(shadowStatic, shadowStaticVP, shadowStaticInfo, n, ndl, distance < 30.0);
-                if (movingOn > 0.5) s = min(s, visibility(shadowMoving, shadowMovingVP, shadowMovingInfo, n, ndl, false));
+                // Far away a shadow edge covers a pixel or two: the cheaper filter does.
+                bool near = distance < 30.0;
+                float s = visibility(shadowStatic, shadowStaticVP, shadowStaticInfo, n, ndl, near);
+                if (movingOn > 0.5) s = min(s, visibility(shadowMoving, shadowMovingVP, shadowMovingInfo, n, ndl, near));
                 light = mix(1.0, s, shadowStrength);
             }
             vec3 v = normalize(cameraPos - vWorld);
@@ -180,13 +180,27 @@ internal static class Shaders
         void main() { }
         """;
 
-    // A screen-filling quad at the far plane: drawn after the opaque surfaces, it shades only the pixels they left.
+    // A screen-filling quad at the far plane.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
+        out vec2 uv;
         void main()
         {
+            uv = vertexPosition.xy * 0.5 + 0.5;
             gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    // The sky drawn at a fraction of the screen's size, stretched over the pixels the opaque surfaces left.
+    public const string SkyCopyFragment = """
+        #version 330
+        in vec2 uv;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(texture(texture0, uv).rgb, 1.0);
         }
         """;
 
@@ -205,7 +219,6 @@ internal static class Shaders
         uniform float hazeScattering;
         uniform float sunStrength;
         uniform float hazeG;
-        uniform vec3 groundColor;
         out vec4 finalColor;
 
         float airMass(float y) { return 1.0 / (max(y, 0.0) + 0.04); }
@@ -237,11 +250,6 @@ internal static class Shaders
             {
                 float disc = smoothstep(cos(sunSize), cos(sunSize * 0.7), mu);
                 sky += sunColor * (40.0 * disc * sunUp) * viewThrough;
-            }
-            if (view.y < 0.0)
-            {
-                vec3 ground = groundColor * (sunStrength * 0.05 * max(sunDir.y, 0.0) * sunThrough + vec3(0.05));
-                sky = mix(sky, ground, 1.0 - smoothstep(-0.08, 0.0, view.y));
             }
             sky *= tint;
             finalColor = vec4(vec3(1.0) - exp(-exposure * sky), 1.0);

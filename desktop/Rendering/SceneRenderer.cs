@@ -14,6 +14,8 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
 {
     public const int StaticShadowSize = 2048;
     public const int MovingShadowSize = 1024;
+    /// <summary>A sun of intensity 1 as bright as a clear noon.</summary>
+    const float LightScale = 1.6f;
 
     readonly GpuCache gpu;
     readonly ShaderProgram lit = new("lit", Shaders.LitVertex, Shaders.LitFragment);
@@ -25,6 +27,7 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
     readonly List<DrawItem> opaque = new(), transparent = new(), staticCasters = new(), movingCasters = new(), sortScratch = new();
     float[] sortKeys = new float[64];
     int[] sortOrder = new int[64];
+    uint boundTexture;
     ShadowRegion drawnStaticRegion;
     int drawnStaticVersion = -1;
     bool staticDrawn;
@@ -85,7 +88,7 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         var projection = camera.ProjectionMatrix;
         var viewProjection = view * projection;
         var cameraPos = camera.Transform.Position;
-        Collect(world, new Frustum(viewProjection), cameraPos);
+        Collect(world, new Frustum(viewProjection));
 
         if (world.ShadowsOn) DrawShadows(world, stats, width, height);
         bool skyShown = camera.ClearFlags == CameraClear.Sky;
@@ -106,6 +109,7 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         // Front faces wind clockwise on screen, which OpenGL calls back faces: cull its "front".
         Rlgl.SetCullFace(0);
         BeginLit(world, viewProjection, cameraPos);
+        Sort(opaque, cameraPos, farFirst: false);
         DrawLitItems(opaque, stats);
         if (skyShown)
         {
@@ -116,7 +120,7 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         }
         if (transparent.Count > 0)
         {
-            SortFarToNear(transparent, cameraPos);
+            Sort(transparent, cameraPos, farFirst: true);
             Rlgl.DisableDepthMask();
             DrawLitItems(transparent, stats);
             Rlgl.EnableDepthMask();
@@ -137,7 +141,7 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
 
     // ---- what to draw -------------------------------------------------------------------------------------------
 
-    void Collect(RenderWorld world, Frustum view, Vector3 cameraPos)
+    void Collect(RenderWorld world, Frustum view)
     {
         opaque.Clear();
         transparent.Clear();
@@ -276,11 +280,6 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         boundTexture = uint.MaxValue;
     }
 
-    /// <summary>A sun of intensity 1 as bright as a clear noon.</summary>
-    const float LightScale = 1.6f;
-
-    uint boundTexture;
-
     void DrawLitItems(List<DrawItem> items, RenderStats stats)
     {
         Material? current = null;
@@ -335,9 +334,12 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         stats.Triangles += part.IndexCount / 3;
     }
 
-    void SortFarToNear(List<DrawItem> items, Vector3 cameraPos)
+    // Opaque surfaces go near and small first, so that the depth test spares the pixels of what lies behind them
+    // (the ground, above all) from the lighting; see-through ones go far to near, so that they blend correctly.
+    void Sort(List<DrawItem> items, Vector3 cameraPos, bool farFirst)
     {
         int n = items.Count;
+        if (n < 2) return;
         if (sortKeys.Length < n)
         {
             sortKeys = new float[n * 2];
@@ -345,7 +347,9 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         }
         for (int i = 0; i < n; i++)
         {
-            sortKeys[i] = -Vector3.DistanceSquared(items[i].Bounds.Center, cameraPos);
+            var b = items[i].Bounds;
+            float distance = Vector3.Distance(b.Center, cameraPos);
+            sortKeys[i] = farFirst ? -distance : distance + b.Size.Length() * 0.5f;
             sortOrder[i] = i;
         }
         Array.Sort(sortKeys, sortOrder, 0, n);

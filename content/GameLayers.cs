@@ -1,0 +1,24 @@
+namespace Maplewood.Content;
+
+/// <summary>The game's tags and physics layers, declared once; game code looks them up by name.</summary>
+public static class GameLayers
+{
+    public const string PlayerTag = "Player";
+
+    public const int Player = 8;
+    public const int Car = 9;
+    public const int Npc = 10;
+    public const int Trigger = 11;
+    public const int Wardrobe = 12;
+    public const int Ground = 13;
+
+    public static void Declare()
+    {
+        Layers.SetName(Player, "Player");
+        Layers.SetName(Car, "Car");
+        Layers.SetName(Npc, "NPC");
+        Layers.SetName(Trigger, "Trigger");
+        Layers.SetName(Wardrobe, "Wardrobe");
+        Layers.SetName(Ground, "Ground");
+    }
+}

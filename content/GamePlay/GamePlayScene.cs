@@ -1,0 +1,53 @@
+using System.Collections;
+
+namespace Maplewood.Content;
+
+/// <summary>
+/// The gameplay scene ("GamePlay"), built in stages so that level selection can load it behind a progress bar.
+/// Each stage is one area of the scene, in its own file; <see cref="GamePlayRefs"/> carries what one area hands
+/// to the next (the HUD canvas to the shop, the player to the activities, ...).
+/// </summary>
+public static partial class GamePlayScene
+{
+    public const string Name = "GamePlay";
+    public const int Stages = 9;
+
+    public static IEnumerable Build(Scene scene)
+    {
+        var r = new GamePlayRefs { Scene = scene };
+        BuildManagers(r);      // managers, the sun, the sky, time-of-day presets
+        yield return null;
+        BuildWorld(r);         // the place: ground, buildings, doors
+        yield return null;
+        BuildHud(r);           // the HUD canvas and its panels
+        yield return null;
+        BuildPlayer(r);        // the player character, the camera rig, the car, navigation markers
+        yield return null;
+        BuildStory(r);         // dialogue box, NPCs, cutscene camera and cutscenes
+        yield return null;
+        BuildTasks(r);         // tap tasks, the puzzle, invokers, gauges
+        yield return null;
+        BuildCustomization(r); // the clothes shop and the wardrobe
+        yield return null;
+        BuildServices(r);      // in-house promotion panels
+        yield return null;
+        BuildActivities(r);    // the levels, wired to everything above
+    }
+
+    static partial void BuildManagers(GamePlayRefs r);
+    static partial void BuildWorld(GamePlayRefs r);
+    static partial void BuildHud(GamePlayRefs r);
+    static partial void BuildPlayer(GamePlayRefs r);
+    static partial void BuildStory(GamePlayRefs r);
+    static partial void BuildTasks(GamePlayRefs r);
+    static partial void BuildCustomization(GamePlayRefs r);
+    static partial void BuildServices(GamePlayRefs r);
+    static partial void BuildActivities(GamePlayRefs r);
+}
+
+/// <summary>What the areas of the gameplay scene hand to each other while it is built; each area adds its own part.</summary>
+public sealed partial class GamePlayRefs
+{
+    /// <summary>The scene being built (for what belongs to a scene as a whole, such as its sky).</summary>
+    public Scene Scene = null!;
+}

@@ -6,13 +6,14 @@ namespace Maplewood.Desktop.Rendering;
 
 /// <summary>
 /// The 3D world layer. Each frame: the static groups and moving renderers that the camera can see; the cached
-/// shadow map of static scenery (redrawn only when the light, the region or the scenery changed) and the map of
-/// moving casters near the camera; the sky; lit opaque surfaces, then see-through ones far to near; particles;
-/// debug drawing. Every draw is counted in <see cref="RenderWorld.Stats"/>.
+/// shadow maps of static scenery, far and near (redrawn only when the light, their region or the scenery changed)
+/// and the map of moving casters near the camera; the sky; lit opaque surfaces, then see-through ones far to near;
+/// particles; debug drawing. Every draw is counted in <see cref="RenderWorld.Stats"/>.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDesktopLayer
 {
-    public const int StaticShadowSize = 2048;
+    public const int FarShadowSize = 2048;
+    public const int NearShadowSize = 2048;
     public const int MovingShadowSize = 1024;
     /// <summary>A sun of intensity 1 as bright as a clear noon.</summary>
     const float LightScale = 1.6f;
@@ -22,20 +23,19 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
     readonly ShaderProgram depth = new("depth", Shaders.DepthVertex, Shaders.DepthFragment);
     readonly SkyPass sky = new();
     readonly ParticlePass particles = new();
-    readonly ShadowMap staticShadow = new(StaticShadowSize);
+    readonly ShadowMap farShadow = new(FarShadowSize);
+    readonly ShadowMap nearShadow = new(NearShadowSize);
     readonly ShadowMap movingShadow = new(MovingShadowSize);
     readonly List<DrawItem> opaque = new(), transparent = new(), staticCasters = new(), movingCasters = new(), sortScratch = new();
     float[] sortKeys = new float[64];
     int[] sortOrder = new int[64];
     uint boundTexture;
-    ShadowRegion drawnStaticRegion;
-    int drawnStaticVersion = -1;
-    bool staticDrawn;
+    readonly CachedShadow farCache = new(), nearCache = new();
 
     // Uniform locations.
     readonly int uModel, uNormal, uViewProj, uTexScale, uColor, uLit, uSmooth, uReceive, uLightDir, uLightColor,
         uAmbientSky, uAmbientGround, uFogColor, uFogDensity, uCameraPos, uShadowsOn, uShadowStrength,
-        uStaticVP, uStaticInfo, uMovingVP, uMovingInfo, uMovingOn, dModel, dViewProj;
+        uFarVP, uFarInfo, uNearVP, uNearInfo, uMovingInfo, uMovingOn, dModel, dViewProj;
 
     public SceneRenderer(GpuCache gpu)
     {
@@ -57,17 +57,19 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         uCameraPos = lit.Location("cameraPos");
         uShadowsOn = lit.Location("shadowsOn");
         uShadowStrength = lit.Location("shadowStrength");
-        uStaticVP = lit.Location("shadowStaticVP");
-        uStaticInfo = lit.Location("shadowStaticInfo");
-        uMovingVP = lit.Location("shadowMovingVP");
+        uFarVP = lit.Location("shadowFarVP");
+        uFarInfo = lit.Location("shadowFarInfo");
+        uNearVP = lit.Location("shadowNearVP");
+        uNearInfo = lit.Location("shadowNearInfo");
         uMovingInfo = lit.Location("shadowMovingInfo");
         uMovingOn = lit.Location("movingOn");
         dModel = depth.Location("matModel");
         dViewProj = depth.Location("viewProj");
         lit.Use();
         ShaderProgram.Set(lit.Location("texture0"), 0);
-        ShaderProgram.Set(lit.Location("shadowStatic"), 1);
-        ShaderProgram.Set(lit.Location("shadowMoving"), 2);
+        ShaderProgram.Set(lit.Location("shadowFar"), 1);
+        ShaderProgram.Set(lit.Location("shadowNear"), 2);
+        ShaderProgram.Set(lit.Location("shadowMoving"), 3);
         Rlgl.DisableShader();
     }
 
@@ -174,7 +176,7 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
             if (mesh == null || r.Materials.Length == 0) continue;
             var bounds = r.WorldBounds;
             bool seen = r.ShadowCasting != ShadowCastingMode.ShadowsOnly && view.Intersects(bounds);
-            bool casts = r.ShadowCasting != ShadowCastingMode.Off && world.ShadowsOn && world.MovingShadow.Frustum.Intersects(bounds);
+            bool casts = r.ShadowCasting != ShadowCastingMode.Off && world.ShadowsOn && world.NearShadow.Frustum.Intersects(bounds);
             if (!seen && !casts) continue;
             var gpuMesh = gpu.Mesh(mesh);
             var model = r.LocalToWorld;
@@ -195,20 +197,41 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
 
     // ---- shadows ------------------------------------------------------------------------------------------------
 
+    /// <summary>A cached map of static scenery: what it was drawn for, to tell when it must be drawn again.</summary>
+    sealed class CachedShadow
+    {
+        ShadowRegion region;
+        int version = -1;
+
+        public bool Stale(in ShadowRegion now, int staticVersion) =>
+            version != staticVersion || now.Center != region.Center || now.LightDirection != region.LightDirection || now.Size != region.Size;
+
+        public void Drawn(in ShadowRegion now, int staticVersion)
+        {
+            region = now;
+            version = staticVersion;
+        }
+    }
+
     void DrawShadows(RenderWorld world, RenderStats stats, int width, int height)
     {
-        var region = world.StaticShadow;
-        if (!staticDrawn || drawnStaticVersion != world.Static.Version || region.Center != drawnStaticRegion.Center ||
-            region.LightDirection != drawnStaticRegion.LightDirection || region.Size != drawnStaticRegion.Size)
+        int version = world.Static.Version;
+        bool redrawn = false;
+        if (farCache.Stale(world.FarShadow, version))
         {
-            DrawCasters(staticShadow, region, staticCasters, stats, width, height);
-            drawnStaticRegion = region;
-            drawnStaticVersion = world.Static.Version;
-            staticDrawn = true;
-            stats.StaticShadowRedraws++;
+            DrawCasters(farShadow, world.FarShadow, staticCasters, stats, width, height);
+            farCache.Drawn(world.FarShadow, version);
+            redrawn = true;
         }
+        if (nearCache.Stale(world.NearShadow, version))
+        {
+            DrawCasters(nearShadow, world.NearShadow, staticCasters, stats, width, height);
+            nearCache.Drawn(world.NearShadow, version);
+            redrawn = true;
+        }
+        if (redrawn) stats.StaticShadowRedraws++;
         // Without moving casters nearby the map is left as it is and not looked at.
-        if (movingCasters.Count > 0) DrawCasters(movingShadow, world.MovingShadow, movingCasters, stats, width, height);
+        if (movingCasters.Count > 0) DrawCasters(movingShadow, world.NearShadow, movingCasters, stats, width, height);
     }
 
     void DrawCasters(ShadowMap map, in ShadowRegion region, List<DrawItem> casters, RenderStats stats, int width, int height)
@@ -265,16 +288,19 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         ShaderProgram.Set(uCameraPos, cameraPos);
         ShaderProgram.Set(uShadowsOn, world.ShadowsOn ? 1f : 0f);
         ShaderProgram.Set(uShadowStrength, light?.ShadowStrength ?? 0f);
-        var s = world.StaticShadow;
-        var m = world.MovingShadow;
-        ShaderProgram.Set(uStaticVP, s.ViewProjection);
-        ShaderProgram.Set(uStaticInfo, new Vector3(StaticShadowSize, s.Size / StaticShadowSize, s.Depth));
-        ShaderProgram.Set(uMovingVP, m.ViewProjection);
-        ShaderProgram.Set(uMovingInfo, new Vector3(MovingShadowSize, m.Size / MovingShadowSize, m.Depth));
+        var far = world.FarShadow;
+        var near = world.NearShadow;
+        ShaderProgram.Set(uFarVP, far.ViewProjection);
+        ShaderProgram.Set(uFarInfo, new Vector3(FarShadowSize, far.Size / FarShadowSize, far.Depth));
+        ShaderProgram.Set(uNearVP, near.ViewProjection);
+        ShaderProgram.Set(uNearInfo, new Vector3(NearShadowSize, near.Size / NearShadowSize, near.Depth));
+        ShaderProgram.Set(uMovingInfo, new Vector3(MovingShadowSize, near.Size / MovingShadowSize, near.Depth));
         ShaderProgram.Set(uMovingOn, movingCasters.Count > 0 ? 1f : 0f);
         Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(staticShadow.DepthTexture);
+        Rlgl.EnableTexture(farShadow.DepthTexture);
         Rlgl.ActiveTextureSlot(2);
+        Rlgl.EnableTexture(nearShadow.DepthTexture);
+        Rlgl.ActiveTextureSlot(3);
         Rlgl.EnableTexture(movingShadow.DepthTexture);
         Rlgl.ActiveTextureSlot(0);
         boundTexture = uint.MaxValue;
@@ -315,6 +341,8 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
 
     void EndLit()
     {
+        Rlgl.ActiveTextureSlot(3);
+        Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(2);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(1);
@@ -364,7 +392,8 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         lit.Dispose();
         depth.Dispose();
         sky.Dispose();
-        staticShadow.Dispose();
+        farShadow.Dispose();
+        nearShadow.Dispose();
         movingShadow.Dispose();
     }
 }

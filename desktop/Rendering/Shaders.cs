@@ -51,11 +51,13 @@ internal static class Shaders
         uniform vec3 cameraPos;
         uniform float shadowsOn;
         uniform float shadowStrength;
-        uniform sampler2D shadowStatic;
-        uniform mat4 shadowStaticVP;
-        uniform vec3 shadowStaticInfo;   // texels across, metres per texel, metres of depth
+        uniform sampler2D shadowFar;
+        uniform mat4 shadowFarVP;
+        uniform vec3 shadowFarInfo;      // texels across, metres per texel, metres of depth
+        uniform sampler2D shadowNear;
+        uniform mat4 shadowNearVP;       // the near map and the moving map cover the same region
+        uniform vec3 shadowNearInfo;
         uniform sampler2D shadowMoving;
-        uniform mat4 shadowMovingVP;
         uniform vec3 shadowMovingInfo;
         uniform float movingOn;
         out vec4 finalColor;
@@ -104,20 +106,41 @@ internal static class Shaders
             return sum / 9.0;
         }
 
-        // 1 where the light reaches, 0 in full shadow; softly 1 outside the map.
-        float visibility(sampler2D map, mat4 vp, vec3 info, vec3 n, float ndl, bool soft)
+        // Where p falls in a shadow map: xy its texture coordinates, z its depth (all 0–1).
+        vec3 project(mat4 vp, vec3 p) { return (vec4(p, 1.0) * vp).xyz * 0.5 + 0.5; }
+
+        // How far inside a map's square a point lies: 0 outside, rising to 1 over the outer twentieth.
+        float inside(vec3 c) { vec2 edge = min(c.xy, 1.0 - c.xy); return clamp(min(edge.x, edge.y) * 20.0, 0.0, 1.0) * step(c.z, 1.0); }
+
+        // 1 where the light reaches, 0 in full shadow. Pushing the lookup off the surface, more where the light
+        // grazes it, keeps surfaces from shadowing themselves.
+        float visibility(sampler2D map, mat4 vp, vec3 info, vec3 n, float slope, bool soft)
         {
             float texel = info.y;
-            // Pushing the lookup off the surface, more where the light grazes it, keeps surfaces from shadowing themselves.
-            float slope = sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.2);
-            vec3 p = vWorld + n * texel * (1.0 + 1.5 * slope);
-            vec3 c = (vec4(p, 1.0) * vp).xyz * 0.5 + 0.5;
-            vec2 edge = min(c.xy, 1.0 - c.xy);
-            float inside = clamp(min(edge.x, edge.y) * 20.0, 0.0, 1.0) * step(c.z, 1.0);
-            if (inside <= 0.0) return 1.0;
+            vec3 c = project(vp, vWorld + n * texel * (1.0 + 1.5 * slope));
             float depth = c.z - texel * (0.6 + slope) / info.z;
-            float lit = soft ? filtered(map, c.xy, depth, info.x) : bilinear(map, c.xy, depth, info.x);
-            return mix(1.0, lit, inside);
+            return soft ? filtered(map, c.xy, depth, info.x) : bilinear(map, c.xy, depth, info.x);
+        }
+
+        float shadowing(vec3 n, float ndl, float distance)
+        {
+            float slope = sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.2);
+            // Far away a shadow edge covers a pixel or two: the cheaper filter does.
+            bool soft = distance < 30.0;
+            float near = inside(project(shadowNearVP, vWorld));
+            float s = 1.0;
+            if (near < 1.0)
+            {
+                float far = inside(project(shadowFarVP, vWorld));
+                if (far > 0.0) s = mix(1.0, visibility(shadowFar, shadowFarVP, shadowFarInfo, n, slope, soft), far);
+            }
+            if (near > 0.0)
+            {
+                float close = visibility(shadowNear, shadowNearVP, shadowNearInfo, n, slope, soft);
+                if (movingOn > 0.5) close = min(close, visibility(shadowMoving, shadowNearVP, shadowMovingInfo, n, slope, soft));
+                s = mix(s, close, near);
+            }
+            return s;
         }
 
         vec3 tonemap(vec3 x)
@@ -141,14 +164,7 @@ internal static class Shaders
             float ndl = dot(n, l);
             float light = 1.0;
             float distance = length(cameraPos - vWorld);
-            if (shadowsOn > 0.5 && receiveShadows > 0.5 && ndl > 0.0)
-            {
-                // Far away a shadow edge covers a pixel or two: the cheaper filter does.
-                bool near = distance < 30.0;
-                float s = visibility(shadowStatic, shadowStaticVP, shadowStaticInfo, n, ndl, near);
-                if (movingOn > 0.5) s = min(s, visibility(shadowMoving, shadowMovingVP, shadowMovingInfo, n, ndl, near));
-                light = mix(1.0, s, shadowStrength);
-            }
+            if (shadowsOn > 0.5 && receiveShadows > 0.5 && ndl > 0.0) light = mix(1.0, shadowing(n, ndl, distance), shadowStrength);
             vec3 v = normalize(cameraPos - vWorld);
             vec3 h = normalize(l + v);
             float diffuse = max(ndl, 0.0);

@@ -32,7 +32,6 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
     uint boundTexture;
     readonly CachedShadow farCache = new(), nearCache = new();
 
-    // Uniform locations.
     readonly int uModel, uNormal, uViewProj, uTexScale, uColor, uLit, uSmooth, uReceive, uLightDir, uLightColor,
         uAmbientSky, uAmbientGround, uFogColor, uFogDensity, uCameraPos, uShadowsOn, uShadowStrength,
         uFarVP, uFarInfo, uNearVP, uNearInfo, uMovingInfo, uMovingOn, dModel, dViewProj;

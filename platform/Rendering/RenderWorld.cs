@@ -87,7 +87,7 @@ public sealed class RenderWorld : EngineSystem
                     mainCache = cameras[i];
                     break;
                 }
-            // A miss is cached too, but a tag set later on an existing camera must still be found.
+            // A miss is not remembered: a tag given later to an enabled camera must be found.
             mainVersion = mainCache == null ? -1 : camerasVersion;
             return mainCache;
         }

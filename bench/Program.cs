@@ -11,6 +11,7 @@ internal static class Program
         ["flow"] = () => FlowBench.Run().ToString(),
         ["player"] = PlayerBench.Run,
         ["services"] = () => ServicesBench.Run().ToString(),
+        ["render"] = RenderBench.Run,
     };
 
     static int Main(string[] args)

@@ -59,6 +59,21 @@ public sealed class EngineTests : IDisposable
         Assert.Contains("old.Destroy", j);
     }
 
+    [Fact]
+    public void A_scene_built_in_one_go_and_loaded_in_the_background_is_built_into_the_new_scene_not_the_running_one()
+    {
+        engine.LoadScene("Old", _ => new SceneObject("OldThing"));
+        engine.Scenes.Register("New", _ => new SceneObject("NewThing").Rec(j, "new"));
+
+        var op = engine.Scenes.LoadAsync("New");
+        Assert.Empty(j);
+        Assert.Null(SceneObject.Find("NewThing"));
+        while (!op.IsDone) engine.Step(0.016f);
+        Assert.Same(engine.ActiveScene, SceneObject.Find("NewThing")!.Scene);
+        Assert.Contains("new.Create", j);
+        Assert.DoesNotContain("new.Destroy", j);
+    }
+
     static IEnumerable Staged(Scene s)
     {
         new SceneObject("Stage1");

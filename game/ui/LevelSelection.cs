@@ -32,7 +32,7 @@ public sealed class LevelSelection : Behaviour
         var page = LevelPanel.Transform.GetChild(0);
         page.SceneObject.SetActive(true);
         page.GetChild(0).SceneObject.SetActive(false);
-        unlockLevelNum = SettingsStore.GetInt("UnlockedLevels");
+        unlockLevelNum = SettingsStore.GetInt(ActivityManager.UnlockedLevelsKey);
         for (int i = 0; i <= unlockLevelNum && i < levels.Length; i++)
         {
             levels[i].SceneObject.GetComponent<Image>()!.Enabled = true;
@@ -52,7 +52,7 @@ public sealed class LevelSelection : Behaviour
 
     public void PlayLevel(int lvl)
     {
-        SettingsStore.SetInt("Activity", lvl);
+        SettingsStore.SetInt(SaveManager.ActivityKey, lvl);
         // On disk before the gameplay scene starts loading, so a crash while loading still opens on this level.
         SettingsStore.Save();
         loading.SetActive(true);

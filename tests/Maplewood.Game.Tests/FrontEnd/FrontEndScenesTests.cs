@@ -91,8 +91,9 @@ public sealed class FrontEndScenesTests : IDisposable
         Assert.Equal(0, SettingsFile.Open(engine.Folders!.SettingsFile).GetInt("Activity", -1));
         StepUntil("GamePlay");
 
-        Scenes.Load("MainMenu");
-        Step();
+        // The way back is the gameplay HUD's: its pause panel's menu button.
+        UIManager.Instance!.MainMenu();
+        StepUntil("MainMenu");
         Click(Named("Play"));
         StepUntil("LevelSelection");
         Click(Named("Back"));

@@ -9,6 +9,7 @@ internal static class Program
         ["ui"] = () => UiBench.Run().ToString(),
         ["animation"] = () => AnimationBench.Run().ToString(),
         ["player"] = PlayerBench.Run,
+        ["frontend"] = FrontEndBench.Run,
     };
 
     static int Main(string[] args)

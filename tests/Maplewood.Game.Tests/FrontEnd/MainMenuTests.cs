@@ -115,4 +115,16 @@ public sealed class MainMenuTests : IDisposable
         Classic().MoreGames();
         Assert.Equal("https://maplewood.example/more", Assert.Single(DeviceServices.System.OpenedAddresses));
     }
+
+    [Fact]
+    public void A_log_that_fails_on_the_screen_name_is_answered_with_the_analytic_error_line()
+    {
+        rig.Engine.Log.LineWritten += line =>
+        {
+            if (line.Text == "Level Map") throw new IOException("the log is full");
+        };
+        Classic().GoogleAnalytic("Level Map");
+        Assert.Equal("Analytic Error", rig.Engine.Log.Texts(LogLevel.Info).Last());
+        Assert.Empty(rig.Engine.Log.Texts(LogLevel.Error));
+    }
 }

@@ -55,7 +55,7 @@ public static class MainMenuScene
         MoreGamesPage(root);
         InHousePanels(root);
 
-        // Over everything that a pointer could reach, including the loading screen.
+        // The loading screen and the pop-up cover the board; the no-internet panel, made last, covers them all.
         loading.Transform.SetAsLastSibling();
         quitPopUp.Transform.SetAsLastSibling();
         menu.internetChecker = FrontEndStyle.NoInternetPanel(root,

@@ -20,6 +20,8 @@ public static class ContentRegistry
         engine.Scenes.Register("PhysicsDemo", PhysicsDemoScene.Build);
         engine.Scenes.Register("AnimationDemo", AnimationDemoScene.Build);
         engine.Scenes.Register(WorldDemoScene.Name, WorldDemoScene.Build);
+        engine.Scenes.Register(RigGalleryScene.Name, RigGalleryScene.Build);
+        ServiceDemoScenes.Register(engine);
     }
 
     /// <summary>Loads the first scene (with the development start options applied).</summary>

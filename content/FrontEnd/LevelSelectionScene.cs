@@ -2,8 +2,8 @@ namespace Maplewood.Content;
 
 /// <summary>
 /// "LevelSelection": a card for each level of the gameplay scene, showing the pet it is about, locked until the
-/// level before it is finished; a way back to the menu, quitting, two ad buttons, the loading screen with its bar
-/// and the no-internet panel.
+/// level before it is finished; a way back to the menu, quitting, two ad buttons with the in-house promotions
+/// they fall back on, the loading screen with its bar and the no-internet panel.
 /// </summary>
 public static class LevelSelectionScene
 {
@@ -22,6 +22,7 @@ public static class LevelSelectionScene
     internal static LevelSelection Screen(int levelCount)
     {
         var selection = new SceneObject("Level Selection").AddComponent(new LevelSelection());
+        AdAdapters.Build();
         var root = UiBuilder.Canvas("Level Canvas").Transform;
         FrontEndStyle.Backdrop(root, family: false);
 
@@ -49,6 +50,7 @@ public static class LevelSelectionScene
         tip.CatchesPointer = false;
         FrontEndStyle.Text(tip.Transform, "Text", "Finish a level to open the next one", 20f, FrontEndStyle.Cream, UiPlace.Fill());
         tip.SceneObject.AddComponent<load>();
+        InHousePanels.Build(root, new InHouseLinks { MoreGames = selection.BackButton });
 
         var (loading, barArea, _) = FrontEndStyle.LoadingScreen(root, "Heading into town\u2026");
         UiBuilder.Panel(barArea.Transform, "Track", new Color(0.85f, 0.74f, 0.6f), UiPlace.Fill(), radius: 15).CatchesPointer = false;

@@ -2,8 +2,8 @@ namespace Maplewood.Content;
 
 /// <summary>
 /// "MainMenu": the town with the Hale family, and a board of buttons — play (only while online), rating, more
-/// games, the privacy policy, quitting (after a question) — an ad break, the more-games page, a loading screen
-/// and the no-internet panel.
+/// games, the privacy policy, an ad break, quitting (after a question that also offers the rating page) — the
+/// more-games page, the in-house promotions, a loading screen and the no-internet panel.
 /// </summary>
 public static class MainMenuScene
 {
@@ -18,6 +18,8 @@ public static class MainMenuScene
             moreGames = config.MoreGames,
             privacyPolicy = config.PrivacyPolicy,
         });
+        var inHouse = menu.SceneObject.AddComponent<MainMenuIH>();
+        AdAdapters.Build();
 
         var root = UiBuilder.Canvas("Menu Canvas").Transform;
         FrontEndStyle.Backdrop(root, family: true);
@@ -42,7 +44,11 @@ public static class MainMenuScene
             FrontEndStyle.Button(board, links[i].Text, links[i].Text, UiPlace.At(UiPlace.Top, new Vector2(0f, -196f - i * 78f), new Vector2(290f, 62f)),
                 links[i].Colour, 26f, links[i].Click);
 
-        var (quitPopUp, quitCard) = FrontEndStyle.PopUp(root, "Quit Pop-up", "Leave Maplewood?", "Max will wait by the door until you are back.", new Vector2(520f, 320f));
+        var (quitPopUp, quitCard) = FrontEndStyle.PopUp(root, "Quit Pop-up", "Leave Maplewood?", "Max will wait by the door until you are back.", new Vector2(520f, 360f));
+        var rate = FrontEndStyle.Text(quitCard, "Rate Link", "Enjoying Maplewood? Tap here to rate it.", 19f, FrontEndStyle.Sky,
+            UiPlace.At(UiPlace.Bottom, new Vector2(0f, 112f), new Vector2(440f, 30f)), bold: true);
+        rate.CatchesPointer = true;
+        rate.SceneObject.AddComponent<Button>().OnClick.Add(inHouse.ShowRNow);
         FrontEndStyle.Button(board, "Quit", "Quit", UiPlace.At(UiPlace.Bottom, new Vector2(0f, 30f), new Vector2(290f, 58f)), FrontEndStyle.Stone, 24f,
             () => quitPopUp.SetActive(true));
         FrontEndStyle.Button(quitCard, "Stay", "Stay", UiPlace.At(UiPlace.Bottom, new Vector2(-115f, 34f), new Vector2(200f, 62f)), FrontEndStyle.Leaf, 26f,
@@ -52,8 +58,15 @@ public static class MainMenuScene
 
         FrontEndStyle.Button(board, "Ad Break", "Watch an ad", UiPlace.At(UiPlace.Top, new Vector2(0f, -430f), new Vector2(290f, 50f)),
             new Color(0.96f, 0.66f, 0.2f), 21f, menu.ShowAds);
-        MoreGamesPage(root);
-        InHousePanels(root);
+        MoreGamesPage.Build(root, UiPlace.At(UiPlace.TopRight, new Vector2(-410f, -36f), new Vector2(300f, 176f)));
+        InHousePanels.Build(root, new InHouseLinks
+        {
+            Levels = () =>
+            {
+                menu.InternetChecker();
+                loading.SetActive(true);
+            },
+        });
 
         // The loading screen and the pop-up cover the board; the no-internet panel, made last, covers them all.
         loading.Transform.SetAsLastSibling();
@@ -62,18 +75,5 @@ public static class MainMenuScene
             ("Try again", FrontEndStyle.Leaf, new[] { menu.InternetChecker, () => loading.SetActive(true) }),
             ("Quit", FrontEndStyle.Stone, new Action[] { menu.Quit }));
         FrontEndAutoplay.AddIfAutoplay(() => play);
-    }
-
-    /// <summary>Where the more-games page goes: one promoted app at a time, rotating, at the bottom left.</summary>
-    static void MoreGamesPage(Transform root)
-    {
-        // HOOK (services): the more-games page (its list view, the rotation timer and the shown-ids lists) is
-        // placed here through the services' builder once it is on main.
-    }
-
-    /// <summary>The in-house promotion panels that the ad facade switches when no network has an ad.</summary>
-    static void InHousePanels(Transform root)
-    {
-        // HOOK (services): "Big", "Ban", "2" and "IH_Complete" are placed here through the services' builder.
     }
 }

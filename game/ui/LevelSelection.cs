@@ -39,7 +39,7 @@ public sealed class LevelSelection : Behaviour
             levels[i].SceneObject.GetComponent<Button>()!.Interactable = true;
             levels[i].GetChild(0).SceneObject.SetActive(false);
         }
-        GoogleAnalytics.instance!.LogScreen("Level Selection");
+        Adapters.Analytics.LogScreen("Level Selection");
     }
 
     protected override void OnUpdate() => InternetChecker();

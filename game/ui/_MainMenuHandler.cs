@@ -14,7 +14,7 @@ public sealed class _MainMenuHandler : Behaviour
     internal SceneObject internetChecker = null!;
     bool callJustOnce;
 
-    protected override void OnStart() => GoogleAnalytics.instance!.LogScreen("Main Menu");
+    protected override void OnStart() => Adapters.Analytics.LogScreen("Main Menu");
 
     public void Play() => Scenes.Load("LevelSelection");
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Maplewood.Content;
 
 namespace Maplewood.Game.Tests.FrontEnd;
 
@@ -17,6 +18,7 @@ internal sealed class FrontEndRig : IDisposable
         foreach (var name in new[] { "MainMenu", "LevelSelection" })
             Engine.Scenes.Register(name, Counted(name, 1), 1);
         Engine.Scenes.Register("GamePlay", Counted("GamePlay", gamePlayStages), gamePlayStages);
+        ServicesBootstrap.Run(Engine);
         Online = true;
     }
 
@@ -49,14 +51,6 @@ internal sealed class FrontEndRig : IDisposable
             if (Scene == scene) return i;
         }
         throw new Xunit.Sdk.XunitException($"\"{scene}\" was not loaded within {limit} frames; the scene is \"{Scene}\"");
-    }
-
-    /// <summary>The screen-view reporter that the first scene provides.</summary>
-    public static GoogleAnalytics Reporter()
-    {
-        var reporter = new SceneObject("GoogleAnalytics").AddComponent<GoogleAnalytics>();
-        GoogleAnalytics.instance = reporter;
-        return reporter;
     }
 
     Func<Scene, IEnumerable> Counted(string name, int stages) => _ =>

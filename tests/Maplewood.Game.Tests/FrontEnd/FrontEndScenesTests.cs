@@ -18,7 +18,6 @@ public sealed class FrontEndScenesTests : IDisposable
     {
         engine = new Engine(new EngineOptions { Folders = AppFolders.Under(folder), Flags = flags.ToHashSet() });
         ContentRegistry.Register(engine);
-        FrontEndRig.Reporter();
         ContentRegistry.Boot(engine, scene, null);
     }
 
@@ -166,10 +165,10 @@ public sealed class FrontEndScenesTests : IDisposable
     [InlineData("LevelSelection")]
     [InlineData("TestSplash")]
     [InlineData("TestMainMenu")]
-    public void No_front_end_object_is_called_Loading_which_the_more_games_page_hides_by_name(string scene)
+    public void Only_the_more_games_pages_own_label_is_called_Loading_which_the_page_hides_by_name(string scene)
     {
         Boot(scene);
-        Assert.DoesNotContain(Everything(), o => o.Name == "Loading");
+        Assert.All(Everything().Where(o => o.Name == "Loading"), o => Assert.NotNull(o.GetComponentInParent<MoreAppsHandler>()));
     }
 
     [Fact]
@@ -193,5 +192,23 @@ public sealed class FrontEndScenesTests : IDisposable
         Click(Named("Play"));
         Assert.True(Named("Loading Screen").ActiveSelf);
         StepUntil("LevelSelection");
+    }
+
+    [Fact]
+    public void Level_selections_ad_buttons_reach_the_facade_and_end_on_the_in_house_promotion()
+    {
+        Boot("LevelSelection");
+        Step();
+        var ads = engine.GetSystem<AdsSystem>();
+        var promotion = Named("Big").Transform.GetChild(1).SceneObject;
+        foreach (var button in new[] { "Ad Break", "Bonus Video" })
+        {
+            promotion.SetActive(false);
+            ads.ClearCalls();
+            Click(Named(button));
+            Step(3);
+            Assert.True(promotion.ActiveSelf, button + ": " + string.Join(", ", ads.Calls));
+        }
+        Assert.Empty(engine.Log.Texts(LogLevel.Error));
     }
 }

@@ -55,7 +55,6 @@ public sealed class LevelSelectionTests : IDisposable
         s.Loading.SetActive(false);
         s.NoInternet = UiBuilder.Panel(root, "No Internet", Color.Black, UiPlace.Fill()).SceneObject;
         s.NoInternet.SetActive(false);
-        FrontEndRig.Reporter();
         s.Selection = new SceneObject("LevelSelection").AddComponent(new LevelSelection
         {
             loading = s.Loading,
@@ -90,6 +89,7 @@ public sealed class LevelSelectionTests : IDisposable
             Assert.True(i < open ? IsOpen(s.Levels[i]) : IsLocked(s.Levels[i]), $"level {i}");
         Assert.True(s.Page.ActiveSelf);
         Assert.False(s.Curtain.ActiveSelf);
+        Assert.Single(rig.Engine.Log.Texts(LogLevel.Info), t => t.Contains("&cd=Level%20Selection&"));
         Assert.Empty(rig.Engine.Log.Texts(LogLevel.Error));
     }
 

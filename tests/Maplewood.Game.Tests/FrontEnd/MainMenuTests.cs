@@ -1,3 +1,5 @@
+using Maplewood.Content;
+
 namespace Maplewood.Game.Tests.FrontEnd;
 
 public sealed class MainMenuTests : IDisposable
@@ -8,7 +10,6 @@ public sealed class MainMenuTests : IDisposable
 
     public MainMenuTests()
     {
-        FrontEndRig.Reporter();
         panel = new SceneObject("No Internet");
         panel.SetActive(false);
     }
@@ -126,5 +127,32 @@ public sealed class MainMenuTests : IDisposable
         Classic().GoogleAnalytic("Level Map");
         Assert.Equal("Analytic Error", rig.Engine.Log.Texts(LogLevel.Info).Last());
         Assert.Empty(rig.Engine.Log.Texts(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_handler_reports_the_main_menu_screen_on_its_first_frame()
+    {
+        Handler();
+        rig.Step();
+        Assert.Single(rig.Engine.Log.Texts(LogLevel.Info), t => t.StartsWith("Analytics hit not sent") && t.Contains("&cd=Main%20Menu&"));
+    }
+
+    [Fact]
+    public void The_handlers_ad_break_ends_on_the_in_house_promotion_and_a_failing_facade_is_logged_not_thrown()
+    {
+        var menu = Handler();
+        rig.Step();
+        menu.ShowAds();
+        Assert.Contains("LevelCompletedAds", rig.Engine.Log.Texts(LogLevel.Info));
+        Assert.Empty(rig.Engine.Log.Texts(LogLevel.Error));
+
+        AdAdapters.Build();
+        var panels = InHousePanels.Build(UiBuilder.Canvas().Transform, new InHouseLinks());
+        rig.Step();
+        rig.Engine.Log.Clear();
+        menu.ShowAds();
+        rig.Step();
+        Assert.DoesNotContain("LevelCompletedAds", rig.Engine.Log.Texts(LogLevel.Info));
+        Assert.True(panels.Big.Transform.GetChild(1).SceneObject.ActiveSelf, "the in-house full-screen promotion is up");
     }
 }

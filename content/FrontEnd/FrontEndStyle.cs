@@ -118,7 +118,8 @@ internal static class FrontEndStyle
         scrim.SceneObject.AddComponent<GoAwayAtEscapeKey>();
         var card = Card(scrim.Transform, "Card", UiPlace.Center(Vector2.Zero, size), alpha: 1f);
         Text(card.Transform, "Heading", heading, 36f, Cocoa, UiPlace.At(UiPlace.Top, new Vector2(0f, -34f), new Vector2(size.X - 60f, 48f)), bold: true);
-        Text(card.Transform, "Body", body, 22f, Muted, UiPlace.At(UiPlace.Top, new Vector2(0f, -92f), new Vector2(size.X - 80f, size.Y - 200f)));
+        Text(card.Transform, "Body", body, 22f, Muted, UiPlace.At(UiPlace.Top, new Vector2(0f, -96f), new Vector2(size.X - 80f, size.Y - 200f)),
+            align: TextAlign.TopCenter);
         scrim.SceneObject.SetActive(false);
         return (scrim.SceneObject, card.Transform);
     }

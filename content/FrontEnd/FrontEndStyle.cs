@@ -77,7 +77,7 @@ internal static class FrontEndStyle
     {
         var scrim = UiBuilder.Image(root, "No Internet", Scrim, UiPlace.Fill());
         var t = scrim.Transform;
-        var card = Card(t, "Card", UiPlace.Center(0f, 0f, 560f, 400f), alpha: 1f);
+        var card = Card(t, "Card", UiPlace.Center(0f, -70f, 560f, 390f), alpha: 1f);
         var c = card.Transform;
         UiBuilder.Image(c, "Icon", Color.White, UiPlace.At(UiPlace.Top, new Vector2(0f, -28f), new Vector2(104f, 104f)), FrontEndArt.NoSignal()).CatchesPointer = false;
         Text(c, "Heading", "No internet connection", 36f, Cocoa, UiPlace.At(UiPlace.Top, new Vector2(0f, -142f), new Vector2(500f, 48f)), bold: true);

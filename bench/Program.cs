@@ -11,6 +11,7 @@ internal static class Program
         ["player"] = PlayerBench.Run,
         ["frontend"] = FrontEndBench.Run,
         ["services"] = () => ServicesBench.Run().ToString(),
+        ["render"] = RenderBench.Run,
     };
 
     static int Main(string[] args)

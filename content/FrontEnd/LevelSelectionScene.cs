@@ -83,8 +83,8 @@ public static class LevelSelectionScene
             int row = i / perRow, col = i % perRow;
             int inRow = Math.Min(perRow, count - row * perRow);
             float x = (col - (inRow - 1) * 0.5f) * cellW;
-            float y = ((rows - 1) * 0.5f - row) * cellH + caption * 0.5f;
-            var slot = UiBuilder.Element(page, "Slot " + (i + 1), UiPlace.Center(x, y - caption * 0.5f, card + 20f, card + caption));
+            float y = ((rows - 1) * 0.5f - row) * cellH;
+            var slot = UiBuilder.Element(page, "Slot " + (i + 1), UiPlace.Center(x, y, card + 20f, card + caption));
 
             var image = UiBuilder.Image(slot.Transform, "Level " + (i + 1), Color.White, UiPlace.At(UiPlace.Top, Vector2.Zero, new Vector2(card, card)),
                 FrontEndArt.LevelCard(i));

@@ -10,6 +10,7 @@ internal static class Program
         ["animation"] = () => AnimationBench.Run().ToString(),
         ["flow"] = () => FlowBench.Run().ToString(),
         ["player"] = PlayerBench.Run,
+        ["frontend"] = FrontEndBench.Run,
         ["services"] = () => ServicesBench.Run().ToString(),
         ["render"] = RenderBench.Run,
     };

@@ -20,9 +20,9 @@ public sealed class DialogueTests : IDisposable
         ActionAnimation = actions ?? [], TriggerEvents = events ?? [], sentences = sentences,
     };
 
-    /// <summary>An event that notes its name, whether the box is open and whether the speaker still acts.</summary>
+    /// <summary>An event that notes its name, whether the box is open, whether the player has control and whether the speaker still acts.</summary>
     EventList Note(string what) => new(() =>
-        journal.Add($"{what}@{Time.FrameCount} open={IsOpen} acting={leo.GetBool("Action")}"));
+        journal.Add($"{what}@{Time.FrameCount} open={IsOpen} control={stage.Input.CanControl} acting={leo.GetBool("Action")}"));
 
     void Open(Dialogue d) => stage.InFrame(() => new SceneObject("Trigger").AddComponent(new DialogueTrigger { dialogue = d }).TriggerDialogue());
 
@@ -44,6 +44,9 @@ public sealed class DialogueTests : IDisposable
         Assert.Equal(expected, shown);
         Assert.Equal("Leo", stage.NameText.Text);
         Assert.Same(focus, stage.Cameras.Target);
+        // A focus shot: the rig stands still, the player has no control, the touch controls are gone.
+        Assert.Equal((false, false, 0f), (stage.Rig.Enabled, stage.Input.CanControl, stage.Controls.Alpha));
+        Assert.Empty(stage.Errors);
     }
 
     [Fact]
@@ -81,9 +84,9 @@ public sealed class DialogueTests : IDisposable
         Advance();
         Assert.Equal(
         [
-            $"event 1@{start + 1} open=True acting=False",
-            $"event 2@{start + 2} open=True acting=False",
-            $"event 3@{start + 3} open=False acting=False",
+            $"event 1@{start + 1} open=True control=False acting=False",
+            $"event 2@{start + 2} open=True control=False acting=False",
+            $"event 3@{start + 3} open=False control=True acting=False",
         ], journal);
         Assert.False(IsOpen);
     }
@@ -95,7 +98,7 @@ public sealed class DialogueTests : IDisposable
         stage.Frames(10);
         stage.InFrame(Manager.SkipDialogue);
         long frame = Time.FrameCount;
-        Assert.Equal([$"event 1@{frame} open=False acting=False", $"event 3@{frame} open=False acting=False"], journal);
+        Assert.Equal([$"event 1@{frame} open=False control=True acting=False", $"event 3@{frame} open=False control=True acting=False"], journal);
         Assert.Empty(Manager.events);
 
         // What is left of the sentences goes with the next start.

@@ -8,6 +8,8 @@ internal static class Program
         ["physics"] = PhysicsBench.Run,
         ["ui"] = () => UiBench.Run().ToString(),
         ["animation"] = () => AnimationBench.Run().ToString(),
+        ["player"] = PlayerBench.Run,
+        ["services"] = () => ServicesBench.Run().ToString(),
     };
 
     static int Main(string[] args)

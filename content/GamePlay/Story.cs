@@ -8,14 +8,11 @@ public static partial class GamePlayScene
     /// </summary>
     static partial void BuildStory(GamePlayRefs r)
     {
-        // The HUD and the managers come from their own stages; until those build them, the story makes its own.
-        var hud = r.HudCanvas ?? UiBuilder.Canvas("HUD");
-        r.Dialogue ??= new SceneObject("DialogueManager").AddComponent<DialogueManager>();
-        r.Timeline ??= new SceneObject("TimelineManager").AddComponent<TimelineManager>();
-        CanvasGroup[] hidden = r.Controls != null ? [r.Controls] : [];
-        r.Story = StoryKit.Present(hud, r.Dialogue, r.Timeline, cutscenePlace: new Vector3(-7f, 0f, 12f), hidden, []);
-
-        r.Leo = StoryKit.Yard(new Vector3(4f, 0f, 9f));
+        // Cutscene mode hides the whole HUD: a group on the canvas's root covers the clock, the buttons and the controls.
+        var hud = r.HudCanvas.SceneObject.AddComponent<CanvasGroup>();
+        r.Story = StoryKit.Present(r.HudCanvas, r.Dialogue, r.Timeline, cutscenePlace: new Vector3(-14f, 0f, 8f), [hud], []);
+        r.Leo = StoryKit.Yard(new Vector3(-4.6f, 0f, -4.8f));
+        StoryKit.TalkVolume(r.Leo, r.ActionButton);
     }
 }
 

@@ -1,10 +1,11 @@
 namespace Maplewood.Content;
 
 /// <summary>What the placeholder cutscenes play on: the cutscene camera, a stand-in actor on a small set, the caption and the overlay.</summary>
+/// <param name="Gestures">Clips for the actor's rig; the cutscenes take turns with them.</param>
 /// <param name="Place">The middle of the set, on the ground, where the camera looks.</param>
 /// <param name="Spans">The parent of the cutscenes' <see cref="TimelineEvents"/> objects.</param>
-internal sealed record CutsceneSet(Camera Camera, Transform Actor, Vector3 Place, TextLabel Caption, SceneObject CaptionStrip,
-    CanvasGroup Fade, Transform Spans);
+internal sealed record CutsceneSet(Camera Camera, Transform Actor, AnimationClip[] Gestures, Vector3 Place, TextLabel Caption,
+    SceneObject CaptionStrip, CanvasGroup Fade, Transform Spans);
 
 /// <summary>
 /// The fourteen cutscenes as placeholders, until the levels bring the real ones: each is a slow camera move round
@@ -35,7 +36,7 @@ internal static class StoryCutscenes
     /// <summary>All fourteen, in <see cref="Cutscene"/> order, for the cutscene manager's list.</summary>
     internal static List<TimelineAsset> Placeholders(CutsceneSet set)
     {
-        var gestures = StoryFigures.Gestures();
+        var gestures = set.Gestures;
         var fadeIn = new AnimationClip("Fade in", 0.6f, loop: false).Alpha("", [(0f, 1f), (0.6f, 0f)]);
         var fadeOut = new AnimationClip("Fade out", 0.8f, loop: false).Alpha("", [(0f, 0f), (0.8f, 1f)]);
         var list = new List<TimelineAsset>();

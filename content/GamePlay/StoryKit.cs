@@ -64,8 +64,13 @@ internal static class StoryKit
         var set = new SceneObject("CutsceneSet");
         set.Transform.Position = cutscenePlace;
         set.SetActive(false);
-        var actor = StoryFigures.Person("Stand-in", StoryFigures.Mia, new Vector3(-0.45f, 0f, 0f), yaw: 105f, scale: 0.85f, parent: set.Transform);
-        StoryFigures.Dog("Max", new Vector3(0.55f, 0f, 0.2f), yaw: -100f, lying: true, parent: set.Transform);
+        var actor = Kit.Person(set.Transform, PersonLook.Mia);
+        actor.Root.Transform.SetLocalPositionAndRotation(new Vector3(-0.45f, 0f, 0f), MathX.Euler(0f, 105f, 0f));
+        var max = Kit.Pet(set.Transform, PetLook.Max);
+        max.Root.Transform.SetLocalPositionAndRotation(new Vector3(0.5f, 0f, 0.15f), MathX.Euler(0f, 60f, 0f));
+        // Max whimpers through every cutscene: ears down, head low.
+        max.Animator.SetBool("Action", true);
+        max.Animator.SetInteger("ActionType", (int)Actions.Frustration);
 
         var director = new SceneObject("CutsceneDirector").AddComponent<TimelinePlayer>();
         var spans = new SceneObject("CutsceneSpans");
@@ -73,7 +78,8 @@ internal static class StoryKit
         timeline.Fade = fade;
         timeline.SkipButton = skip;
         timeline.playableDirector = director;
-        timeline.Custscens = StoryCutscenes.Placeholders(new CutsceneSet(camera, actor.Transform, cutscenePlace, caption, strip.SceneObject, fade, spans.Transform));
+        timeline.Custscens = StoryCutscenes.Placeholders(new CutsceneSet(camera, actor.Root.Transform, Gestures(actor.Body), cutscenePlace, caption,
+            strip.SceneObject, fade, spans.Transform));
         timeline.CutscenesShowObject = [letterbox.SceneObject, set];
         timeline.CutscenesHideObjects = hideObjects;
         timeline.HideUIElement = hideInCutscenes;
@@ -108,12 +114,7 @@ internal static class StoryKit
         var skip = UiBuilder.Button(box.Transform, "Skip", "Skip", UiPlace.At(UiPlace.TopRight, new Vector2(-28, -22), new Vector2(120, 44)),
             dialogue.SkipDialogue, Muted, Ink, fontSize: 22);
 
-        var graph = new AnimatorController("DialogueBox").AddBool("IsOpen");
-        var closed = graph.AddState("Closed", new AnimationClip("Closed", 1f).AnchoredPosition("", [(0f, new Vector2(0, closedY))]).Alpha("", [(0f, 0f)]));
-        var open = graph.AddState("Open", new AnimationClip("Open", 1f).AnchoredPosition("", [(0f, new Vector2(0, openY))]).Alpha("", [(0f, 1f)]));
-        closed.AddTransition(open).When("IsOpen").Over(0.3f);
-        open.AddTransition(closed).WhenNot("IsOpen").Over(0.25f);
-        var animator = box.SceneObject.AddComponent(new Animator { Controller = graph });
+        var animator = box.SceneObject.AddComponent(new Animator { Controller = KitControllers.DialogueBox(new Vector2(0, openY), new Vector2(0, closedY)) });
 
         dialogue.nameText = name;
         dialogue.dialogueText = text;
@@ -122,35 +123,46 @@ internal static class StoryKit
         stage.SkipDialogueButton = skip;
     }
 
+    /// <summary>The stand-in actor's gestures for the placeholder cutscenes: frustrated, kneeling to the pet, talking.</summary>
+    static AnimationClip[] Gestures(BodyProportions b) =>
+    [
+        HumanPoses.Frustration(b),
+        HumanClip.Sampled("Kneel", b, 4f, 24, t => HumanPoses.Kneel(b, t)),
+        HumanClip.Sampled("Talk", b, 2.4f, 36, t => HumanPoses.Talk(b, t)),
+    ];
+
     /// <summary>
     /// The corner of the garden where the story's first scene plays: Max lying hurt by the fence, a bench, and Leo
-    /// with his dialogue and his action script (see <see cref="Leo"/>).
+    /// kneeling by him, with his dialogue and his action script (see <see cref="Leo"/>).
     /// </summary>
     internal static StoryNpc Yard(Vector3 at)
     {
         var yard = new SceneObject("StoryYard");
         yard.Transform.Position = at;
-        Bench(yard.Transform, new Vector3(2.2f, 0f, 1.6f), yaw: -90f);
-        StoryFigures.Dog("Max", new Vector3(-0.3f, 0f, 1.1f), yaw: 60f, lying: true, parent: yard.Transform);
-        // On the bench, kneeling by Max, then sitting beside him.
-        return Leo(new Vector3(0.5f, 0f, 0.6f), yaw: 200f,
-            [(new Vector3(2.2f, 0f, 1.6f), -90f), (new Vector3(0.35f, 0f, 0.55f), -50f), (new Vector3(-1.15f, 0f, 0.6f), 60f)],
+        var max = Kit.Pet(yard.Transform, PetLook.Max);
+        max.Root.Transform.SetLocalPositionAndRotation(new Vector3(-0.45f, 0f, 0.9f), MathX.Euler(0f, 100f, 0f));
+        max.Animator.SetInteger("PetMotion", (int)PetMotion.Lie);
+        Bench(yard.Transform, new Vector3(2.2f, 0f, 1.2f), yaw: -90f, BodyProportions.Boy.SeatHeight);
+        // Leo kneels by Max facing whoever comes up the path; his script sits him on the bench, kneels him by Max
+        // again, then sits him down in front of him.
+        return Leo(new Vector3(0.45f, 0f, 0.6f), yaw: 195f,
+            [(new Vector3(2.2f, 0f, 1.2f), -90f), (new Vector3(0.3f, 0f, 0.45f), -60f), (new Vector3(-1.15f, 0f, 0.45f), 150f)],
             yard.Transform);
     }
 
-    /// <summary>A garden bench facing along its +Z, seat 0.45 high.</summary>
-    static void Bench(Transform parent, Vector3 at, float yaw)
+    /// <summary>A garden bench facing along its +Z with its seat top at <paramref name="seat"/>.</summary>
+    static void Bench(Transform parent, Vector3 at, float yaw, float seat)
     {
         var bench = new SceneObject("Bench", parent);
         bench.Transform.SetLocalPositionAndRotation(at, MathX.Euler(0f, yaw, 0f));
-        var wood = StoryFigures.Paint("Bench wood", "#9C6B43", 0.25f);
-        var iron = StoryFigures.Paint("Bench iron", "#3B3F45", 0.5f);
-        StoryFigures.Part(bench.Transform, "Seat", MeshBuilder.Box(1.5f, 0.06f, 0.42f), wood, new Vector3(0, 0.42f, 0.02f));
-        StoryFigures.Part(bench.Transform, "Back", MeshBuilder.Box(1.5f, 0.36f, 0.05f), wood, new Vector3(0, 0.72f, -0.2f), pitch: -8f);
+        var wood = KitPaint.Plain("Bench wood", Color.FromHex("#9C6B43"), 0.25f);
+        var iron = KitPaint.Plain("Bench iron", Color.FromHex("#3B3F45"), 0.5f);
+        Part(bench.Transform, "Seat", MeshBuilder.Box(1.5f, 0.06f, 0.42f), wood, new Vector3(0, seat - 0.03f, -0.06f));
+        Part(bench.Transform, "Back", MeshBuilder.Box(1.5f, 0.36f, 0.05f), wood, new Vector3(0, seat + 0.28f, -0.28f), pitch: -8f);
         foreach (float x in new[] { -0.65f, 0.65f })
         {
-            StoryFigures.Part(bench.Transform, "Leg", MeshBuilder.Box(0.06f, 0.42f, 0.38f), iron, new Vector3(x, 0.21f, 0.02f));
-            StoryFigures.Part(bench.Transform, "Arm", MeshBuilder.Box(0.06f, 0.5f, 0.06f), iron, new Vector3(x, 0.62f, -0.2f));
+            Part(bench.Transform, "Leg", MeshBuilder.Box(0.06f, seat - 0.06f, 0.38f), iron, new Vector3(x, (seat - 0.06f) * 0.5f, -0.06f));
+            Part(bench.Transform, "Arm", MeshBuilder.Box(0.06f, 0.5f, 0.06f), iron, new Vector3(x, seat + 0.2f, -0.28f));
         }
     }
 
@@ -161,15 +173,16 @@ internal static class StoryKit
     /// </summary>
     static StoryNpc Leo(Vector3 at, float yaw, (Vector3 At, float Yaw)[] spots, Transform parent)
     {
-        var leo = StoryFigures.Person("Leo", StoryFigures.Leo, at, yaw, scale: 0.8f, parent: parent);
+        var rig = Kit.Person(parent, PersonLook.Leo);
+        var leo = rig.Root;
+        leo.Transform.SetLocalPositionAndRotation(at, MathX.Euler(0f, yaw, 0f));
         leo.Layer = GameLayers.Npc;
-        var animator = leo.AddComponent(new Animator { Controller = StoryFigures.NpcController("Leo") });
         var manager = leo.AddComponent(new NPCStateManager { Action = Actions.Sit3 });
-        StoryFigures.Arms(leo);
+        rig.SetUpArms(leo.AddComponent<FullBodyIK>());
         // The camera stands one unit out along the focus point's forward and looks back at it: a point in front of
         // Leo, turned away from him and tipped up, frames him whole from a little above and to one side.
         var focus = new SceneObject("LeoFocus", leo.Transform).Transform;
-        focus.SetLocalPositionAndRotation(new Vector3(1.7f, 1.2f, 2.0f), MathX.Euler(-14f, 40f, 0f));
+        focus.SetLocalPositionAndRotation(new Vector3(1.2f, 0.85f, 1.45f), MathX.Euler(-14f, 40f, 0f));
 
         var places = new SceneObject("LeoSpots", parent).Transform;
         var marks = new Transform[spots.Length];
@@ -180,19 +193,21 @@ internal static class StoryKit
         }
         var script = new SceneObject("LeoScript", parent).AddComponent(new NPCActionTrigger
         {
-            state = new NPCState { Actor = manager, actions = [Actions.Sit2, Actions.Sit4, Actions.Sit], ActionPosition = marks },
+            state = new NPCState { Actor = manager, actions = [Actions.Sit, Actions.Sit3, Actions.Sit2], ActionPosition = marks },
         });
 
         var kit = new SceneObject("FirstAidBox", leo.Transform);
-        kit.Transform.LocalPosition = new Vector3(0f, 0.92f, 0.34f);
+        kit.Transform.LocalPosition = new Vector3(0f, 0.5f, 0.3f);
         kit.SetActive(false);
-        StoryFigures.Part(kit.Transform, "Case", MeshBuilder.Box(0.42f, 0.26f, 0.2f), StoryFigures.Paint("First-aid red", "#D8433B", 0.3f), Vector3.Zero);
-        StoryFigures.Part(kit.Transform, "Cross bar", MeshBuilder.Box(0.16f, 0.05f, 0.01f), StoryFigures.Paint("First-aid white", "#F7F4EE"), new Vector3(0, 0, -0.105f));
-        StoryFigures.Part(kit.Transform, "Cross post", MeshBuilder.Box(0.05f, 0.16f, 0.01f), StoryFigures.Paint("First-aid white", "#F7F4EE"), new Vector3(0, 0, -0.105f));
+        var red = KitPaint.Plain("First-aid red", Color.FromHex("#D8433B"), 0.3f);
+        var white = KitPaint.Plain("First-aid white", Color.FromHex("#F7F4EE"));
+        Part(kit.Transform, "Case", MeshBuilder.Box(0.34f, 0.22f, 0.16f), red, Vector3.Zero);
+        Part(kit.Transform, "Cross bar", MeshBuilder.Box(0.13f, 0.04f, 0.01f), white, new Vector3(0, 0, -0.085f));
+        Part(kit.Transform, "Cross post", MeshBuilder.Box(0.04f, 0.13f, 0.01f), white, new Vector3(0, 0, -0.085f));
         var left = new SceneObject("Left grip", kit.Transform).Transform;
-        left.SetLocalPositionAndRotation(new Vector3(-0.24f, 0.02f, 0f), MathX.Euler(0f, 0f, -90f));
+        left.SetLocalPositionAndRotation(new Vector3(-0.2f, 0.02f, 0f), MathX.Euler(0f, 0f, -90f));
         var right = new SceneObject("Right grip", kit.Transform).Transform;
-        right.SetLocalPositionAndRotation(new Vector3(0.24f, 0.02f, 0f), MathX.Euler(0f, 0f, 90f));
+        right.SetLocalPositionAndRotation(new Vector3(0.2f, 0.02f, 0f), MathX.Euler(0f, 0f, 90f));
         kit.AddComponent(new StateIK { LeftHand = left, RightHand = right, actionTrigger = script });
 
         var talk = new SceneObject("LeoTalk", parent).AddComponent(new DialogueTrigger
@@ -200,7 +215,7 @@ internal static class StoryKit
             dialogue = new Dialogue
             {
                 name = "Leo",
-                Actor = animator,
+                Actor = rig.Animator,
                 Focus = focus,
                 ActionAnimation = [Actions.Frustration, Actions.Sit3, Actions.Idle],
                 TriggerEvents = [null, null, new EventList(() => kit.SetActive(true))],
@@ -212,7 +227,32 @@ internal static class StoryKit
                 ],
             },
         });
-        return new StoryNpc(manager, animator, talk, script, kit);
+        return new StoryNpc(manager, rig.Animator, talk, script, kit);
+    }
+
+    /// <summary>
+    /// A trigger volume in front of an NPC: walking in hands the shared action button to the NPC's dialogue with the
+    /// hand icon, and walking out takes the button away again.
+    /// </summary>
+    internal static void TalkVolume(StoryNpc npc, Button actionButton)
+    {
+        var o = new SceneObject("TalkVolume", npc.Animator.Transform) { Layer = GameLayers.Trigger };
+        o.AddComponent(new BoxCollider { Center = new Vector3(0f, 1f, 1f), Size = new Vector3(2.6f, 2f, 2.4f), IsTrigger = true });
+        var volume = o.AddComponent(new TriggerEvents());
+        var assign = o.AddComponent(new ButtonEventsAssign
+        {
+            Button = actionButton, Sprite = ButtonSpriteType.Hand, OnButtonClick = new EventList(npc.Talk.TriggerDialogue),
+        });
+        volume.OnTriggerEnterEvent = new EventList(assign.AssignEvents);
+        volume.OnTriggerExitEvent = new EventList(() => actionButton.SceneObject.SetActive(false));
+    }
+
+    internal static MeshRenderer Part(Transform parent, string name, Mesh mesh, Material material, Vector3 at, float pitch = 0f)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalRotation = MathX.Euler(pitch, 0f, 0f);
+        return o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
     }
 }
 

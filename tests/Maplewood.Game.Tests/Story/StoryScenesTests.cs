@@ -41,6 +41,31 @@ public sealed class StoryScenesTests : IDisposable
         Assert.Empty(engine.Log.Texts(LogLevel.Error));
     }
 
+    [Fact]
+    public void A_cutscene_in_the_gameplay_scene_hides_the_HUD_behind_the_letterbox_and_gives_it_back_at_its_end()
+    {
+        Boot(GamePlayScene.Name);
+        engine.RunFor(1.5f);
+        var timeline = TimelineManager.Instance!;
+        var hud = UIManager.Instance!.GetComponent<CanvasGroup>()!;
+        Assert.Equal((1f, true, 0f), (hud.Alpha, hud.BlocksTouches, timeline.Fade.Alpha));
+
+        timeline.PlayFromTimelines(Cutscene.L4_Cat_Checkup);
+        engine.Step(1f / 60f);
+        Assert.Equal((0f, false), (hud.Alpha, hud.BlocksTouches));
+        Assert.True(timeline.CutsceneCamera.SceneObject.ActiveSelf);
+        Assert.Null(GameManager.Instance!.Player!.Controller);
+        Assert.True(SceneObject.Find("Letterbox")!.ActiveInHierarchy);
+
+        Assert.True(RunUntil(() => !timeline.playableDirector.IsPlaying, 12f));
+        engine.Step(1f / 60f);
+        Assert.Equal((1f, true), (hud.Alpha, hud.BlocksTouches));
+        Assert.Null(SceneObject.Find("Letterbox"));
+        Assert.True(CameraManager.Instance!.MainCamera!.SceneObject.ActiveSelf);
+        Assert.NotNull(GameManager.Instance.Player.Controller);
+        Assert.Empty(engine.Log.Texts(LogLevel.Error));
+    }
+
     /// <summary>Runs frames until <paramref name="condition"/> holds, for at most <paramref name="seconds"/>; false if it never did.</summary>
     bool RunUntil(Func<bool> condition, float seconds)
     {

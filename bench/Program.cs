@@ -10,6 +10,7 @@ internal static class Program
         ["animation"] = () => AnimationBench.Run().ToString(),
         ["player"] = PlayerBench.Run,
         ["services"] = () => ServicesBench.Run().ToString(),
+        ["story"] = StoryBench.Run,
     };
 
     static int Main(string[] args)

@@ -10,7 +10,7 @@ public static partial class GamePlayScene
     {
         // Cutscene mode hides the whole HUD: a group on the canvas's root covers the clock, the buttons and the controls.
         var hud = r.HudCanvas.SceneObject.AddComponent<CanvasGroup>();
-        r.Story = StoryKit.Present(r.HudCanvas, r.Dialogue, r.Timeline, cutscenePlace: new Vector3(-14f, 0f, 8f), [hud], []);
+        r.Story = StoryKit.Present(r.HudCanvas, r.Dialogue, r.Timeline, cutscenePlace: new Vector3(-14f, 0f, 8f), [hud]);
         r.Leo = StoryKit.Yard(new Vector3(-4.6f, 0f, -4.8f));
         StoryKit.TalkVolume(r.Leo, r.ActionButton);
     }

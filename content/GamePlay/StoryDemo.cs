@@ -4,11 +4,11 @@ namespace Maplewood.Content;
 
 /// <summary>
 /// A garden where the story plays itself through ("StoryDemo"): the opening cutscene with its caption, Mom walking
-/// up to Leo, the action button his talk volume hands over, Leo's three lines with his gestures under the focus shot, Leo carrying the
-/// first-aid box through his spots, and a second cutscene skipped part-way. The walk is the real player
-/// controller under a scripted keyboard; the button and skip presses are a scripted mouse. The configuration
-/// section "storyDemo" can freeze it at a moment ("holdAt": "cutscene", "dialogue" or "script"), for a screenshot
-/// taken however fast the machine draws.
+/// up to Leo, the action button his talk volume hands over, Leo's three lines with his gestures under the focus
+/// shot, Leo carrying the first-aid box through his spots, and a second cutscene skipped part-way. The walk is the
+/// real player controller under a scripted keyboard; the button and skip presses are a scripted mouse. The
+/// configuration section "storyDemo" can freeze it at a moment ("holdAt": "cutscene", "dialogue" or "script"), for
+/// a screenshot taken however fast the machine draws.
 /// </summary>
 internal static class StoryDemoScene
 {
@@ -56,22 +56,25 @@ internal static class StoryDemoScene
         var controls = UiBuilder.Group(hud.Transform, "Controls", UiPlace.Fill());
         UiBuilder.Label(controls.Transform, "Hint", "Walk: W A S D   ·   Look: middle mouse", 22, new Color(1f, 1f, 1f, 0.85f),
             TextAlign.MiddleLeft, UiPlace.At(UiPlace.BottomLeft, new Vector2(28, 20), new Vector2(600, 40)));
-        new SceneObject("UIManager", managers.Transform).AddComponent(new UIManager { Controls = controls, ActionButtonSprite = HudArt.ActionButtonSprites() });
+        new SceneObject("UIManager", managers.Transform).AddComponent(new UIManager
+        {
+            Controls = controls, ActionButtonSprite = HudArt.ActionButtonSprites(),
+        });
         var dialogue = new SceneObject("DialogueManager", managers.Transform).AddComponent<DialogueManager>();
         var timeline = new SceneObject("TimelineManager", managers.Transform).AddComponent<TimelineManager>();
 
-        var story = StoryKit.Present(hud, dialogue, timeline, cutscenePlace: new Vector3(0f, 0f, 10f), [controls], []);
+        var story = StoryKit.Present(hud, dialogue, timeline, cutscenePlace: new Vector3(0f, 0f, 10f), [controls]);
         var leo = StoryKit.Yard(new Vector3(0f, 0f, 1f));
 
         // The HUD's shared action button, which the talk volume in front of Leo hands to his dialogue.
-        var talk = UiBuilder.Image(hud.Transform, "Action Button", Color.White,
+        var actionButton = UiBuilder.Image(hud.Transform, "Action Button", Color.White,
             UiPlace.At(UiPlace.BottomRight, new Vector2(-36f, 36f), new Vector2(150f, 150f))).SceneObject.AddComponent(new Button());
-        talk.SceneObject.SetActive(false);
-        StoryKit.TalkVolume(leo, talk);
+        actionButton.SceneObject.SetActive(false);
+        StoryKit.TalkVolume(leo, actionButton);
 
         new SceneObject("StoryDemoDriver").AddComponent(new Driver
         {
-            Mom = mom.Transform, Cameras = cameras, Story = story, Leo = leo, Talk = talk,
+            Mom = mom.Transform, Cameras = cameras, Story = story, Leo = leo, ActionButton = actionButton,
             HoldAt = Engine.Current.Config.Get<DemoConfig>("storyDemo").HoldAt,
         });
     }
@@ -119,7 +122,7 @@ internal static class StoryDemoScene
         public CameraManager Cameras = null!;
         public StoryParts Story = null!;
         public StoryNpc Leo = null!;
-        public Button Talk = null!;
+        public Button ActionButton = null!;
         public string HoldAt = "";
         ScriptedInput keys = null!;
 
@@ -156,7 +159,7 @@ internal static class StoryDemoScene
 
         IEnumerator Play()
         {
-            var director = Story.Director;
+            var director = Story.Timeline.playableDirector;
             yield return Wait.Seconds(0.6f);
             Story.Timeline.PlayFromTimelines(Cutscene.L1_Dog_Acceident);
             yield return Wait.Seconds(2.6f);
@@ -169,9 +172,9 @@ internal static class StoryDemoScene
             var leo = Leo.Animator.Transform;
             for (float t = 0f; t < 10f && Vector3.Distance(Mom.Position, leo.Position) > 1.6f; t += Time.DeltaTime) yield return null;
             keys.Release(Key.W);
-            yield return new WaitUntil(() => Talk.SceneObject.ActiveSelf);
+            yield return new WaitUntil(() => ActionButton.SceneObject.ActiveSelf);
             yield return Wait.Seconds(0.8f);
-            yield return Click(Talk);
+            yield return Click(ActionButton);
 
             var lines = Leo.Talk.dialogue.sentences;
             foreach (var line in lines)

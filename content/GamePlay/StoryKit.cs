@@ -1,17 +1,12 @@
 namespace Maplewood.Content;
 
-/// <summary>What the story's presentation hands on once it is built.</summary>
+/// <summary>What the story's presentation hands on once it is built: the managers and the controls a player presses.</summary>
 internal sealed class StoryParts
 {
     public DialogueManager Dialogue = null!;
     public TimelineManager Timeline = null!;
     public Button NextButton = null!;
-    public Button SkipDialogueButton = null!;
     public Button SkipCutsceneButton = null!;
-    public Camera CutsceneCamera = null!;
-    public CanvasGroup Fade = null!;
-    public TextLabel Caption = null!;
-    public TimelinePlayer Director = null!;
 }
 
 /// <summary>
@@ -31,10 +26,10 @@ internal static class StoryKit
     /// <paramref name="hideInCutscenes"/> are the HUD groups cutscene mode makes invisible and untouchable.
     /// </summary>
     internal static StoryParts Present(Canvas hud, DialogueManager dialogue, TimelineManager timeline, Vector3 cutscenePlace,
-        CanvasGroup[] hideInCutscenes, SceneObject[] hideObjects)
+        CanvasGroup[] hideInCutscenes)
     {
-        var stage = new StoryParts { Dialogue = dialogue, Timeline = timeline };
-        DialogueBox(hud.Transform, dialogue, stage);
+        var parts = new StoryParts { Dialogue = dialogue, Timeline = timeline };
+        parts.NextButton = DialogueBox(hud.Transform, dialogue);
 
         // Above the HUD: the caption, the letterbox and the skip button; above everything, the overlay.
         var layer = UiBuilder.Canvas("CutsceneCanvas", sortOrder: 40);
@@ -81,22 +76,16 @@ internal static class StoryKit
         timeline.Custscens = StoryCutscenes.Placeholders(new CutsceneSet(camera, actor.Root.Transform, Gestures(actor.Body), cutscenePlace, caption,
             strip.SceneObject, fade, spans.Transform));
         timeline.CutscenesShowObject = [letterbox.SceneObject, set];
-        timeline.CutscenesHideObjects = hideObjects;
         timeline.HideUIElement = hideInCutscenes;
-
-        stage.SkipCutsceneButton = skip;
-        stage.CutsceneCamera = camera;
-        stage.Fade = fade;
-        stage.Caption = caption;
-        stage.Director = director;
-        return stage;
+        parts.SkipCutsceneButton = skip;
+        return parts;
     }
 
     /// <summary>
     /// The dialogue box at the bottom of the HUD: a paper card with the speaker's name on a tab, the typed text, an
-    /// advance and a skip control. Its animator slides it up and fades it in while "IsOpen" is on.
+    /// advance and a skip control. Its animator slides it up and fades it in while "IsOpen" is on. Returns the advance control.
     /// </summary>
-    static void DialogueBox(Transform hud, DialogueManager dialogue, StoryParts stage)
+    static Button DialogueBox(Transform hud, DialogueManager dialogue)
     {
         const float closedY = -300f, openY = 26f;
         var box = UiBuilder.Group(hud, "DialogueBox", new UiPlace(UiPlace.Bottom, UiPlace.Bottom, UiPlace.Bottom, new Vector2(0, closedY), new Vector2(1000, 196)));
@@ -111,7 +100,7 @@ internal static class StoryKit
 
         var next = UiBuilder.Button(box.Transform, "Next", "Next  »", UiPlace.At(UiPlace.BottomRight, new Vector2(-28, 26), new Vector2(164, 60)),
             () => dialogue.DisplayNextSentence(true), Leaf, fontSize: 27);
-        var skip = UiBuilder.Button(box.Transform, "Skip", "Skip", UiPlace.At(UiPlace.TopRight, new Vector2(-28, -22), new Vector2(120, 44)),
+        UiBuilder.Button(box.Transform, "Skip", "Skip", UiPlace.At(UiPlace.TopRight, new Vector2(-28, -22), new Vector2(120, 44)),
             dialogue.SkipDialogue, Muted, Ink, fontSize: 22);
 
         var animator = box.SceneObject.AddComponent(new Animator { Controller = KitControllers.DialogueBox(new Vector2(0, openY), new Vector2(0, closedY)) });
@@ -119,8 +108,7 @@ internal static class StoryKit
         dialogue.nameText = name;
         dialogue.dialogueText = text;
         dialogue.DialogueBoxAnimator = animator;
-        stage.NextButton = next;
-        stage.SkipDialogueButton = skip;
+        return next;
     }
 
     /// <summary>The stand-in actor's gestures for the placeholder cutscenes: frustrated, kneeling to the pet, talking.</summary>

@@ -8,9 +8,11 @@ internal static class Program
         ["physics"] = PhysicsBench.Run,
         ["ui"] = () => UiBench.Run().ToString(),
         ["animation"] = () => AnimationBench.Run().ToString(),
+        ["flow"] = () => FlowBench.Run().ToString(),
         ["player"] = PlayerBench.Run,
         ["services"] = () => ServicesBench.Run().ToString(),
         ["story"] = StoryBench.Run,
+        ["render"] = RenderBench.Run,
     };
 
     static int Main(string[] args)

@@ -12,6 +12,7 @@ internal static class Program
         ["player"] = PlayerBench.Run,
         ["frontend"] = FrontEndBench.Run,
         ["services"] = () => ServicesBench.Run().ToString(),
+        ["story"] = StoryBench.Run,
         ["render"] = RenderBench.Run,
     };
 

@@ -22,6 +22,7 @@ public static class ContentRegistry
         engine.Scenes.Register(WorldDemoScene.Name, WorldDemoScene.Build);
         engine.Scenes.Register(RigGalleryScene.Name, RigGalleryScene.Build);
         ServiceDemoScenes.Register(engine);
+        engine.Scenes.Register(StoryDemoScene.Name, StoryDemoScene.Build);
     }
 
     /// <summary>Loads the first scene (with the development start options applied).</summary>

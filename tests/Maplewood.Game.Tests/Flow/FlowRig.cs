@@ -81,7 +81,13 @@ internal sealed class FlowRig : IDisposable
         Sound = audio.AddComponent(new AudioManager { ActivityCompleteClip = AudioClip.Tone("Done", 880f, 0.2f) });
         Cameras = new SceneObject("CameraManager", managers).AddComponent(new CameraManager());
         new SceneObject("DialogueManager", managers).AddComponent(new DialogueManager());
-        new SceneObject("TimelineManager", managers).AddComponent(new TimelineManager());
+        var cutsceneCamera = new SceneObject("CutsceneCamera");
+        cutsceneCamera.SetActive(false);
+        var fade = UiBuilder.Group(UiBuilder.Canvas("Fade").Transform, "Fade", UiPlace.Fill());
+        new SceneObject("TimelineManager", managers).AddComponent(new TimelineManager
+        {
+            CutsceneCamera = cutsceneCamera.AddComponent(new Camera()), Fade = fade,
+        });
 
         Player = new SceneObject("Player") { Tag = "Player" };
         Player.Transform.Position = new Vector3(40f, 0f, 40f);
@@ -90,6 +96,7 @@ internal sealed class FlowRig : IDisposable
         Player.AddComponent(new CapsuleCollider());
         Player.AddComponent(new PlayerInput());
         Player.AddComponent(new PlayerMovement());
+        Player.AddComponent(new TimelineHandler());
         Car = new SceneObject("Car").AddComponent(new VehicleController());
         Game.Player = animator;
         Game.Car = Car;

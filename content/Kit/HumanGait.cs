@@ -168,7 +168,8 @@ internal static class HumanGait
         float z = Hermite(from.Z, to.Z, -v * span, -v * span, s);
         float lift = g.Running ? MathF.Sin(MathF.PI * MathF.Pow(s, 0.75f)) : MathF.Sin(MathF.PI * s);
         float yy = from.Y + (to.Y - from.Y) * s + g.Lift * lift;
-        float pitchNow = fromPitch + (toPitch - fromPitch) * Ease(s) + (g.Running ? 25f : 8f) * MathF.Sin(MathF.PI * s);
+        float bump = MathF.Sin(MathF.PI * s);
+        float pitchNow = fromPitch + (toPitch - fromPitch) * Ease(s) + (g.Running ? 25f : 8f) * bump * bump;
         return (new Vector3(x, yy, z), pitchNow);
     }
 

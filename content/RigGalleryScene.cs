@@ -21,9 +21,9 @@ public static class RigGalleryScene
         sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.96f, 0.9f), Intensity = 1.15f });
 
         var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
-        camera.Transform.Position = new Vector3(0f, 1.75f, 6.4f);
-        camera.Transform.LookAt(new Vector3(0f, 0.72f, 0.35f));
-        var lens = camera.AddComponent(new Camera { FieldOfView = 38f, NearClip = 0.1f, FarClip = 300f });
+        camera.Transform.Position = new Vector3(0f, 1.5f, 5.3f);
+        camera.Transform.LookAt(new Vector3(0f, 0.66f, 0.45f));
+        var lens = camera.AddComponent(new Camera { FieldOfView = 40f, NearClip = 0.1f, FarClip = 300f });
         var dev = Environment.GetEnvironmentVariable("MW_CAM");
         if (!string.IsNullOrEmpty(dev))
         {
@@ -133,7 +133,7 @@ public static class RigGalleryScene
             for (int i = 0; i < People.Count; i++)
             {
                 var (rig, stool) = People[i];
-                var (label, forward, action) = PersonStates[(step + i * 2) % PersonStates.Length];
+                var (label, forward, action) = PersonStates[(Environment.GetEnvironmentVariable("MW_ALL") is string all && all.Length > 0 ? int.Parse(all) : step + i * 2) % PersonStates.Length];
                 rig.Animator.SetFloat("Forward", forward);
                 rig.Animator.SetBool("Action", action >= 0);
                 if (action >= 0) rig.Animator.SetInteger("ActionType", action);
@@ -144,7 +144,7 @@ public static class RigGalleryScene
             for (int i = 0; i < Pets.Count; i++)
             {
                 var pet = Pets[i];
-                var (label, motion, action) = PetStates[(step + i * 2 + 1) % PetStates.Length];
+                var (label, motion, action) = PetStates[(Environment.GetEnvironmentVariable("MW_PET") is string pall && pall.Length > 0 ? int.Parse(pall) : step + i * 2 + 1) % PetStates.Length];
                 pet.Animator.SetInteger("PetMotion", motion);
                 pet.Animator.SetBool("Action", action >= 0);
                 if (action >= 0) pet.Animator.SetInteger("ActionType", action);

@@ -284,7 +284,7 @@ internal static class HumanPoses
         float w = Tau * phase;
         bool kneel = Kneels(task);
         var p = kneel ? Kneel(b, phase, 38f) : Idle(b, phase * 2f % 1f);
-        if (!kneel) p.Set(HumanBones.Spine, 12f).Set(HumanBones.Chest, 7f + MathF.Sin(2f * w));
+        if (!kneel) p.Set(HumanBones.Spine, 16f).Set(HumanBones.Chest, 8f + MathF.Sin(2f * w));
         p.Set(HumanBones.Neck, 8f).Set(HumanBones.Head, 16f, 0f, 0f);
         var at = WorkPoint(b, kneel);
         float k = b.LegLength / BodyProportions.Woman.LegLength;

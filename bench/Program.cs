@@ -8,6 +8,7 @@ internal static class Program
         ["physics"] = PhysicsBench.Run,
         ["ui"] = () => UiBench.Run().ToString(),
         ["animation"] = () => AnimationBench.Run().ToString(),
+        ["rigs"] = () => RigBench.Run().ToString(),
     };
 
     static int Main(string[] args)

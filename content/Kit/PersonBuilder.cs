@@ -45,8 +45,10 @@ internal static class PersonBuilder
         string[] slotNames = ["Hair", "Shirt", "Pant", "Shoes"];
         for (int i = 0; i < 4; i++) slots[i] = new SceneObject(slotNames[i], outfit.Transform).Transform;
 
+        var bare = new SceneObject?[HumanBones.Count];
+        for (int i = 0; i < bones.Length; i++) bare[i] = bones[i].Find("Skin")?.SceneObject;
         var animator = root.AddComponent(new Animator { Controller = controller });
-        var rig = new PersonRig(look, root, animator, bones, bodyMesh, skin, slots);
+        var rig = new PersonRig(look, root, animator, bones, bodyMesh, skin, slots, bare);
         rig.AddHair(look.Hair, wear: true);
         rig.AddShirt(look.Shirt, wear: true);
         rig.AddPant(look.Pant, wear: true);

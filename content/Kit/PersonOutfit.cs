@@ -116,7 +116,7 @@ internal static class PersonOutfit
                 case ShirtStyle.LabCoat:
                     float grow = coat ? 1.12f : 1f;
                     set.Add(upper, material, KitMesh.Limb(ar * 1.2f * grow, ar * 1.05f * grow, b.UpperArm), Vector3.Zero);
-                    set.Add(lower, material, KitMesh.Limb(ar * 1.02f * grow, ar * 0.9f * grow, b.LowerArm * 0.9f), Vector3.Zero);
+                    set.Add(lower, material, KitMesh.Limb(ar * 1.02f * grow, ar * 0.9f * grow, b.LowerArm * 0.97f), Vector3.Zero);
                     break;
             }
         }
@@ -129,9 +129,9 @@ internal static class PersonOutfit
             set.Add(rig.Hips, material, KitMesh.TwoSided(Flatten(tails, b.HipRadii.Y / b.HipRadii.X * 1.15f)), Vector3.Zero);
         }
         var made = Item(rig, 1, look.Name, material, set);
-        made.Item2.Cover = rig.BodyMesh;
-        made.Item2.CoverMaterials = [material];
-        made.Item2.BareMaterials = [rig.SkinMaterial];
+        made.Item2.TorsoMaterials = [material];
+        if (look.Style is ShirtStyle.LongSleeve or ShirtStyle.LabCoat)
+            made.Item2.Covers.AddRange([HumanBones.UpperArmL, HumanBones.LowerArmL, HumanBones.UpperArmR, HumanBones.LowerArmR]);
         return made;
     }
 
@@ -160,11 +160,14 @@ internal static class PersonOutfit
                 {
                     // Starting above the hip joint inside the seat keeps the outline straight from hip to knee.
                     set.Add(thigh, material, KitMesh.Limb(lr * 1.22f, lr * 0.92f, b.UpperLeg + 0.05f, swell: lr * 0.05f), new Vector3(0, 0.05f, 0));
-                    set.Add(rig.Bone(HumanBones.LowerLegL + side), material, KitMesh.Limb(lr * 0.9f, lr * 0.82f, b.LowerLeg * 0.93f, swell: lr * 0.08f), Vector3.Zero);
+                    set.Add(rig.Bone(HumanBones.LowerLegL + side), material, KitMesh.Limb(lr * 0.9f, lr * 0.82f, b.LowerLeg, swell: lr * 0.08f), Vector3.Zero);
                 }
             }
         }
-        return Item(rig, 2, look.Name, material, set);
+        var item = Item(rig, 2, look.Name, material, set);
+        if (look.Style == PantStyle.Trousers)
+            item.Item2.Covers.AddRange([HumanBones.UpperLegL, HumanBones.LowerLegL, HumanBones.UpperLegR, HumanBones.LowerLegR]);
+        return item;
     }
 
     public static (SceneObject, Wearable) Shoes(PersonRig rig, ShoeLook look)
@@ -197,7 +200,9 @@ internal static class PersonOutfit
                     break;
             }
         }
-        return Item(rig, 3, look.Name, material, set);
+        var made = Item(rig, 3, look.Name, material, set);
+        made.Item2.Covers.AddRange([HumanBones.FootL, HumanBones.FootR]);
+        return made;
     }
 
     /// <summary>The seat of trousers (or of a coat, a little bigger) on the hips bone.</summary>

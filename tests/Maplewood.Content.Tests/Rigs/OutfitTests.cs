@@ -54,6 +54,32 @@ public sealed class OutfitTests
     }
 
     [Fact]
+    public void Bare_skin_under_a_garment_that_covers_it_is_not_drawn_and_comes_back_when_the_garment_goes()
+    {
+        PersonRig? mom = null;
+        SceneObject? shorts = null;
+        using var stage = new RigStage(() =>
+        {
+            mom = Kit.Person(null, PersonLook.Mom);
+            shorts = mom.AddPant(new PantLook("Denim Shorts", PantStyle.Shorts, Color.Blue, Color.Blue, Fabric.Denim));
+        });
+        stage.Frame();
+        bool Bare(int bone) => mom!.Bone(bone).Find("Skin")!.SceneObject.ActiveInHierarchy;
+        Assert.False(Bare(HumanBones.LowerLegL) || Bare(HumanBones.UpperLegR) || Bare(HumanBones.FootL));
+        Assert.True(Bare(HumanBones.LowerArmL) && Bare(HumanBones.Head));
+        var jeans = mom!.Worn(2)!;
+        jeans.SetActive(false);
+        shorts!.SetActive(true);
+        stage.Frame();
+        Assert.True(Bare(HumanBones.LowerLegL) && Bare(HumanBones.UpperLegR));
+        Assert.False(Bare(HumanBones.FootL));
+        shorts.SetActive(false);
+        jeans.SetActive(true);
+        stage.Frame();
+        Assert.False(Bare(HumanBones.LowerLegL));
+    }
+
+    [Fact]
     public void Blend_shape_0_of_the_body_mesh_rounds_the_belly_forward()
     {
         PersonRig? dad = null;

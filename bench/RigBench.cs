@@ -26,7 +26,7 @@ public static class RigBench
             {
                 Animator.SetFloat("Forward", step % 3 * 0.5f);
                 Animator.SetBool("Action", step % 4 != 0);
-                Animator.SetInteger("ActionType", step % KitActions.Count);
+                Animator.SetInteger("ActionType", step % KitActions.All.Count);
             }
         }
     }

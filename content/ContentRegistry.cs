@@ -4,23 +4,48 @@ namespace Maplewood.Content;
 public static class ContentRegistry
 {
     /// <summary>The scene the app loads first.</summary>
-    public const string FirstScene = "Demo";
+    public const string FirstScene = SplashScene.Name;
 
     public static void Register(Engine engine)
     {
         GameLayers.Declare();
         engine.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build, GamePlayScene.Stages);
+        engine.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
+        engine.Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
+        engine.Scenes.Register(FrontEndTestScenes.SplashName, FrontEndTestScenes.BuildSplash);
+        engine.Scenes.Register(FrontEndTestScenes.MainMenuName, FrontEndTestScenes.BuildMainMenu);
         engine.Scenes.Register("Demo", DemoScene.Build);
         engine.Scenes.Register("UIDemo", UIDemoScene.Build);
         engine.Scenes.Register("PhysicsDemo", PhysicsDemoScene.Build);
         engine.Scenes.Register("AnimationDemo", AnimationDemoScene.Build);
+        engine.Scenes.Register(WorldDemoScene.Name, WorldDemoScene.Build);
         engine.Scenes.Register(RigGalleryScene.Name, RigGalleryScene.Build);
+        ServiceDemoScenes.Register(engine);
+        engine.Scenes.Register(StoryDemoScene.Name, StoryDemoScene.Build);
     }
 
     /// <summary>Loads the first scene (with the development start options applied).</summary>
     public static void Boot(Engine engine, string scene, int? activity)
     {
         ServicesBootstrap.Run(engine);
+        if (activity is int level) StartOnLevel(engine, scene, level);
         engine.Scenes.LoadNow(scene);
+    }
+
+    /// <summary>
+    /// The development start on a level: the level becomes the saved activity and is opened, as if reached in play,
+    /// so that it can be played and finished from there.
+    /// </summary>
+    static void StartOnLevel(Engine engine, string scene, int level)
+    {
+        if (scene != GamePlayScene.Name)
+        {
+            engine.Log.Write(LogLevel.Warning, $"--activity applies to the scene \"{GamePlayScene.Name}\"; ignored for \"{scene}\"");
+            return;
+        }
+        var store = engine.Settings;
+        store.SetInt(SaveManager.ActivityKey, level);
+        if (store.GetInt(ActivityManager.UnlockedLevelsKey) < level) store.SetInt(ActivityManager.UnlockedLevelsKey, level);
     }
 }

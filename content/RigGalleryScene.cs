@@ -127,9 +127,9 @@ public static class RigGalleryScene
     internal static readonly (string Label, float Forward, int Action, KitTask? Task)[] PersonStates =
     [
         ("standing", 0f, -1, null), ("walking", 0.5f, -1, null), ("running", 1f, -1, null),
-        ("talking", 0f, KitActions.Idle, null), ("frustrated", 0f, KitActions.Frustration, null), ("lying still", 0f, KitActions.BlackDogDeath, null),
-        ("sitting", 0f, KitActions.Sit, null), ("cross-legged", 0f, KitActions.Sit2, null), ("kneeling", 0f, KitActions.Sit3, null),
-        ("worried", 0f, KitActions.Sit4, null),
+        ("talking", 0f, (int)Actions.Idle, null), ("frustrated", 0f, (int)Actions.Frustration, null), ("lying still", 0f, (int)Actions.BlackDogDeath, null),
+        ("sitting", 0f, (int)Actions.Sit, null), ("cross-legged", 0f, (int)Actions.Sit2, null), ("kneeling", 0f, (int)Actions.Sit3, null),
+        ("worried", 0f, (int)Actions.Sit4, null),
         ("bandaging", 0f, -1, KitTask.Bandaging), ("listening", 0f, -1, KitTask.Stethoscope), ("giving a shot", 0f, -1, KitTask.Injection),
         ("brushing teeth", 0f, -1, KitTask.ToothCare), ("feeding", 0f, -1, KitTask.Feeding), ("splinting", 0f, -1, KitTask.Splinting),
         ("comforting", 0f, -1, KitTask.Comforting),
@@ -139,7 +139,7 @@ public static class RigGalleryScene
     internal static readonly (string Label, int Motion, int Action)[] PetStates =
     [
         ("idle", 0, -1), ("walking", 1, -1), ("limping", 2, -1), ("lying", 3, -1), ("sitting", 4, -1), ("eating", 5, -1), ("wagging", 6, -1),
-        ("whimpering", 0, KitActions.Frustration), ("lying still", 0, KitActions.BlackDogDeath),
+        ("whimpering", 0, (int)Actions.Frustration), ("lying still", 0, (int)Actions.BlackDogDeath),
     ];
 
     /// <summary>Steps everyone through their states, each one a step ahead of the one before it.</summary>
@@ -172,7 +172,7 @@ public static class RigGalleryScene
                     rig.Animator.SetBool("Action", action >= 0);
                     if (action >= 0) rig.Animator.SetInteger("ActionType", action);
                 }
-                stool.SetActive(action is KitActions.Sit or KitActions.Sit4);
+                stool.SetActive(action is (int)Actions.Sit or (int)Actions.Sit4);
                 table.SetActive(task is KitTask standing && standing is not (KitTask.Bandaging or KitTask.Feeding));
                 text.Append(i == 0 ? "" : "   ·   ").Append(rig.Look.Name).Append(' ').Append(label);
             }

@@ -128,22 +128,22 @@ public static class KitControllers
     /// <summary>The action states, entered from anywhere while "Action" is on, back to <paramref name="home"/> when it goes off.</summary>
     static void AddActions(AnimatorController c, BodyProportions b, AnimatorState home)
     {
-        for (int a = 0; a < KitActions.Count; a++)
+        foreach (var a in KitActions.All)
         {
             var state = c.AddState(KitActions.StateName(a), ActionClip(b, a));
-            c.AddAnyStateTransition(state).When("Action").When("ActionType", AnimatorConditionMode.Equal, a).Over(0.3f);
+            c.AddAnyStateTransition(state).When("Action").When("ActionType", AnimatorConditionMode.Equal, (int)a).Over(0.3f);
             state.AddTransition(home).WhenNot("Action").Over(0.35f);
         }
     }
 
-    static AnimationClip ActionClip(BodyProportions b, int action) => action switch
+    static AnimationClip ActionClip(BodyProportions b, Actions action) => action switch
     {
-        KitActions.Idle => HumanClip.Sampled("Talk", b, 2.4f, 36, t => HumanPoses.Talk(b, t)),
-        KitActions.Frustration => HumanPoses.Frustration(b),
-        KitActions.BlackDogDeath => HumanClip.Hold("Lie still", b, HumanPoses.LieStill(b)),
-        KitActions.Sit => HumanClip.Sampled("Sit", b, 4f, 24, t => HumanPoses.SitChair(b, t)),
-        KitActions.Sit2 => HumanClip.Sampled("Sit floor", b, 4f, 24, t => HumanPoses.SitFloor(b, t)),
-        KitActions.Sit3 => HumanClip.Sampled("Kneel", b, 4f, 24, t => HumanPoses.Kneel(b, t)),
+        Actions.Idle => HumanClip.Sampled("Talk", b, 2.4f, 36, t => HumanPoses.Talk(b, t)),
+        Actions.Frustration => HumanPoses.Frustration(b),
+        Actions.BlackDogDeath => HumanClip.Hold("Lie still", b, HumanPoses.LieStill(b)),
+        Actions.Sit => HumanClip.Sampled("Sit", b, 4f, 24, t => HumanPoses.SitChair(b, t)),
+        Actions.Sit2 => HumanClip.Sampled("Sit floor", b, 4f, 24, t => HumanPoses.SitFloor(b, t)),
+        Actions.Sit3 => HumanClip.Sampled("Kneel", b, 4f, 24, t => HumanPoses.Kneel(b, t)),
         _ => HumanClip.Sampled("Sit worried", b, 3f, 24, t => HumanPoses.SitWorried(b, t)),
     };
 

@@ -86,9 +86,9 @@ public sealed class LocomotionTests
         {
             var a = rig.Animator;
             a.SetBool("Action", true);
-            a.SetInteger("ActionType", KitActions.Sit);
+            a.SetInteger("ActionType", (int)Actions.Sit);
             Drive(stage, a, 1f, 0f, true, false);
-            Assert.Equal(KitActions.StateName(KitActions.Sit), a.GetCurrentStateInfo(0).Name);
+            Assert.Equal(KitActions.StateName(Actions.Sit), a.GetCurrentStateInfo(0).Name);
             a.SetBool("Action", false);
             Drive(stage, a, 1f, 0f, true, false);
             Assert.Equal("Grounded", a.GetCurrentStateInfo(0).Name);

@@ -14,11 +14,11 @@ public sealed class NpcActionTests
         var idle = RigStage.Pose(rig);
         var idleHips = rig.Hips.LocalPosition;
 
-        var poses = new List<(int Action, Quaternion[] Pose, Vector3 Hips)>();
-        for (int action = 0; action < KitActions.Count; action++)
+        var poses = new List<(Actions Action, Quaternion[] Pose, Vector3 Hips)>();
+        foreach (var action in Enum.GetValues<Actions>())
         {
             a.SetBool("Action", true);
-            a.SetInteger("ActionType", action);
+            a.SetInteger("ActionType", (int)action);
             stage.Seconds(1.2f);
             Assert.Equal(KitActions.StateName(action), a.GetCurrentStateInfo(0).Name);
             poses.Add((action, RigStage.Pose(rig), rig.Hips.LocalPosition));
@@ -47,9 +47,9 @@ public sealed class NpcActionTests
         using var stage = new RigStage(() => rig = Kit.Person(null, PersonLook.DrRivera));
         var a = rig!.Animator;
         a.SetBool("Action", true);
-        a.SetInteger("ActionType", KitActions.Sit);
+        a.SetInteger("ActionType", (int)Actions.Sit);
         stage.Seconds(1f);
-        a.SetInteger("ActionType", KitActions.Sit4);
+        a.SetInteger("ActionType", (int)Actions.Sit4);
         var seen = new HashSet<string>();
         for (int i = 0; i < 60; i++)
         {
@@ -73,9 +73,9 @@ public sealed class NpcActionTests
             seen.Add(a.GetCurrentStateInfo(0).Name);
         }
         a.SetBool("Action", true);
-        for (int action = 0; action < KitActions.Count; action++)
+        foreach (var action in Enum.GetValues<Actions>())
         {
-            a.SetInteger("ActionType", action);
+            a.SetInteger("ActionType", (int)action);
             stage.Seconds(0.6f);
             seen.Add(a.GetCurrentStateInfo(0).Name);
         }

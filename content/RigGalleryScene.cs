@@ -47,6 +47,11 @@ public static class RigGalleryScene
             float x = (i - (cast.Count - 1) * 0.5f) * spacing;
             var rig = Kit.Person(null, cast[i]);
             rig.Root.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            if (Environment.GetEnvironmentVariable("MW_WEAR") is string wear && wear.Length > 0)
+            {
+                var stock = KitCatalog.Stock(rig, KitCatalog.For(cast[i]));
+                foreach (var items in stock) rig.Wear(items[int.Parse(wear) % items.Length]);
+            }
             var props = new SceneObject?[Enum.GetValues<KitTask>().Length];
             foreach (var task in Enum.GetValues<KitTask>())
             {

@@ -79,6 +79,33 @@ public sealed class OutfitTests
         Assert.False(Bare(HumanBones.LowerLegL));
     }
 
+    [Theory]
+    [MemberData(nameof(People))]
+    public void The_shop_stock_puts_the_persons_own_item_first_and_worn_in_every_slot(string name)
+    {
+        var look = PersonLook.Cast.First(l => l.Name == name);
+        PersonRig? rig = null;
+        SceneObject[][]? stock = null;
+        using var stage = new RigStage(() =>
+        {
+            rig = Kit.Person(null, look);
+            stock = KitCatalog.Stock(rig, KitCatalog.For(look));
+        });
+        stage.Frame();
+        string[] own = [look.Hair.Name, look.Shirt.Name, look.Pant.Name, look.Shoes.Name];
+        for (int c = 0; c < 4; c++)
+        {
+            var items = stock![c];
+            Assert.True(items.Length >= 4, $"only {items.Length} items in slot {c}");
+            Assert.Equal(own[c], items[0].Name);
+            Assert.Same(items[0], rig!.Worn(c));
+            Assert.Equal(items.Length, items.Select(i => i.Name).Distinct().Count());
+            Assert.All(items.Skip(1), i => Assert.True(Hidden(i), $"{i.Name} shows though it is not worn"));
+        }
+    }
+
+    public static TheoryData<string> People => new() { "Mom", "Dad", "Leo", "Mia", "Dr. Rivera" };
+
     [Fact]
     public void Blend_shape_0_of_the_body_mesh_rounds_the_belly_forward()
     {

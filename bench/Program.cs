@@ -14,6 +14,7 @@ internal static class Program
         ["services"] = () => ServicesBench.Run().ToString(),
         ["story"] = StoryBench.Run,
         ["render"] = RenderBench.Run,
+        ["rigs"] = () => RigBench.Run().ToString(),
     };
 
     static int Main(string[] args)

@@ -21,9 +21,9 @@ public static class RigGalleryScene
         sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.96f, 0.9f), Intensity = 1.15f });
 
         var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
-        camera.Transform.Position = new Vector3(0f, 1.75f, 6.4f);
-        camera.Transform.LookAt(new Vector3(0f, 0.72f, 0.35f));
-        var lens = camera.AddComponent(new Camera { FieldOfView = 38f, NearClip = 0.1f, FarClip = 300f });
+        camera.Transform.Position = new Vector3(0f, 1.5f, 5.3f);
+        camera.Transform.LookAt(new Vector3(0f, 0.66f, 0.45f));
+        var lens = camera.AddComponent(new Camera { FieldOfView = 40f, NearClip = 0.1f, FarClip = 300f });
         var dev = Environment.GetEnvironmentVariable("MW_CAM");
         if (!string.IsNullOrEmpty(dev))
         {
@@ -39,7 +39,7 @@ public static class RigGalleryScene
         stage.Transform.LocalPosition = new Vector3(0f, 0.01f, 0.6f);
         stage.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Cylinder(4.2f, 0.02f, 48), Material = KitPaint.Plain("Stage", Color.FromHex("#D9CBB0"), 0.1f), Static = true });
 
-        var people = new List<(PersonRig Rig, SceneObject Stool)>();
+        var people = new List<(PersonRig Rig, SceneObject Stool, SceneObject Table, SceneObject?[] Props)>();
         var cast = PersonLook.Cast;
         float spacing = 1.05f;
         for (int i = 0; i < cast.Count; i++)
@@ -47,7 +47,19 @@ public static class RigGalleryScene
             float x = (i - (cast.Count - 1) * 0.5f) * spacing;
             var rig = Kit.Person(null, cast[i]);
             rig.Root.Transform.LocalPosition = new Vector3(x, 0f, 0f);
-            people.Add((rig, Stool(rig.Root.Name + " stool", new Vector3(x, 0f, 0f), rig.Body.SeatHeight)));
+            if (Environment.GetEnvironmentVariable("MW_WEAR") is string wear && wear.Length > 0)
+            {
+                var stock = KitCatalog.Stock(rig, KitCatalog.For(cast[i]));
+                foreach (var items in stock) rig.Wear(items[int.Parse(wear) % items.Length]);
+            }
+            var props = new SceneObject?[Enum.GetValues<KitTask>().Length];
+            foreach (var task in Enum.GetValues<KitTask>())
+            {
+                props[(int)task] = KitProps.Hold(rig, task);
+                props[(int)task]?.SetActive(false);
+            }
+            people.Add((rig, Stool(rig.Root.Name + " stool", new Vector3(x, 0f, 0f), rig.Body.SeatHeight),
+                Table(rig.Root.Name + " table", new Vector3(x, 0f, 0f), KitControllers.TaskWorkPoint(KitTask.Stethoscope, rig.Body)), props));
         }
 
         var pets = new List<PetRig>();
@@ -89,6 +101,23 @@ public static class RigGalleryScene
         return stool;
     }
 
+    /// <summary>A little table whose top is just under where a standing task's hands work, hidden until a task needs it.</summary>
+    static SceneObject Table(string name, Vector3 at, Vector3 work)
+    {
+        var table = new SceneObject(name);
+        table.Transform.LocalPosition = at + new Vector3(0f, 0f, work.Z + 0.1f);
+        float top = work.Y - 0.05f;
+        var steel = KitPaint.Plain("Table", Color.FromHex("#B8C4CC"), 0.6f);
+        var board = new SceneObject("Top", table.Transform);
+        board.Transform.LocalPosition = new Vector3(0f, top - 0.02f, 0f);
+        board.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Box(0.5f, 0.04f, 0.32f), Material = steel });
+        var post = new SceneObject("Post", table.Transform);
+        post.Transform.LocalPosition = new Vector3(0f, (top - 0.04f) * 0.5f, 0f);
+        post.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Cylinder(0.04f, top - 0.04f, 10), Material = steel });
+        table.SetActive(false);
+        return table;
+    }
+
     static Material Lawn()
     {
         var t = new Texture(128, 128, "Lawn") { Repeat = true };
@@ -100,24 +129,28 @@ public static class RigGalleryScene
     }
 
     /// <summary>The states the gallery steps through for people, and what the caption calls them.</summary>
-    internal static readonly (string Label, float Forward, int Action)[] PersonStates =
+    internal static readonly (string Label, float Forward, int Action, KitTask? Task)[] PersonStates =
     [
-        ("standing", 0f, -1), ("walking", 0.5f, -1), ("running", 1f, -1),
-        ("talking", 0f, KitActions.Idle), ("frustrated", 0f, KitActions.Frustration), ("lying still", 0f, KitActions.BlackDogDeath),
-        ("sitting", 0f, KitActions.Sit), ("cross-legged", 0f, KitActions.Sit2), ("kneeling", 0f, KitActions.Sit3), ("worried", 0f, KitActions.Sit4),
+        ("standing", 0f, -1, null), ("walking", 0.5f, -1, null), ("running", 1f, -1, null),
+        ("talking", 0f, (int)Actions.Idle, null), ("frustrated", 0f, (int)Actions.Frustration, null), ("lying still", 0f, (int)Actions.BlackDogDeath, null),
+        ("sitting", 0f, (int)Actions.Sit, null), ("cross-legged", 0f, (int)Actions.Sit2, null), ("kneeling", 0f, (int)Actions.Sit3, null),
+        ("worried", 0f, (int)Actions.Sit4, null),
+        ("bandaging", 0f, -1, KitTask.Bandaging), ("listening", 0f, -1, KitTask.Stethoscope), ("giving a shot", 0f, -1, KitTask.Injection),
+        ("brushing teeth", 0f, -1, KitTask.ToothCare), ("feeding", 0f, -1, KitTask.Feeding), ("splinting", 0f, -1, KitTask.Splinting),
+        ("comforting", 0f, -1, KitTask.Comforting),
     ];
 
     /// <summary>The pets' states: every motion, then the two scripted ones (by action value).</summary>
     internal static readonly (string Label, int Motion, int Action)[] PetStates =
     [
         ("idle", 0, -1), ("walking", 1, -1), ("limping", 2, -1), ("lying", 3, -1), ("sitting", 4, -1), ("eating", 5, -1), ("wagging", 6, -1),
-        ("whimpering", 0, KitActions.Frustration), ("lying still", 0, KitActions.BlackDogDeath),
+        ("whimpering", 0, (int)Actions.Frustration), ("lying still", 0, (int)Actions.BlackDogDeath),
     ];
 
     /// <summary>Steps everyone through their states, each one a step ahead of the one before it.</summary>
     sealed class GalleryDirector : Behaviour
     {
-        public List<(PersonRig Rig, SceneObject Stool)> People = null!;
+        public List<(PersonRig Rig, SceneObject Stool, SceneObject Table, SceneObject?[] Props)> People = null!;
         public List<PetRig> Pets = null!;
         public TextLabel Caption = null!;
         float clock;
@@ -132,19 +165,27 @@ public static class RigGalleryScene
             var text = new System.Text.StringBuilder();
             for (int i = 0; i < People.Count; i++)
             {
-                var (rig, stool) = People[i];
-                var (label, forward, action) = PersonStates[(step + i * 2) % PersonStates.Length];
-                rig.Animator.SetFloat("Forward", forward);
-                rig.Animator.SetBool("Action", action >= 0);
-                if (action >= 0) rig.Animator.SetInteger("ActionType", action);
-                stool.SetActive(action is KitActions.Sit or KitActions.Sit4);
+                var (rig, stool, table, props) = People[i];
+                var (label, forward, action, task) = PersonStates[(Environment.GetEnvironmentVariable("MW_ALL") is string all && all.Length > 0 ? int.Parse(all) : step + i * 2) % PersonStates.Length];
+                // A task loop is a graph of its own: swap it in for the step, and the NPC graph back after.
+                var graph = task is KitTask t ? KitControllers.TaskLoop(t, rig.Body) : KitControllers.NpcActions(rig.Body);
+                if (rig.Animator.Controller != graph) rig.Animator.Controller = graph;
+                for (int p = 0; p < props.Length; p++) props[p]?.SetActive(task is KitTask held && (int)held == p);
+                if (task == null)
+                {
+                    rig.Animator.SetFloat("Forward", forward);
+                    rig.Animator.SetBool("Action", action >= 0);
+                    if (action >= 0) rig.Animator.SetInteger("ActionType", action);
+                }
+                stool.SetActive(action is (int)Actions.Sit or (int)Actions.Sit4);
+                table.SetActive(task is KitTask standing && standing is not (KitTask.Bandaging or KitTask.Feeding));
                 text.Append(i == 0 ? "" : "   ·   ").Append(rig.Look.Name).Append(' ').Append(label);
             }
             text.Append("\n");
             for (int i = 0; i < Pets.Count; i++)
             {
                 var pet = Pets[i];
-                var (label, motion, action) = PetStates[(step + i * 2 + 1) % PetStates.Length];
+                var (label, motion, action) = PetStates[(Environment.GetEnvironmentVariable("MW_PET") is string pall && pall.Length > 0 ? int.Parse(pall) : step + i * 2 + 1) % PetStates.Length];
                 pet.Animator.SetInteger("PetMotion", motion);
                 pet.Animator.SetBool("Action", action >= 0);
                 if (action >= 0) pet.Animator.SetInteger("ActionType", action);

@@ -43,7 +43,7 @@ public sealed record BodyProportions
     public float HipHeight => LegLength + PelvisRise;
     public float ShoulderHeight => HipHeight + SpineRise + ChestRise + ShoulderRise;
     /// <summary>Top of the head above the ground.</summary>
-    public float Height => HipHeight + SpineRise + ChestRise + NeckRise + HeadRise + HeadRadii.Y * 0.82f + HeadRadii.Y;
+    public float Height => HipHeight + SpineRise + ChestRise + NeckRise + HeadRise + HeadRadii.Y * (1f + PersonBuilder.HeadLift);
     /// <summary>The seat height of a chair that this body sits on with its feet on the floor.</summary>
     public float SeatHeight => AnkleHeight + LowerLeg;
 
@@ -52,10 +52,10 @@ public sealed record BodyProportions
     {
         Name = "Woman",
         AnkleHeight = 0.075f, LowerLeg = 0.4f, UpperLeg = 0.41f, HipSpread = 0.085f, PelvisRise = 0.04f,
-        SpineRise = 0.11f, ChestRise = 0.18f, NeckRise = 0.2f, HeadRise = 0.06f,
-        ShoulderSpread = 0.17f, ShoulderRise = 0.15f, UpperArm = 0.27f, LowerArm = 0.24f, Hand = 0.085f,
-        HeadRadii = new(0.105f, 0.122f, 0.112f),
-        ChestRadii = new(0.155f, 0.1f), WaistRadii = new(0.125f, 0.09f), HipRadii = new(0.16f, 0.11f),
+        SpineRise = 0.11f, ChestRise = 0.18f, NeckRise = 0.175f, HeadRise = 0.06f,
+        ShoulderSpread = 0.158f, ShoulderRise = 0.15f, UpperArm = 0.27f, LowerArm = 0.24f, Hand = 0.085f,
+        HeadRadii = new(0.108f, 0.125f, 0.115f),
+        ChestRadii = new(0.142f, 0.1f), WaistRadii = new(0.115f, 0.088f), HipRadii = new(0.155f, 0.11f),
         ArmRadius = 0.04f, LegRadius = 0.066f,
     };
 
@@ -64,10 +64,10 @@ public sealed record BodyProportions
     {
         Name = "Man",
         AnkleHeight = 0.08f, LowerLeg = 0.43f, UpperLeg = 0.44f, HipSpread = 0.095f, PelvisRise = 0.045f,
-        SpineRise = 0.12f, ChestRise = 0.2f, NeckRise = 0.21f, HeadRise = 0.065f,
+        SpineRise = 0.12f, ChestRise = 0.2f, NeckRise = 0.185f, HeadRise = 0.065f,
         ShoulderSpread = 0.2f, ShoulderRise = 0.16f, UpperArm = 0.29f, LowerArm = 0.26f, Hand = 0.095f,
-        HeadRadii = new(0.11f, 0.128f, 0.118f),
-        ChestRadii = new(0.19f, 0.12f), WaistRadii = new(0.16f, 0.11f), HipRadii = new(0.165f, 0.115f),
+        HeadRadii = new(0.113f, 0.131f, 0.121f),
+        ChestRadii = new(0.19f, 0.12f), WaistRadii = new(0.15f, 0.11f), HipRadii = new(0.16f, 0.115f),
         ArmRadius = 0.048f, LegRadius = 0.074f,
     };
 
@@ -76,7 +76,7 @@ public sealed record BodyProportions
     {
         Name = "Boy", IsChild = true,
         AnkleHeight = 0.06f, LowerLeg = 0.3f, UpperLeg = 0.31f, HipSpread = 0.07f, PelvisRise = 0.035f,
-        SpineRise = 0.085f, ChestRise = 0.14f, NeckRise = 0.15f, HeadRise = 0.05f,
+        SpineRise = 0.085f, ChestRise = 0.14f, NeckRise = 0.13f, HeadRise = 0.05f,
         ShoulderSpread = 0.13f, ShoulderRise = 0.115f, UpperArm = 0.2f, LowerArm = 0.18f, Hand = 0.07f,
         HeadRadii = new(0.1f, 0.115f, 0.106f),
         ChestRadii = new(0.12f, 0.08f), WaistRadii = new(0.105f, 0.075f), HipRadii = new(0.12f, 0.085f),
@@ -88,7 +88,7 @@ public sealed record BodyProportions
     {
         Name = "Girl", IsChild = true,
         AnkleHeight = 0.055f, LowerLeg = 0.27f, UpperLeg = 0.28f, HipSpread = 0.064f, PelvisRise = 0.03f,
-        SpineRise = 0.08f, ChestRise = 0.125f, NeckRise = 0.135f, HeadRise = 0.045f,
+        SpineRise = 0.08f, ChestRise = 0.125f, NeckRise = 0.117f, HeadRise = 0.045f,
         ShoulderSpread = 0.115f, ShoulderRise = 0.1f, UpperArm = 0.18f, LowerArm = 0.16f, Hand = 0.065f,
         HeadRadii = new(0.097f, 0.112f, 0.103f),
         ChestRadii = new(0.105f, 0.072f), WaistRadii = new(0.095f, 0.07f), HipRadii = new(0.11f, 0.08f),

@@ -20,7 +20,7 @@ internal static class HumanGait
         float Crouch, float Bob, float Lean, float ArmSwing, float Elbow, float Yaw, bool Running = false);
 
     public static readonly Spec Walk = new(1.5f, 0.7f, 0.6f, 16f, 34f, 0.09f, 0.02f, 0.03f, 3f, 22f, 14f, 6f);
-    public static readonly Spec Run = new(5f, 1.75f, 0.32f, 0f, 42f, 0.2f, 0.09f, 0.045f, 11f, 48f, 85f, 9f, Running: true);
+    public static readonly Spec Run = new(5f, 1.55f, 0.3f, 0f, 42f, 0.2f, 0.07f, 0.04f, 12f, 48f, 85f, 9f, Running: true);
     public static readonly Spec BackWalk = new(1f, 0.55f, 0.62f, 10f, 26f, 0.07f, 0.03f, 0.02f, -2f, 12f, 18f, 4f);
     public static readonly Spec CrouchSlow = new(0.8f, 0.45f, 0.66f, 6f, 24f, 0.08f, 0.3f, 0.015f, 22f, 10f, 40f, 3f);
     public static readonly Spec CrouchFast = new(1.5f, 0.6f, 0.6f, 6f, 26f, 0.09f, 0.3f, 0.02f, 26f, 14f, 45f, 4f);
@@ -168,7 +168,8 @@ internal static class HumanGait
         float z = Hermite(from.Z, to.Z, -v * span, -v * span, s);
         float lift = g.Running ? MathF.Sin(MathF.PI * MathF.Pow(s, 0.75f)) : MathF.Sin(MathF.PI * s);
         float yy = from.Y + (to.Y - from.Y) * s + g.Lift * lift;
-        float pitchNow = fromPitch + (toPitch - fromPitch) * Ease(s) + (g.Running ? 25f : 8f) * MathF.Sin(MathF.PI * s);
+        float bump = MathF.Sin(MathF.PI * s);
+        float pitchNow = fromPitch + (toPitch - fromPitch) * Ease(s) + (g.Running ? 25f : 8f) * bump * bump;
         return (new Vector3(x, yy, z), pitchNow);
     }
 

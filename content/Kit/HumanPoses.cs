@@ -23,7 +23,7 @@ internal static class HumanPoses
         Span<Vector3> pos = stackalloc Vector3[HumanBones.Count];
         Span<Quaternion> rot = stackalloc Quaternion[HumanBones.Count];
         HumanFK.Frames(b, p, pos, rot);
-        return (pos[HumanBones.Head] + Vector3.Transform(new Vector3(0, b.HeadRadii.Y * 0.82f, 0), rot[HumanBones.Head]), rot[HumanBones.Head]);
+        return (pos[HumanBones.Head] + Vector3.Transform(new Vector3(0, b.HeadRadii.Y * PersonBuilder.HeadLift, 0), rot[HumanBones.Head]), rot[HumanBones.Head]);
     }
 
     static float Arm(BodyProportions b) => b.UpperArm + b.LowerArm;
@@ -31,7 +31,7 @@ internal static class HumanPoses
     /// <summary>Relaxed arms hanging a little out from the body, elbows soft.</summary>
     static HumanPose HangArms(this HumanPose p, float lift = 0f)
     {
-        p.Both(HumanBones.UpperArmL, 3f + lift, 0f, -9f);
+        p.Both(HumanBones.UpperArmL, 3f + lift, 0f, -12f);
         p.Both(HumanBones.LowerArmL, -14f - lift * 0.5f, 0f, 0f);
         p.Both(HumanBones.HandL, -6f, 8f, 5f);
         return p;
@@ -284,7 +284,7 @@ internal static class HumanPoses
         float w = Tau * phase;
         bool kneel = Kneels(task);
         var p = kneel ? Kneel(b, phase, 38f) : Idle(b, phase * 2f % 1f);
-        if (!kneel) p.Set(HumanBones.Spine, 12f).Set(HumanBones.Chest, 7f + MathF.Sin(2f * w));
+        if (!kneel) p.Set(HumanBones.Spine, 16f).Set(HumanBones.Chest, 8f + MathF.Sin(2f * w));
         p.Set(HumanBones.Neck, 8f).Set(HumanBones.Head, 16f, 0f, 0f);
         var at = WorkPoint(b, kneel);
         float k = b.LegLength / BodyProportions.Woman.LegLength;

@@ -1,19 +1,29 @@
 namespace Maplewood.Content;
 
 /// <summary>
-/// The values of the NPC actions (the integer "ActionType" that dialogue and NPC scripts set while "Action" is
-/// true), and the state each plays in the kit's controllers.
+/// The NPC actions (<see cref="Actions"/>, the int "ActionType" that dialogue and NPC scripts set while "Action" is
+/// true) as the kit's controllers play them: the state each one enters.
 /// </summary>
 public static class KitActions
 {
-    public const int Idle = 0, Frustration = 1, BlackDogDeath = 2, Sit = 3, Sit2 = 4, Sit3 = 5, Sit4 = 6;
-    public const int Count = 7;
+    static readonly Actions[] all = Enum.GetValues<Actions>();
 
-    static readonly string[] states = ["Talk", "Frustration", "Lie Still", "Sit", "Sit Floor", "Kneel", "Sit Worried"];
+    /// <summary>Every action, in value order.</summary>
+    public static IReadOnlyList<Actions> All => all;
 
     /// <summary>
-    /// The state an action plays: the idle action talks with the hands (so a speaker with no action still
-    /// gestures), the others are named for what they show.
+    /// The state an action plays: the idle action talks with the hands (so a speaker with no action still gestures),
+    /// the others are named for what they show.
     /// </summary>
-    public static string StateName(int action) => states[action];
+    public static string StateName(Actions action) => action switch
+    {
+        Actions.Idle => "Talk",
+        Actions.Frustration => "Frustration",
+        Actions.BlackDogDeath => "Lie Still",
+        Actions.Sit => "Sit",
+        Actions.Sit2 => "Sit Floor",
+        Actions.Sit3 => "Kneel",
+        Actions.Sit4 => "Sit Worried",
+        _ => throw new ArgumentOutOfRangeException(nameof(action)),
+    };
 }

@@ -16,10 +16,11 @@ public static class KitControllers
 {
     public const string Grounded = "Grounded", GroundedRun = "GroundedRun", Airborne = "Airborne", Crouching = "Crouching", Idle = "Idle";
 
-    static readonly Dictionary<(string Kind, object Key), AnimatorController> cache = new();
+    static readonly Dictionary<(string Kind, object Key), object> cache = new();
     static Engine? cachedFor;
 
-    static AnimatorController Cached(string kind, object key, Func<AnimatorController> make)
+    /// <summary>A controller or clip made once per engine and shared.</summary>
+    internal static T Cached<T>(string kind, object key, Func<T> make) where T : class
     {
         // Controllers live as long as the engine that built them, like every other static the game keeps.
         var engine = Engine.CurrentOrNull;
@@ -34,7 +35,7 @@ public static class KitControllers
             });
         }
         if (!cache.TryGetValue((kind, key), out var c)) cache[(kind, key)] = c = make();
-        return c;
+        return (T)c;
     }
 
     /// <summary>
@@ -52,11 +53,10 @@ public static class KitControllers
             var c = new AnimatorController("Locomotion " + b.Name);
             c.AddFloat("Forward").AddFloat("Turn").AddBool("Crouch").AddBool("OnGround", true).AddFloat("Jump").AddFloat("JumpLeg");
             c.AddBool("Action").AddInt("ActionType");
-            var idle = IdleClip(b);
-            var walk = HumanGait.Clip("Walk", b, HumanGait.Walk);
+            var walk = KitClips.Walk(b);
             var grounded = c.AddState(Grounded, new BlendTree1D("Idle and walk", "Forward")
-                .Add(-0.5f, HumanGait.Clip("Walk back", b, HumanGait.BackWalk, backwards: true)).Add(0f, idle).Add(0.5f, walk));
-            var run = c.AddState(GroundedRun, new BlendTree1D("Walk and run", "Forward").Add(0.5f, walk).Add(1f, HumanGait.Clip("Run", b, HumanGait.Run)));
+                .Add(-0.5f, HumanGait.Clip("Walk back", b, HumanGait.BackWalk, backwards: true)).Add(0f, KitClips.Idle(b)).Add(0.5f, walk));
+            var run = c.AddState(GroundedRun, new BlendTree1D("Walk and run", "Forward").Add(0.5f, walk).Add(1f, KitClips.Run(b)));
             var air = c.AddState(Airborne, new BlendTree1D("Rise and fall", "Jump")
                 .Add(-6f, LegLead(b, rising: false)).Add(6f, LegLead(b, rising: true)));
             var crouch = c.AddState(Crouching, new BlendTree1D("Creep", "Forward")
@@ -92,7 +92,7 @@ public static class KitControllers
             var c = new AnimatorController("NPC " + b.Name);
             c.AddBool("Action").AddInt("ActionType").AddFloat("Forward");
             var idle = c.AddState(Idle, new BlendTree1D("Idle, walk, run", "Forward")
-                .Add(0f, IdleClip(b)).Add(0.5f, HumanGait.Clip("Walk", b, HumanGait.Walk)).Add(1f, HumanGait.Clip("Run", b, HumanGait.Run)));
+                .Add(0f, KitClips.Idle(b)).Add(0.5f, KitClips.Walk(b)).Add(1f, KitClips.Run(b)));
             AddActions(c, b, idle);
             return c;
         });
@@ -109,7 +109,7 @@ public static class KitControllers
         return Cached("Task " + task, b, () =>
         {
             var c = new AnimatorController(task + " " + b.Name);
-            c.AddState(task.ToString(), HumanClip.Sampled(task.ToString(), b, HumanPoses.TaskPeriod(task), 36, t => HumanPoses.Task(b, task, t)));
+            c.AddState(task.ToString(), KitClips.Task(b, task));
             return c;
         });
     }
@@ -117,8 +117,6 @@ public static class KitControllers
     /// <summary>Where a task's hands work, from the person's root (feet): place the pet's treated part here.</summary>
     public static Vector3 TaskWorkPoint(KitTask task, BodyProportions? body = null) =>
         HumanPoses.WorkPoint(body ?? BodyProportions.Woman, HumanPoses.Kneels(task));
-
-    static AnimationClip IdleClip(BodyProportions b) => HumanClip.Sampled("Idle", b, 4f, 40, t => HumanPoses.Idle(b, t));
 
     static BlendTree1D LegLead(BodyProportions b, bool rising) =>
         new BlendTree1D(rising ? "Rise" : "Fall", "JumpLeg")
@@ -128,24 +126,13 @@ public static class KitControllers
     /// <summary>The action states, entered from anywhere while "Action" is on, back to <paramref name="home"/> when it goes off.</summary>
     static void AddActions(AnimatorController c, BodyProportions b, AnimatorState home)
     {
-        for (int a = 0; a < KitActions.Count; a++)
+        foreach (var a in KitActions.All)
         {
-            var state = c.AddState(KitActions.StateName(a), ActionClip(b, a));
-            c.AddAnyStateTransition(state).When("Action").When("ActionType", AnimatorConditionMode.Equal, a).Over(0.3f);
+            var state = c.AddState(KitActions.StateName(a), KitClips.Action(b, a));
+            c.AddAnyStateTransition(state).When("Action").When("ActionType", AnimatorConditionMode.Equal, (int)a).Over(0.3f);
             state.AddTransition(home).WhenNot("Action").Over(0.35f);
         }
     }
-
-    static AnimationClip ActionClip(BodyProportions b, int action) => action switch
-    {
-        KitActions.Idle => HumanClip.Sampled("Talk", b, 2.4f, 36, t => HumanPoses.Talk(b, t)),
-        KitActions.Frustration => HumanPoses.Frustration(b),
-        KitActions.BlackDogDeath => HumanClip.Hold("Lie still", b, HumanPoses.LieStill(b)),
-        KitActions.Sit => HumanClip.Sampled("Sit", b, 4f, 24, t => HumanPoses.SitChair(b, t)),
-        KitActions.Sit2 => HumanClip.Sampled("Sit floor", b, 4f, 24, t => HumanPoses.SitFloor(b, t)),
-        KitActions.Sit3 => HumanClip.Sampled("Kneel", b, 4f, 24, t => HumanPoses.Kneel(b, t)),
-        _ => HumanClip.Sampled("Sit worried", b, 3f, 24, t => HumanPoses.SitWorried(b, t)),
-    };
 
     /// <summary>
     /// A pet's graph: by the int "PetMotion" (<see cref="PetMotion"/>: idle, walk, limp, lie, sit, eat, wag) while

@@ -10,9 +10,10 @@ internal static class KitMesh
     /// <summary>
     /// A surface of revolution about local Y. <paramref name="profile"/> runs from the top down as (radius, height)
     /// points; a radius of 0 closes the shape there. Each ring turns from +Z towards +X, as the engine's sphere does,
-    /// so the faces wind the engine's way.
+    /// so the faces wind the engine's way. A part turn (<paramref name="fromDeg"/> to <paramref name="toDeg"/>, 0 facing
+    /// +Z) leaves an opening, as in an open coat.
     /// </summary>
-    public static Mesh Lathe(IReadOnlyList<Vector2> profile, int segments = 14, string name = "Lathe")
+    public static Mesh Lathe(IReadOnlyList<Vector2> profile, int segments = 14, string name = "Lathe", float fromDeg = 0f, float toDeg = 360f)
     {
         var b = new MeshBuilder();
         int rows = profile.Count;
@@ -28,7 +29,7 @@ internal static class KitMesh
             if (profile[r].X <= 1e-5f) n2 = r == 0 ? Vector2.UnitY : -Vector2.UnitY;
             for (int s = 0; s <= segments; s++)
             {
-                float phi = 2f * MathF.PI * s / segments;
+                float phi = (fromDeg + (toDeg - fromDeg) * s / segments) * MathX.Deg2Rad;
                 float sin = MathF.Sin(phi), cos = MathF.Cos(phi);
                 var p = new Vector3(profile[r].X * sin, profile[r].Y, profile[r].X * cos);
                 var n = new Vector3(n2.X * sin, n2.Y, n2.X * cos);
@@ -48,7 +49,7 @@ internal static class KitMesh
 
     /// <summary>An ellipsoid centred on the origin with the given radii.</summary>
     public static Mesh Ellipsoid(Vector3 radii, int segments = 14, int rings = 9) =>
-        Place(Lathe(Arc(1f, 0f, 180f, rings), segments, "Ellipsoid"), Vector3.Zero, Quaternion.Identity, radii);
+        Place(Lathe(Arc(1f, 0f, 0f, 180f, rings), segments, "Ellipsoid"), Vector3.Zero, Quaternion.Identity, radii);
 
     /// <summary>
     /// A limb hanging from the origin down local −Y: round ends of radius <paramref name="top"/> at the origin and

@@ -9,7 +9,7 @@ internal static class PersonBuilder
 {
     /// <summary>Cells of a person's palette texture.</summary>
     internal const int Skin = 0, SkinShade = 1, EyeDark = 2, White = 3, Lips = 4, Blush = 5, Brow = 6, Freckle = 7,
-        Frame = 8, Metal = 9, Tube = 10, Under = 11, Beard = 12;
+        Frame = 8, Metal = 9, Tube = 10, Beard = 11;
 
     public static PersonRig Build(Transform? parent, PersonLook look, AnimatorController? controller)
     {
@@ -29,8 +29,7 @@ internal static class PersonBuilder
             look.Skin, Color.Lerp(look.Skin, Color.FromHex("#B5654A"), 0.22f), look.Eyes, Color.FromHex("#FFFDF8"),
             Color.Lerp(look.Skin, Color.FromHex("#9E2B3A"), 0.7f), Color.Lerp(look.Skin, Color.FromHex("#F0707A"), 0.55f),
             Color.Lerp(hair, Color.Black, 0.25f), Color.Lerp(look.Skin, Color.FromHex("#9A4A22"), 0.55f),
-            Color.FromHex("#2C2F36"), Color.FromHex("#C9CED6"), Color.FromHex("#3A3F4A"), Color.FromHex("#E4E0DA"),
-            Color.Lerp(hair, Color.Black, 0.1f));
+            Color.FromHex("#2C2F36"), Color.FromHex("#C9CED6"), Color.FromHex("#3A3F4A"), Color.Lerp(hair, look.Skin, 0.12f));
         var skin = new Material(look.Name + " skin", Color.White, palette) { Smoothness = 0.28f };
 
         var body = new PieceSet();
@@ -46,14 +45,19 @@ internal static class PersonBuilder
         string[] slotNames = ["Hair", "Shirt", "Pant", "Shoes"];
         for (int i = 0; i < 4; i++) slots[i] = new SceneObject(slotNames[i], outfit.Transform).Transform;
 
+        var bare = new SceneObject?[HumanBones.Count];
+        for (int i = 0; i < bones.Length; i++) bare[i] = bones[i].Find("Skin")?.SceneObject;
         var animator = root.AddComponent(new Animator { Controller = controller });
-        var rig = new PersonRig(look, root, animator, bones, bodyMesh, skin, slots);
+        var rig = new PersonRig(look, root, animator, bones, bodyMesh, skin, slots, bare);
         rig.AddHair(look.Hair, wear: true);
         rig.AddShirt(look.Shirt, wear: true);
         rig.AddPant(look.Pant, wear: true);
         rig.AddShoes(look.Shoes, wear: true);
         return rig;
     }
+
+    /// <summary>The head's centre above the head bone, as a part of the head's half-height.</summary>
+    internal const float HeadLift = 0.7f;
 
     /// <summary>How much bigger than a grown woman's this body's parts are (for the small shapes).</summary>
     internal static float Scale(BodyProportions b) => b.HeadRadii.X / BodyProportions.Woman.HeadRadii.X;
@@ -77,9 +81,6 @@ internal static class PersonBuilder
             set.Add(bones[HumanBones.FootL + side], skin,
                 Tinted(KitMesh.Ellipsoid(new Vector3(0.036f, 0.03f, 0.095f) * s), Skin), new Vector3(0, -b.AnkleHeight + 0.03f * s, 0.035f * s));
         }
-        // Underwear, so that a body without trousers is never open between the legs.
-        var pelvis = Tinted(KitMesh.Ellipsoid(new Vector3(b.HipRadii.X * 0.94f, 0.085f, b.HipRadii.Y * 0.92f)), Under);
-        set.Add(bones[HumanBones.Hips], skin, pelvis, new Vector3(0, -0.01f, 0));
     }
 
     /// <summary>A mitten: a flattened palm with the thumb forward.</summary>
@@ -98,7 +99,7 @@ internal static class PersonBuilder
     /// <summary>Where the face's parts sit, in the head bone's space.</summary>
     internal readonly record struct FaceLayout(Vector3 Centre, Vector3 Radii, float Scale)
     {
-        public static FaceLayout Of(BodyProportions b) => new(new Vector3(0, b.HeadRadii.Y * 0.82f, 0.004f), b.HeadRadii, PersonBuilder.Scale(b));
+        public static FaceLayout Of(BodyProportions b) => new(new Vector3(0, b.HeadRadii.Y * HeadLift, 0.004f), b.HeadRadii, PersonBuilder.Scale(b));
 
         /// <summary>A point on the head's surface in a direction from its centre.</summary>
         public Vector3 Surface(float x, float y, float z) => Centre + KitMesh.OnEllipsoid(Radii, new Vector3(x, y, z));
@@ -191,8 +192,9 @@ internal static class PersonBuilder
     /// <summary>A short beard: the lower part of a shell round the jaw, leaving the mouth in front.</summary>
     static Mesh BeardMesh(FaceLayout f)
     {
-        var shell = KitMesh.Lathe(KitMesh.Arc(1f, 0f, 112f, 180f, 8), 16, "Beard");
-        return KitMesh.Place(shell, f.Centre + new Vector3(0, -0.006f, 0.012f), MathX.Euler(-28f, 0, 0), f.Radii * 1.06f);
+        // Round the chin and along the jaw only: the mouth stays clear above it.
+        var shell = KitMesh.Lathe(KitMesh.Arc(1f, 0f, 138f, 180f, 8), 16, "Beard");
+        return KitMesh.Place(shell, f.Centre + new Vector3(0, -0.004f, 0.004f), MathX.Euler(-30f, 0, 0), f.Radii * new Vector3(1.05f, 1.06f, 1.06f));
     }
 
     static Mesh GlassesMesh(FaceLayout f, float eye)
@@ -205,7 +207,7 @@ internal static class PersonBuilder
             var at = new Vector3(side * eyePoint.X, eyePoint.Y, eyePoint.Z + 0.012f);
             parts.Add((KitMesh.Bend(r, 0.0035f, 0f, 360f, 16, 6), Matrix4x4.CreateTranslation(at)));
             var temple = KitMesh.Limb(0.003f, 0.003f, f.Radii.Z * 0.95f, 6);
-            parts.Add((temple, KitMesh.Matrix(at + new Vector3(side * r, 0.004f, -0.004f), MathX.Euler(-90f, 0, 0), Vector3.One)));
+            parts.Add((temple, KitMesh.Matrix(at + new Vector3(side * r, 0.004f, -0.004f), MathX.Euler(90f, side * 6f, 0), Vector3.One)));
         }
         parts.Add((KitMesh.Bend(eyePoint.X - r, 0.003f, 55f, 125f, 6, 6), Matrix4x4.CreateTranslation(0, eyePoint.Y - (eyePoint.X - r) * 0.75f, eyePoint.Z + 0.016f)));
         return MeshBuilder.Merge(parts, "Glasses");
@@ -214,16 +216,20 @@ internal static class PersonBuilder
     /// <summary>A stethoscope round the neck: a loop on the shoulders, two tubes down the front, the chest piece.</summary>
     static void Stethoscope(PieceSet set, Transform chest, BodyProportions b, Material skin)
     {
-        float y = b.ShoulderRise + 0.03f, r = b.ChestRadii.X * 0.5f;
-        var loop = KitMesh.Place(KitMesh.Bend(r, 0.007f, -10f, 190f, 14, 6), Vector3.Zero, MathX.Euler(90f, 0, 0), new Vector3(1f, 1f, b.ChestRadii.Y / b.ChestRadii.X * 1.4f));
-        set.Add(chest, skin, Tinted(loop, Tube), new Vector3(0, y, -0.01f));
+        // The loop lies round the back of the neck on the shoulders; its ends come down the front to the chest piece.
+        float y = b.ShoulderRise + b.ArmRadius * 0.55f + 0.03f, r = b.ArmRadius * 1.9f;
+        var loop = KitMesh.Place(KitMesh.Bend(r, 0.007f, -20f, 200f, 14, 6), Vector3.Zero, MathX.Euler(-80f, 0, 0), new Vector3(1f, 1f, 1.2f));
+        set.Add(chest, skin, Tinted(loop, Tube), new Vector3(0, y, 0.012f));
+        float front = b.ChestRadii.Y * 0.95f;
         foreach (float side in new[] { -1f, 1f })
         {
-            var tube = KitMesh.Limb(0.006f, 0.006f, 0.13f, 6);
-            set.Add(chest, skin, Tinted(tube, Tube), new Vector3(side * r * 0.95f, y, b.ChestRadii.Y * 0.9f), MathX.Euler(-18f, 0, side * 14f));
+            var top = new Vector3(side * r * 0.95f, y - 0.005f, 0.03f);
+            var end = new Vector3(side * 0.012f, y - 0.2f, front + 0.014f);
+            var d = end - top;
+            set.Add(chest, skin, Tinted(KitMesh.Limb(0.007f, 0.007f, d.Length(), 6), Tube), top, KitMesh.FromTo(-Vector3.UnitY, d));
         }
-        var bell = KitMesh.Place(MeshBuilder.Cylinder(0.018f, 0.01f, 12), Vector3.Zero, MathX.Euler(90f, 0, 0), Vector3.One);
-        set.Add(chest, skin, Tinted(bell, Metal), new Vector3(r * 0.2f, y - 0.14f, b.ChestRadii.Y * 1.2f));
+        var bell = KitMesh.Place(MeshBuilder.Cylinder(0.022f, 0.012f, 12), Vector3.Zero, MathX.Euler(80f, 0, 0), Vector3.One);
+        set.Add(chest, skin, Tinted(bell, Metal), new Vector3(0f, y - 0.22f, front + 0.022f));
     }
 
     /// <summary>
@@ -232,20 +238,24 @@ internal static class PersonBuilder
     /// </summary>
     internal static Mesh TorsoMesh(BodyProportions b)
     {
-        float chestY = b.ChestRise, shoulderY = b.ChestRise + b.ShoulderRise;
+        // The shoulder line sits a little above the arm joints and reaches out to them, so the tops of the arms
+        // round the shoulders off instead of standing up like pads.
+        float chestY = b.ChestRise, shoulderY = b.ChestRise + b.ShoulderRise + b.ArmRadius * 0.55f;
+        float neck = b.ArmRadius * 1.15f, reach = b.ShoulderSpread;
         var profile = new List<Vector2>
         {
-            new(0f, shoulderY + 0.05f),
-            new(b.ArmRadius * 1.15f, shoulderY + 0.045f),
-            new(b.ChestRadii.X * 0.72f, shoulderY + 0.028f),
-            new(b.ChestRadii.X * 0.94f, shoulderY - 0.004f),
-            new(b.ChestRadii.X, chestY + 0.04f),
-            new(b.ChestRadii.X * 0.97f, chestY - 0.03f),
-            new(b.WaistRadii.X, chestY * 0.3f),
-            new(b.WaistRadii.X * 1.02f, -b.SpineRise * 0.4f),
-            new(b.HipRadii.X * 0.93f, -b.SpineRise - 0.01f),
-            new(b.HipRadii.X * 0.7f, -b.SpineRise - 0.06f),
-            new(0f, -b.SpineRise - 0.075f),
+            new(0f, shoulderY + 0.03f),
+            new(neck, shoulderY + 0.028f),
+            new(neck + (reach - neck) * 0.45f, shoulderY + 0.018f),
+            new(reach * 0.86f, shoulderY - 0.004f),
+            new(reach * 0.97f, shoulderY - b.ArmRadius * 0.9f),
+            new(b.ChestRadii.X, chestY + 0.03f),
+            new(b.ChestRadii.X * 0.95f, chestY - 0.04f),
+            new(b.WaistRadii.X, chestY * 0.2f - 0.02f),
+            new(b.WaistRadii.X * 1.03f, -b.SpineRise * 0.45f),
+            new(b.HipRadii.X * 0.93f, -b.SpineRise + 0.01f),
+            new(b.HipRadii.X * 0.62f, -b.SpineRise - 0.02f),
+            new(0f, -b.SpineRise - 0.03f),
         };
         var mesh = KitMesh.Lathe(profile, 18, "Torso");
         var v = mesh.Vertices;

@@ -17,13 +17,18 @@ internal static class PersonOutfit
         void Add(Mesh m, Vector3 at, Quaternion turn) => set.Add(head, material, m, at, turn);
         void AddEllipsoid(Vector3 radii, Vector3 at, Quaternion turn) => Add(KitMesh.Ellipsoid(radii, 12, 8), at, turn);
 
+        // The hair stands off the head a little everywhere, more at the top and the back, for some volume.
         Mesh Cap(float reach, float tilt, float grow) =>
-            KitMesh.Place(KitMesh.Lathe(KitMesh.Arc(1f, 0f, 0f, reach, 10), 18, "Cap"), f.Centre + new Vector3(0, 0.01f * s, -0.006f),
-                MathX.Euler(-tilt, 0, 0), r * grow);
+            KitMesh.Place(KitMesh.Lathe(KitMesh.Arc(1f, 0f, 0f, reach, 10), 18, "Cap"), f.Centre + new Vector3(0, 0.014f * s, -0.01f * s),
+                MathX.Euler(-tilt, 0, 0), r * new Vector3(grow + 0.03f, grow + 0.02f, grow + 0.04f));
+        // A fringe of three soft locks swept across the forehead.
         void Fringe(float width)
         {
-            var at = f.Surface(0f, 0.62f, 1f);
-            AddEllipsoid(new Vector3(r.X * width, 0.034f * s, 0.016f * s), at, f.Facing(at));
+            for (int i = -1; i <= 1; i++)
+            {
+                var at = f.Surface(i * 0.32f * width, 0.6f - 0.05f * MathF.Abs(i), 1f);
+                AddEllipsoid(new Vector3(r.X * 0.3f, 0.04f * s, 0.014f * s), at, f.Facing(at) * MathX.Euler(0, 0, -18f - 10f * i));
+            }
         }
         void Strand(Vector3 at, float top, float bottom, float length, Quaternion turn) =>
             Add(KitMesh.Limb(top, bottom, length, 10, swell: top * 0.3f), at, turn);
@@ -111,19 +116,22 @@ internal static class PersonOutfit
                 case ShirtStyle.LabCoat:
                     float grow = coat ? 1.12f : 1f;
                     set.Add(upper, material, KitMesh.Limb(ar * 1.2f * grow, ar * 1.05f * grow, b.UpperArm), Vector3.Zero);
-                    set.Add(lower, material, KitMesh.Limb(ar * 1.02f * grow, ar * 0.9f * grow, b.LowerArm * 0.9f), Vector3.Zero);
+                    set.Add(lower, material, KitMesh.Limb(ar * 1.02f * grow, ar * 0.9f * grow, b.LowerArm * 0.97f), Vector3.Zero);
                     break;
             }
-            if (coat)
-                set.Add(rig.Bone(HumanBones.UpperLegL + side), material,
-                    KitMesh.TwoSided(KitMesh.Lathe([new(b.LegRadius * 1.5f, 0.03f), new(b.LegRadius * 1.56f, -b.UpperLeg * 0.45f), new(b.LegRadius * 1.7f, -b.UpperLeg * 0.88f)], 12, "Coat tail")),
-                    Vector3.Zero);
         }
-        if (coat) set.Add(rig.Hips, material, Pelvis(b, 1.12f), Vector3.Zero);
+        if (coat)
+        {
+            // The coat hangs open at the front, so legs stepping or sitting pass through the opening.
+            var h = b.HipRadii.X;
+            var tails = KitMesh.Lathe([new(b.WaistRadii.X * 1.1f, 0.1f), new(h * 1.1f, 0.02f), new(h * 1.22f, -b.UpperLeg * 0.35f), new(h * 1.34f, -b.UpperLeg * 0.8f)],
+                20, "Coat", 28f, 332f);
+            set.Add(rig.Hips, material, KitMesh.TwoSided(Flatten(tails, b.HipRadii.Y / b.HipRadii.X * 1.15f)), Vector3.Zero);
+        }
         var made = Item(rig, 1, look.Name, material, set);
-        made.Item2.Cover = rig.BodyMesh;
-        made.Item2.CoverMaterials = [material];
-        made.Item2.BareMaterials = [rig.SkinMaterial];
+        made.Item2.TorsoMaterials = [material];
+        if (look.Style is ShirtStyle.LongSleeve or ShirtStyle.LabCoat)
+            made.Item2.Covers.AddRange([HumanBones.UpperArmL, HumanBones.LowerArmL, HumanBones.UpperArmR, HumanBones.LowerArmR]);
         return made;
     }
 
@@ -147,15 +155,19 @@ internal static class PersonOutfit
             {
                 var thigh = rig.Bone(HumanBones.UpperLegL + side);
                 if (look.Style == PantStyle.Shorts)
-                    set.Add(thigh, material, KitMesh.Limb(lr * 1.3f, lr * 1.18f, b.UpperLeg * 0.55f), Vector3.Zero);
+                    set.Add(thigh, material, KitMesh.Limb(lr * 1.3f, lr * 1.2f, b.UpperLeg * 0.55f + 0.05f), new Vector3(0, 0.05f, 0));
                 else
                 {
-                    set.Add(thigh, material, KitMesh.Limb(lr * 1.18f, lr * 0.92f, b.UpperLeg), Vector3.Zero);
-                    set.Add(rig.Bone(HumanBones.LowerLegL + side), material, KitMesh.Limb(lr * 0.9f, lr * 0.82f, b.LowerLeg * 0.93f, swell: lr * 0.08f), Vector3.Zero);
+                    // Starting above the hip joint inside the seat keeps the outline straight from hip to knee.
+                    set.Add(thigh, material, KitMesh.Limb(lr * 1.22f, lr * 0.92f, b.UpperLeg + 0.05f, swell: lr * 0.05f), new Vector3(0, 0.05f, 0));
+                    set.Add(rig.Bone(HumanBones.LowerLegL + side), material, KitMesh.Limb(lr * 0.9f, lr * 0.82f, b.LowerLeg, swell: lr * 0.08f), Vector3.Zero);
                 }
             }
         }
-        return Item(rig, 2, look.Name, material, set);
+        var item = Item(rig, 2, look.Name, material, set);
+        if (look.Style == PantStyle.Trousers)
+            item.Item2.Covers.AddRange([HumanBones.UpperLegL, HumanBones.LowerLegL, HumanBones.UpperLegR, HumanBones.LowerLegR]);
+        return item;
     }
 
     public static (SceneObject, Wearable) Shoes(PersonRig rig, ShoeLook look)
@@ -188,19 +200,28 @@ internal static class PersonOutfit
                     break;
             }
         }
-        return Item(rig, 3, look.Name, material, set);
+        var made = Item(rig, 3, look.Name, material, set);
+        made.Item2.Covers.AddRange([HumanBones.FootL, HumanBones.FootR]);
+        return made;
     }
 
     /// <summary>The seat of trousers (or of a coat, a little bigger) on the hips bone.</summary>
     static Mesh Pelvis(BodyProportions b, float grow)
     {
         float h = b.HipRadii.X * grow;
+        // It meets the torso where the torso meets the hips, so the waistband reads as a line, not a ledge.
         var shape = KitMesh.Lathe(
         [
-            new(0f, 0.095f), new(b.WaistRadii.X * 1.04f * grow, 0.09f), new(h * 1.02f, 0.02f), new(h * 0.98f, -0.04f),
-            new(h * 0.74f, -b.PelvisRise - 0.04f), new(0f, -b.PelvisRise - 0.07f),
+            new(0f, 0.1f), new(b.WaistRadii.X * 1.05f * grow, 0.095f), new(h * 0.99f, 0.02f), new(h * 0.99f, -b.PelvisRise),
+            new(h * 0.88f, -b.PelvisRise - 0.03f), new(h * 0.5f, -b.PelvisRise - 0.055f), new(0f, -b.PelvisRise - 0.06f),
         ], 18, "Pelvis");
-        return Flatten(shape, b.HipRadii.Y / b.HipRadii.X);
+        var seat = Flatten(shape, b.HipRadii.Y / b.HipRadii.X);
+        // Below the hips the seat thins front to back, so the thighs carry the outline from there down.
+        var v = seat.Vertices;
+        for (int i = 0; i < v.Length; i++)
+            if (v[i].Y < 0f) v[i].Z *= MathX.Lerp(1f, 0.62f, -v[i].Y / (b.PelvisRise + 0.04f));
+        seat.Apply();
+        return seat;
     }
 
     static Mesh Flatten(Mesh m, float depth) => KitMesh.Place(m, Vector3.Zero, Quaternion.Identity, new Vector3(1f, 1f, depth));

@@ -12,7 +12,7 @@ public sealed class PersonRig
     readonly Transform[] slots;
 
     internal PersonRig(PersonLook look, SceneObject root, Animator animator, Transform[] bones, SkinnedMeshRenderer bodyMesh,
-        Material skin, Transform[] slots)
+        Material skin, Transform[] slots, SceneObject?[] bareSkin)
     {
         Look = look;
         Root = root;
@@ -21,7 +21,10 @@ public sealed class PersonRig
         BodyMesh = bodyMesh;
         SkinMaterial = skin;
         this.slots = slots;
+        Outfit = new Outfit(slots, bareSkin, bodyMesh, [skin]);
     }
+
+    internal Outfit Outfit { get; }
 
     public PersonLook Look { get; }
     public BodyProportions Body => Look.Body;
@@ -76,17 +79,9 @@ public sealed class PersonRig
     public void Wear(SceneObject item)
     {
         var slot = item.Transform.Parent ?? throw new ArgumentException($"{item.Name} is in no slot");
-        for (int i = 0; i < slot.ChildCount; i++)
-        {
-            var o = slot.GetChild(i).SceneObject;
-            bool on = o == item;
-            o.SetActive(on);
-            // Before the scene wakes, the items' own hooks have not run yet: set the pieces directly.
-            var w = o.GetComponent<Wearable>();
-            if (w == null) continue;
-            foreach (var p in w.Pieces) p.SetActive(on);
-            if (on && w.Cover != null && w.CoverMaterials != null) w.Cover.Materials = w.CoverMaterials;
-        }
+        for (int i = 0; i < slot.ChildCount; i++) slot.GetChild(i).SceneObject.SetActive(slot.GetChild(i).SceneObject == item);
+        // Before the scene wakes the items' own hooks do not run, so bring the outfit in line here too.
+        Outfit.Refresh();
     }
 
     /// <summary>
@@ -109,11 +104,12 @@ public sealed class PersonRig
 
     SceneObject Finish(int category, (SceneObject Item, Wearable Wearable) made, bool wear)
     {
+        made.Wearable.Outfit = Outfit;
         if (wear || slots[category].ChildCount == 1) Wear(made.Item);
         else
         {
             made.Item.SetActive(false);
-            foreach (var p in made.Wearable.Pieces) p.SetActive(false);
+            Outfit.Refresh();
         }
         return made.Item;
     }

@@ -59,8 +59,8 @@ internal static class PetBuilder
         bool bulldog = s.Kind == PetKind.Bulldog, cat = s.Kind == PetKind.Cat, rabbit = s.Kind == PetKind.Rabbit;
         sh.Ball(s.Spine, br, Coat, s.BodyCentre - spineAt);
         // A rounder rump and chest give the body its shape; the light patch runs down the chest.
-        sh.Ball(s.Hips, br * new Vector3(0.95f, 0.85f, 0.5f), Coat, new Vector3(0, br.Y * 0.25f, -br.Z * 0.1f));
-        sh.Ball(s.Chest, br * new Vector3(bulldog ? 1.05f : 0.92f, 0.9f, 0.45f), Coat, new Vector3(0, br.Y * 0.3f, 0));
+        sh.Ball(s.Hips, br * new Vector3(0.92f, 0.82f, 0.45f), Coat, new Vector3(0, br.Y * 0.28f, br.Z * 0.05f));
+        sh.Ball(s.Chest, br * new Vector3(bulldog ? 1.02f : 0.9f, 0.86f, 0.42f), Coat, new Vector3(0, br.Y * 0.3f, -br.Z * 0.05f));
         sh.Ball(s.Chest, br * new Vector3(0.62f, 0.7f, 0.3f), Light, new Vector3(0, br.Y * 0.12f, br.Z * 0.28f));
 
         foreach (var l in s.Legs)
@@ -193,12 +193,12 @@ internal static class PetBuilder
     {
         var hr = s.HeadRadii;
         var centre = s.IsBird ? new Vector3(0, hr.Y * 0.5f, 0.004f) : new Vector3(0, 0, hr.Z * 0.1f);
-        var dir = s.IsBird ? new Vector3(0.8f, 0.35f, 0.55f) : new Vector3(0.42f, 0.3f, 0.86f);
+        var dir = s.IsBird ? new Vector3(0.8f, 0.35f, 0.55f) : s.Kind == PetKind.Bulldog ? new Vector3(0.48f, 0.16f, 0.86f) : new Vector3(0.42f, 0.3f, 0.86f);
         var at = centre + KitMesh.OnEllipsoid(hr, dir);
         var eyes = new SceneObject("Eyes", head);
         eyes.Transform.LocalPosition = new Vector3(0, at.Y, 0);
         var set = new PieceSet();
-        float size = hr.X * (s.Kind == PetKind.Cat ? 0.2f : s.IsBird ? 0.22f : 0.17f);
+        float size = hr.X * (s.Kind switch { PetKind.Cat => 0.2f, PetKind.Parrot => 0.22f, PetKind.Bulldog => 0.12f, _ => 0.16f });
         bool coloured = s.Kind == PetKind.Cat;
         foreach (float side in new[] { -1f, 1f })
         {

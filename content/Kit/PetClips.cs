@@ -12,8 +12,17 @@ internal static class PetClips
     /// <summary>The states in <see cref="PetMotion"/> order, then the two that only scripts reach.</summary>
     internal static readonly string[] States = ["Idle", "Walk", "Limp", "Lie", "Sit", "Eat", "Wag", "Whimper", "Lie Still"];
 
-    /// <summary>The state each NPC action plays on a pet (by action value).</summary>
-    internal static readonly int[] ForAction = [6, 7, 8, 4, 3, 5, 2];
+    /// <summary>The state each NPC action plays on a pet: wag, whimper, lie still, sit, lie, eat, limp.</summary>
+    internal static int ForAction(Actions action) => action switch
+    {
+        Actions.Idle => 6,
+        Actions.Frustration => 7,
+        Actions.BlackDogDeath => 8,
+        Actions.Sit => 4,
+        Actions.Sit2 => 3,
+        Actions.Sit3 => 5,
+        _ => 2,
+    };
 
     /// <summary>How a kind walks: root speed, cycle length, part of the cycle each paw is down, paw lift, leg phases (in leg order).</summary>
     internal readonly record struct Gait(float Speed, float Period, float Stance, float Lift, float[] Phases, float Bob);
@@ -49,8 +58,8 @@ internal static class PetClips
         for (int i = 0; i < clips.Length; i++) states[i] = c.AddState(States[i], clips[i]);
         for (int m = 0; m <= (int)PetMotion.Wag; m++)
             c.AddAnyStateTransition(states[m]).WhenNot("Action").When("PetMotion", AnimatorConditionMode.Equal, m).Over(0.3f);
-        for (int a = 0; a < KitActions.Count; a++)
-            c.AddAnyStateTransition(states[ForAction[a]]).When("Action").When("ActionType", AnimatorConditionMode.Equal, a).Over(0.3f);
+        foreach (var a in KitActions.All)
+            c.AddAnyStateTransition(states[ForAction(a)]).When("Action").When("ActionType", AnimatorConditionMode.Equal, (int)a).Over(0.3f);
         return c;
     }
 

@@ -200,37 +200,21 @@ internal static class Shaders
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        out vec2 uv;
         void main()
         {
-            uv = vertexPosition.xy * 0.5 + 0.5;
             gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 
-    // The sky drawn at a fraction of the screen's size, stretched over the pixels the opaque surfaces left.
-    public const string SkyCopyFragment = """
+    // The sky all round, without the sun's disc, as a map of longitude and latitude: SkyModel.Radiance on the
+    // CPU computes the same; keep the two in step.
+    public const string SkyMapFragment = """
         #version 330
-        in vec2 uv;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = vec4(texture(texture0, uv).rgb, 1.0);
-        }
-        """;
-
-    // The same sky as SkyModel.Radiance on the CPU; keep the two in step.
-    public const string SkyFragment = """
-        #version 330
-        uniform mat4 invViewProj;
-        uniform vec2 screenSize;
+        uniform vec2 mapSize;
         uniform vec3 sunDir;
         uniform float exposure;
         uniform float thickness;
-        uniform float sunSize;
         uniform vec3 tint;
-        uniform vec3 sunColor;
         uniform vec3 airScattering;
         uniform float hazeScattering;
         uniform float sunStrength;
@@ -239,16 +223,12 @@ internal static class Shaders
 
         float airMass(float y) { return 1.0 / (max(y, 0.0) + 0.04); }
 
-        vec3 unproject(vec2 ndc, float z)
-        {
-            vec4 p = vec4(ndc, z, 1.0) * invViewProj;
-            return p.xyz / p.w;
-        }
-
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
-            vec3 view = normalize(unproject(ndc, 1.0) - unproject(ndc, -1.0));
+            vec2 uv = gl_FragCoord.xy / mapSize;
+            float around = (uv.x - 0.5) * 6.2831853;
+            float up = (uv.y - 0.5) * 3.1415927;
+            vec3 view = vec3(cos(up) * sin(around), sin(up), cos(up) * cos(around));
             vec3 air = airScattering * thickness;
             float haze = hazeScattering * thickness * thickness;
             vec3 extinction = air + vec3(haze);
@@ -262,13 +242,49 @@ internal static class Shaders
             vec3 viewThrough = exp(-extinction * airMass(view.y));
             vec3 sky = sunStrength * sunUp * sunThrough * scatter * (vec3(1.0) - viewThrough);
             sky += vec3(0.004, 0.006, 0.012) * (0.3 + thickness);
-            if (sunSize > 0.0)
-            {
-                float disc = smoothstep(cos(sunSize), cos(sunSize * 0.7), mu);
-                sky += sunColor * (40.0 * disc * sunUp) * viewThrough;
-            }
             sky *= tint;
             finalColor = vec4(vec3(1.0) - exp(-exposure * sky), 1.0);
+        }
+        """;
+
+    // Each empty pixel looks its direction up in the map; the sun's disc is added here, sharp at any size, by
+    // undoing the exposure, adding its light and exposing again.
+    public const string SkyFragment = """
+        #version 330
+        uniform sampler2D texture0;
+        uniform mat4 invViewProj;
+        uniform vec2 screenSize;
+        uniform vec3 sunDir;
+        uniform float sunSize;
+        uniform vec3 sunColor;
+        uniform float exposure;
+        uniform float thickness;
+        uniform vec3 tint;
+        uniform vec3 airScattering;
+        uniform float hazeScattering;
+        out vec4 finalColor;
+
+        vec3 unproject(vec2 ndc, float z)
+        {
+            vec4 p = vec4(ndc, z, 1.0) * invViewProj;
+            return p.xyz / p.w;
+        }
+
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
+            vec3 view = normalize(unproject(ndc, 1.0) - unproject(ndc, -1.0));
+            vec2 uv = vec2(atan(view.x, view.z) / 6.2831853 + 0.5, asin(clamp(view.y, -1.0, 1.0)) / 3.1415927 + 0.5);
+            vec3 sky = texture(texture0, uv).rgb;
+            float disc = sunSize > 0.0 ? smoothstep(cos(sunSize), cos(sunSize * 0.7), dot(view, sunDir)) : 0.0;
+            if (disc > 0.0)
+            {
+                vec3 extinction = airScattering * thickness + vec3(hazeScattering * thickness * thickness);
+                vec3 through = exp(-extinction / (max(view.y, 0.0) + 0.04));
+                vec3 sun = sunColor * (40.0 * disc * smoothstep(-0.12, 0.02, sunDir.y)) * through * tint;
+                sky = vec3(1.0) - (vec3(1.0) - sky) * exp(-exposure * sun);
+            }
+            finalColor = vec4(sky, 1.0);
         }
         """;
 }

@@ -79,6 +79,7 @@ public static unsafe class RenderBench
         var oursTimes = new List<double>(Rounds * TurnFrames * 2);
         var plainTimes = new List<double>(Rounds * TurnFrames * 2);
         long oursBytes = 0, plainBytes = 0;
+        double oursCpu = 0, plainCpu = 0;
         // Short turns of each, so that a busy machine slows both alike; the first round only warms up.
         for (int round = -1; round < Rounds; round++)
         {
@@ -87,14 +88,15 @@ public static unsafe class RenderBench
                 oursTimes.Clear();
                 plainTimes.Clear();
                 oursBytes = plainBytes = 0;
+                oursCpu = plainCpu = 0;
             }
             host.WorldLayers.Clear();
             host.WorldLayers.AddRange(ourLayers);
-            oursBytes += TimeTurn(engine, oursTimes);
+            oursBytes += TimeTurn(engine, oursTimes, ref oursCpu);
             ourCalls = engine.GetSystem<RenderWorld>().Stats.DrawCalls;
             host.WorldLayers.Clear();
             host.WorldLayers.Add(plain);
-            plainBytes += TimeTurn(engine, plainTimes);
+            plainBytes += TimeTurn(engine, plainTimes, ref plainCpu);
             plainCalls = plain.DrawCalls;
         }
         host.WorldLayers.Clear();
@@ -103,17 +105,21 @@ public static unsafe class RenderBench
         host.Dispose();
         var ours = Summary($"render: ours, MSAA {msaa}x", oursTimes, oursBytes);
         var baseline = Summary($"render: plain DrawMesh loop, MSAA {msaa}x", plainTimes, plainBytes);
+        double oursCpuMs = oursCpu / oursTimes.Count, plainCpuMs = plainCpu / plainTimes.Count;
         return $"""
-            {ours}   {ourCalls} draw calls
-            {baseline}   {plainCalls} draw calls
-            render: {Objects} objects at 1280x720, MSAA {msaa}x: plain/ours frame time, median {baseline.MedianMs / ours.MedianMs:F2}x, p99 {baseline.P99Ms / ours.P99Ms:F2}x
+            {ours}   {ourCalls} draw calls   cpu {oursCpuMs:F1} ms/frame
+            {baseline}   {plainCalls} draw calls   cpu {plainCpuMs:F1} ms/frame
+            render: {Objects} objects at 1280x720, MSAA {msaa}x: plain/ours frame time, median {baseline.MedianMs / ours.MedianMs:F2}x, p99 {baseline.P99Ms / ours.P99Ms:F2}x; processor time {plainCpuMs / oursCpuMs:F2}x
             """;
     }
 
-    // Times one turn, after a few frames to settle; returns the bytes allocated by the timed frames.
-    static long TimeTurn(Engine engine, List<double> times)
+    // Times one turn, after a few frames to settle; returns the bytes allocated by the timed frames and adds the
+    // processor time all threads spent (the rasteriser's included) to cpu.
+    static long TimeTurn(Engine engine, List<double> times, ref double cpu)
     {
         for (int i = 0; i < TurnWarmup; i++) engine.Step(1f / 60f);
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < TurnFrames; i++)
         {
@@ -121,7 +127,10 @@ public static unsafe class RenderBench
             engine.Step(1f / 60f);
             times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        process.Refresh();
+        cpu += (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
+        return bytes;
     }
 
     static Measure.Result Summary(string name, List<double> times, long bytes)

@@ -72,8 +72,11 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         Rlgl.DisableShader();
     }
 
-    /// <summary>The sky inputs last handed to the sky shader.</summary>
+    /// <summary>The sky inputs last handed to the sky shaders.</summary>
     public SkyParameters SkyApplied => sky.Applied;
+
+    /// <summary>How many times the map of the sky all round has been computed.</summary>
+    public int SkyMapRenders => sky.MapRenders;
 
     public void Draw(Engine engine)
     {
@@ -93,11 +96,7 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
 
         if (world.ShadowsOn) DrawShadows(world, stats, width, height);
         bool skyShown = camera.ClearFlags == CameraClear.Sky;
-        if (skyShown)
-        {
-            sky.Render(world.SkyParameters, viewProjection, width, height);
-            stats.DrawCalls++;
-        }
+        if (skyShown) sky.Prepare(world.SkyParameters, width, height);
 
         if (camera.ClearFlags == CameraClear.SolidColor) Raylib.ClearBackground(RlColor.Of(camera.BackgroundColor));
 
@@ -114,7 +113,7 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         DrawLitItems(opaque, stats);
         if (skyShown)
         {
-            sky.Draw();
+            sky.Draw(viewProjection, width, height);
             stats.DrawCalls++;
             lit.Use();
             boundTexture = uint.MaxValue;

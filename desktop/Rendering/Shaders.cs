@@ -15,14 +15,35 @@ internal static class Shaders
         uniform mat4 matNormal;
         uniform mat4 viewProj;
         uniform vec2 texScale;
+        uniform vec3 lightDir;
+        uniform mat4 shadowFarVP;
+        uniform mat4 shadowNearVP;
+        uniform vec3 shadowFarInfo;
+        uniform vec3 shadowMovingInfo;
         out vec3 vWorld;
         out vec3 vNormal;
         out vec2 vUV;
+        out vec3 vFar;
+        out vec3 vNear;
+
+        // Where a point falls in a shadow map, pushed off the surface (more where the light grazes it) so that
+        // the surface does not shadow itself. The maps are orthographic: the result interpolates exactly.
+        vec3 shadowCoord(mat4 vp, float texel, vec3 world, vec3 n)
+        {
+            float ndl = clamp(dot(n, -lightDir), 0.0, 1.0);
+            float slope = sqrt(1.0 - ndl * ndl) / max(ndl, 0.2);
+            return (vec4(world + n * texel * (1.0 + 1.5 * slope), 1.0) * vp).xyz * 0.5 + 0.5;
+        }
+
         void main()
         {
             vec4 world = vec4(vertexPosition, 1.0) * matModel;
             vWorld = world.xyz;
             vNormal = (vec4(vertexNormal, 0.0) * matNormal).xyz;
+            vec3 n = normalize(vNormal);
+            vFar = shadowCoord(shadowFarVP, shadowFarInfo.y, vWorld, n);
+            // The near map and the moving map share the near region; the moving map's coarser texels set the push.
+            vNear = shadowCoord(shadowNearVP, shadowMovingInfo.y, vWorld, n);
             // Texture rows are stored top first; mesh coordinates count v from the bottom.
             vUV = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y) * texScale;
             gl_Position = world * viewProj;
@@ -37,6 +58,8 @@ internal static class Shaders
         in vec3 vWorld;
         in vec3 vNormal;
         in vec2 vUV;
+        in vec3 vFar;
+        in vec3 vNear;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform float lit;
@@ -52,10 +75,8 @@ internal static class Shaders
         uniform float shadowsOn;
         uniform float shadowStrength;
         uniform sampler2D shadowFar;
-        uniform mat4 shadowFarVP;
         uniform vec3 shadowFarInfo;      // texels across, metres per texel, metres of depth
-        uniform sampler2D shadowNear;
-        uniform mat4 shadowNearVP;       // the near map and the moving map cover the same region
+        uniform sampler2D shadowNear;    // the near map and the moving map cover the same region
         uniform vec3 shadowNearInfo;
         uniform sampler2D shadowMoving;
         uniform vec3 shadowMovingInfo;
@@ -106,38 +127,32 @@ internal static class Shaders
             return sum / 9.0;
         }
 
-        // Where p falls in a shadow map: xy its texture coordinates, z its depth (all 0–1).
-        vec3 project(mat4 vp, vec3 p) { return (vec4(p, 1.0) * vp).xyz * 0.5 + 0.5; }
-
         // How far inside a map's square a point lies: 0 outside, rising to 1 over the outer twentieth.
         float inside(vec3 c) { vec2 edge = min(c.xy, 1.0 - c.xy); return clamp(min(edge.x, edge.y) * 20.0, 0.0, 1.0) * step(c.z, 1.0); }
 
-        // 1 where the light reaches, 0 in full shadow. Pushing the lookup off the surface, more where the light
-        // grazes it, keeps surfaces from shadowing themselves.
-        float visibility(sampler2D map, mat4 vp, vec3 info, vec3 n, float slope, bool soft)
+        // 1 where the light reaches, 0 in full shadow, at c (from the vertex shader), less a slope-scaled bias.
+        float visibility(sampler2D map, vec3 c, vec3 info, float slope, bool soft)
         {
-            float texel = info.y;
-            vec3 c = project(vp, vWorld + n * texel * (1.0 + 1.5 * slope));
-            float depth = c.z - texel * (0.6 + slope) / info.z;
+            float depth = c.z - info.y * (0.6 + slope) / info.z;
             return soft ? filtered(map, c.xy, depth, info.x) : bilinear(map, c.xy, depth, info.x);
         }
 
-        float shadowing(vec3 n, float ndl, float distance)
+        float shadowing(float ndl, float distance)
         {
             float slope = sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.2);
             // Far away a shadow edge covers a pixel or two: the cheaper filter does.
             bool soft = distance < 30.0;
-            float near = inside(project(shadowNearVP, vWorld));
+            float near = inside(vNear);
             float s = 1.0;
             if (near < 1.0)
             {
-                float far = inside(project(shadowFarVP, vWorld));
-                if (far > 0.0) s = mix(1.0, visibility(shadowFar, shadowFarVP, shadowFarInfo, n, slope, soft), far);
+                float far = inside(vFar);
+                if (far > 0.0) s = mix(1.0, visibility(shadowFar, vFar, shadowFarInfo, slope, soft), far);
             }
             if (near > 0.0)
             {
-                float close = visibility(shadowNear, shadowNearVP, shadowNearInfo, n, slope, soft);
-                if (movingOn > 0.5) close = min(close, visibility(shadowMoving, shadowNearVP, shadowMovingInfo, n, slope, soft));
+                float close = visibility(shadowNear, vNear, shadowNearInfo, slope, soft);
+                if (movingOn > 0.5) close = min(close, visibility(shadowMoving, vNear, shadowMovingInfo, slope, soft));
                 s = mix(s, close, near);
             }
             return s;
@@ -164,7 +179,7 @@ internal static class Shaders
             float ndl = dot(n, l);
             float light = 1.0;
             float distance = length(cameraPos - vWorld);
-            if (shadowsOn > 0.5 && receiveShadows > 0.5 && ndl > 0.0) light = mix(1.0, shadowing(n, ndl, distance), shadowStrength);
+            if (shadowsOn > 0.5 && receiveShadows > 0.5 && ndl > 0.0) light = mix(1.0, shadowing(ndl, distance), shadowStrength);
             vec3 v = normalize(cameraPos - vWorld);
             vec3 h = normalize(l + v);
             float diffuse = max(ndl, 0.0);
@@ -200,37 +215,21 @@ internal static class Shaders
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        out vec2 uv;
         void main()
         {
-            uv = vertexPosition.xy * 0.5 + 0.5;
             gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 
-    // The sky drawn at a fraction of the screen's size, stretched over the pixels the opaque surfaces left.
-    public const string SkyCopyFragment = """
+    // The sky all round, without the sun's disc, as a map of longitude and latitude: SkyModel.Radiance on the
+    // CPU computes the same; keep the two in step.
+    public const string SkyMapFragment = """
         #version 330
-        in vec2 uv;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = vec4(texture(texture0, uv).rgb, 1.0);
-        }
-        """;
-
-    // The same sky as SkyModel.Radiance on the CPU; keep the two in step.
-    public const string SkyFragment = """
-        #version 330
-        uniform mat4 invViewProj;
-        uniform vec2 screenSize;
+        uniform vec2 mapSize;
         uniform vec3 sunDir;
         uniform float exposure;
         uniform float thickness;
-        uniform float sunSize;
         uniform vec3 tint;
-        uniform vec3 sunColor;
         uniform vec3 airScattering;
         uniform float hazeScattering;
         uniform float sunStrength;
@@ -239,16 +238,12 @@ internal static class Shaders
 
         float airMass(float y) { return 1.0 / (max(y, 0.0) + 0.04); }
 
-        vec3 unproject(vec2 ndc, float z)
-        {
-            vec4 p = vec4(ndc, z, 1.0) * invViewProj;
-            return p.xyz / p.w;
-        }
-
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
-            vec3 view = normalize(unproject(ndc, 1.0) - unproject(ndc, -1.0));
+            vec2 uv = gl_FragCoord.xy / mapSize;
+            float around = (uv.x - 0.5) * 6.2831853;
+            float up = (uv.y - 0.5) * 3.1415927;
+            vec3 view = vec3(cos(up) * sin(around), sin(up), cos(up) * cos(around));
             vec3 air = airScattering * thickness;
             float haze = hazeScattering * thickness * thickness;
             vec3 extinction = air + vec3(haze);
@@ -262,13 +257,49 @@ internal static class Shaders
             vec3 viewThrough = exp(-extinction * airMass(view.y));
             vec3 sky = sunStrength * sunUp * sunThrough * scatter * (vec3(1.0) - viewThrough);
             sky += vec3(0.004, 0.006, 0.012) * (0.3 + thickness);
-            if (sunSize > 0.0)
-            {
-                float disc = smoothstep(cos(sunSize), cos(sunSize * 0.7), mu);
-                sky += sunColor * (40.0 * disc * sunUp) * viewThrough;
-            }
             sky *= tint;
             finalColor = vec4(vec3(1.0) - exp(-exposure * sky), 1.0);
+        }
+        """;
+
+    // Each empty pixel looks its direction up in the map; the sun's disc is added here, sharp at any size, by
+    // undoing the exposure, adding its light and exposing again.
+    public const string SkyFragment = """
+        #version 330
+        uniform sampler2D texture0;
+        uniform mat4 invViewProj;
+        uniform vec2 screenSize;
+        uniform vec3 sunDir;
+        uniform float sunSize;
+        uniform vec3 sunColor;
+        uniform float exposure;
+        uniform float thickness;
+        uniform vec3 tint;
+        uniform vec3 airScattering;
+        uniform float hazeScattering;
+        out vec4 finalColor;
+
+        vec3 unproject(vec2 ndc, float z)
+        {
+            vec4 p = vec4(ndc, z, 1.0) * invViewProj;
+            return p.xyz / p.w;
+        }
+
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
+            vec3 view = normalize(unproject(ndc, 1.0) - unproject(ndc, -1.0));
+            vec2 uv = vec2(atan(view.x, view.z) / 6.2831853 + 0.5, asin(clamp(view.y, -1.0, 1.0)) / 3.1415927 + 0.5);
+            vec3 sky = texture(texture0, uv).rgb;
+            float disc = sunSize > 0.0 ? smoothstep(cos(sunSize), cos(sunSize * 0.7), dot(view, sunDir)) : 0.0;
+            if (disc > 0.0)
+            {
+                vec3 extinction = airScattering * thickness + vec3(hazeScattering * thickness * thickness);
+                vec3 through = exp(-extinction / (max(view.y, 0.0) + 0.04));
+                vec3 sun = sunColor * (40.0 * disc * smoothstep(-0.12, 0.02, sunDir.y)) * through * tint;
+                sky = vec3(1.0) - (vec3(1.0) - sky) * exp(-exposure * sun);
+            }
+            finalColor = vec4(sky, 1.0);
         }
         """;
 }

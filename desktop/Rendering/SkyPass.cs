@@ -3,79 +3,98 @@ using Raylib_cs;
 namespace Maplewood.Desktop.Rendering;
 
 /// <summary>
-/// The procedural sky. Its colours change slowly across the screen, so it is computed at a third of the screen's
-/// size (before the scene), then stretched over every pixel the opaque surfaces left empty.
+/// The procedural sky. The sky all round (without the sun's disc) is computed into a small map of longitude and
+/// latitude only when its inputs change (a new time of day, a moved sun); each frame every pixel the opaque
+/// surfaces left empty looks its direction up in the map and adds the disc.
 /// </summary>
 internal sealed unsafe class SkyPass : IDisposable
 {
-    const int Reduction = 3;
+    const int MapWidth = 512, MapHeight = 256;
 
-    readonly ShaderProgram shader = new("sky", Shaders.SkyVertex, Shaders.SkyFragment);
-    readonly ShaderProgram copy = new("sky copy", Shaders.SkyVertex, Shaders.SkyCopyFragment);
-    readonly int invViewProj, screenSize, sunDir, exposure, thickness, sunSize, tint, sunColor;
+    readonly ShaderProgram map = new("sky map", Shaders.SkyVertex, Shaders.SkyMapFragment);
+    readonly ShaderProgram sky = new("sky", Shaders.SkyVertex, Shaders.SkyFragment);
+    readonly int mSunDir, mExposure, mThickness, mTint;
+    readonly int sInvViewProj, sScreenSize, sSunDir, sSunSize, sSunColor, sExposure, sThickness, sTint;
     readonly GpuMesh quad;
-    RenderTexture2D target;
+    readonly RenderTexture2D target;
+    bool mapped;
 
     public SkyPass()
     {
         var b = new MeshBuilder();
         b.AddQuad(new Vector3(-1, -1, 1), new Vector3(-1, 1, 1), new Vector3(1, 1, 1), new Vector3(1, -1, 1));
         quad = new GpuMesh(b.ToMesh("Sky quad"));
-        invViewProj = shader.Location("invViewProj");
-        screenSize = shader.Location("screenSize");
-        sunDir = shader.Location("sunDir");
-        exposure = shader.Location("exposure");
-        thickness = shader.Location("thickness");
-        sunSize = shader.Location("sunSize");
-        tint = shader.Location("tint");
-        sunColor = shader.Location("sunColor");
-        shader.Use();
-        ShaderProgram.Set(shader.Location("airScattering"), SkyModel.AirScattering);
-        ShaderProgram.Set(shader.Location("hazeScattering"), SkyModel.HazeScattering);
-        ShaderProgram.Set(shader.Location("sunStrength"), SkyModel.SunStrength);
-        ShaderProgram.Set(shader.Location("hazeG"), SkyModel.HazeAnisotropy);
-        copy.Use();
-        ShaderProgram.Set(copy.Location("texture0"), 0);
+        target = Raylib.LoadRenderTexture(MapWidth, MapHeight);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Rlgl.TextureParameters(target.Texture.Id, 0x2802, 0x2901); // around: repeat, so the seam blends
+        Rlgl.TextureParameters(target.Texture.Id, 0x2803, 0x812F); // up and down: clamp to edge
+
+        mSunDir = map.Location("sunDir");
+        mExposure = map.Location("exposure");
+        mThickness = map.Location("thickness");
+        mTint = map.Location("tint");
+        map.Use();
+        ShaderProgram.Set(map.Location("mapSize"), new Vector2(MapWidth, MapHeight));
+        ShaderProgram.Set(map.Location("airScattering"), SkyModel.AirScattering);
+        ShaderProgram.Set(map.Location("hazeScattering"), SkyModel.HazeScattering);
+        ShaderProgram.Set(map.Location("sunStrength"), SkyModel.SunStrength);
+        ShaderProgram.Set(map.Location("hazeG"), SkyModel.HazeAnisotropy);
+
+        sInvViewProj = sky.Location("invViewProj");
+        sScreenSize = sky.Location("screenSize");
+        sSunDir = sky.Location("sunDir");
+        sSunSize = sky.Location("sunSize");
+        sSunColor = sky.Location("sunColor");
+        sExposure = sky.Location("exposure");
+        sThickness = sky.Location("thickness");
+        sTint = sky.Location("tint");
+        sky.Use();
+        ShaderProgram.Set(sky.Location("texture0"), 0);
+        ShaderProgram.Set(sky.Location("airScattering"), SkyModel.AirScattering);
+        ShaderProgram.Set(sky.Location("hazeScattering"), SkyModel.HazeScattering);
         Rlgl.DisableShader();
     }
 
-    /// <summary>The inputs the shader was last given.</summary>
+    /// <summary>The inputs the sky shaders were last given.</summary>
     public SkyParameters Applied { get; private set; }
 
-    /// <summary>Computes the sky for this view into the small target (call before the scene is drawn).</summary>
-    public void Render(in SkyParameters sky, in Matrix4x4 viewProjection, int width, int height)
+    /// <summary>How many times the map has been computed.</summary>
+    public int MapRenders { get; private set; }
+
+    /// <summary>Computes the map again if the sky's inputs changed (call before the scene is drawn).</summary>
+    public void Prepare(in SkyParameters parameters, int width, int height)
     {
-        int w = Math.Max(1, width / Reduction), h = Math.Max(1, height / Reduction);
-        if (target.Id == 0 || target.Texture.Width != w || target.Texture.Height != h)
-        {
-            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        }
-        Matrix4x4.Invert(viewProjection, out var inverse);
-        shader.Use();
-        ShaderProgram.Set(invViewProj, inverse);
-        ShaderProgram.Set(screenSize, new Vector2(w, h));
-        ShaderProgram.Set(sunDir, sky.SunDirection);
-        ShaderProgram.Set(exposure, sky.Exposure);
-        ShaderProgram.Set(thickness, sky.AtmosphereThickness);
-        ShaderProgram.Set(sunSize, sky.SunSize);
-        ShaderProgram.Set(tint, new Vector3(sky.Tint.R, sky.Tint.G, sky.Tint.B));
-        ShaderProgram.Set(sunColor, new Vector3(sky.SunColor.R, sky.SunColor.G, sky.SunColor.B));
-        Applied = sky;
+        if (mapped && parameters == Applied) return;
+        mapped = true;
+        Applied = parameters;
+        MapRenders++;
+        map.Use();
+        ShaderProgram.Set(mSunDir, parameters.SunDirection);
+        ShaderProgram.Set(mExposure, parameters.Exposure);
+        ShaderProgram.Set(mThickness, parameters.AtmosphereThickness);
+        ShaderProgram.Set(mTint, new Vector3(parameters.Tint.R, parameters.Tint.G, parameters.Tint.B));
         Rlgl.EnableFramebuffer(target.Id);
-        Rlgl.Viewport(0, 0, w, h);
+        Rlgl.Viewport(0, 0, MapWidth, MapHeight);
         Rlgl.DisableDepthTest();
         DrawQuad();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, width, height);
     }
 
-    /// <summary>Stretches the computed sky over the pixels nothing opaque was drawn on.</summary>
-    public void Draw()
+    /// <summary>The sky over every pixel nothing opaque was drawn on.</summary>
+    public void Draw(in Matrix4x4 viewProjection, int width, int height)
     {
-        copy.Use();
+        var p = Applied;
+        Matrix4x4.Invert(viewProjection, out var inverse);
+        sky.Use();
+        ShaderProgram.Set(sInvViewProj, inverse);
+        ShaderProgram.Set(sScreenSize, new Vector2(width, height));
+        ShaderProgram.Set(sSunDir, p.SunDirection);
+        ShaderProgram.Set(sSunSize, p.SunSize);
+        ShaderProgram.Set(sSunColor, new Vector3(p.SunColor.R, p.SunColor.G, p.SunColor.B));
+        ShaderProgram.Set(sExposure, p.Exposure);
+        ShaderProgram.Set(sThickness, p.AtmosphereThickness);
+        ShaderProgram.Set(sTint, new Vector3(p.Tint.R, p.Tint.G, p.Tint.B));
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(target.Texture.Id);
         Rlgl.EnableDepthTest();
@@ -98,8 +117,8 @@ internal sealed unsafe class SkyPass : IDisposable
     public void Dispose()
     {
         quad.Dispose();
-        shader.Dispose();
-        copy.Dispose();
-        if (target.Id != 0 && Raylib.IsWindowReady()) Raylib.UnloadRenderTexture(target);
+        map.Dispose();
+        sky.Dispose();
+        if (Raylib.IsWindowReady()) Raylib.UnloadRenderTexture(target);
     }
 }

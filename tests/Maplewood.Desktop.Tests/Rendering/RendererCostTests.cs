@@ -34,20 +34,27 @@ public sealed class RendererCostTests
     }
 
     [SkippableFact]
-    public void The_shadow_map_of_static_scenery_is_redrawn_only_when_the_light_or_the_scenery_changes()
+    public void Cached_shadows_and_sky_are_redrawn_only_when_the_light_the_sky_or_the_scenery_changes()
     {
         using var w = RenderWindow.Open(out string why);
         Skip.If(w == null, "window test skipped: " + why);
         Stage(isStatic: true, 20, new Material("Crate"));
         w.Frames(2);
-        int redraws = w.Stats.StaticShadowRedraws;
+        int redraws = w.Stats.StaticShadowRedraws, skies = w.Renderer.SkyMapRenders;
         w.Frames(5);
         Assert.Equal(redraws, w.Stats.StaticShadowRedraws);
+        Assert.Equal(skies, w.Renderer.SkyMapRenders);
         Assert.Equal(0, w.Stats.ShadowDrawCalls);
+
+        Sky.Material.SetFloat(Sky.ExposureProperty, 1.1f);
+        w.Frames(2);
+        Assert.Equal(skies + 1, w.Renderer.SkyMapRenders);
+        Assert.Equal(redraws, w.Stats.StaticShadowRedraws);
 
         DirectionalLight.Main!.Transform.Rotation = MathX.Euler(30f, 60f, 0f);
         w.Frames(1);
         Assert.Equal(redraws + 1, w.Stats.StaticShadowRedraws);
+        Assert.Equal(skies + 2, w.Renderer.SkyMapRenders); // the sun moved with the light
 
         SceneObject.Find("Crate 3")!.SetActive(false);
         w.Frames(1);

@@ -17,6 +17,8 @@ public sealed class CameraManager : Behaviour
     public OrbitCamera? MainCamera;
     public CameraWallProtector? WallProtector;
     public Camera? GamePlayCamera;
+    internal float DefaultCameraMoveSpeed = 7f;
+    internal float DefaultCameraRotationSpeed = 15f;
 
     public void Init() { }
     public void Focus(bool isFocus) { }

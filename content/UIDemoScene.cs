@@ -354,7 +354,7 @@ public static class UIDemoScene
             var view = Parts.List.GetComponent<RectTransform>()!.WorldBounds();
             yield return Drag(new Vector2(view.Center.X, view.Y + view.Height * 0.3f), new Vector2(view.Center.X, view.Y + view.Height * 0.75f), 8);
             // Let the glide settle (frame times vary on a loaded machine), then tap a row that is fully in view.
-            for (int i = 0; i < 600 && Parts.List.Velocity.LengthSquared() > 1f; i++) yield return null;
+            for (int i = 0; i < 120 && Parts.List.Velocity.LengthSquared() > 2500f; i++) yield return null;
             var row = Parts.Pets.Entries.Select(e => e.GetComponent<RectTransform>()!.WorldBounds())
                 .FirstOrDefault(b => b.Y >= view.Y && b.Y + b.Height <= view.Y + view.Height, view);
             yield return Click(row.Center);

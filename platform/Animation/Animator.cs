@@ -9,7 +9,8 @@ namespace Maplewood.Platform;
 /// Root motion. Each evaluation mixes the clips' root translation into <see cref="DeltaPosition"/>. When a behaviour
 /// on the animator's object overrides <see cref="Behaviour.OnRootMotion"/> (even while it is disabled), the animator
 /// calls that hook (on enabled, started behaviours) and moves nothing itself; otherwise, with
-/// <see cref="ApplyRootMotion"/> on, it moves the object: a dynamic rigid body by velocity, anything else by position.
+/// <see cref="ApplyRootMotion"/> on, it moves the object: a dynamic rigid body gets the motion as horizontal velocity
+/// (physics keeps its fall), a kinematic one is carried there by velocity, anything else moves by position.
 /// </para>
 /// <para>
 /// Names. A parameter or state name the controller lacks logs one warning per name and animator and is ignored.

@@ -195,6 +195,24 @@ public sealed class TimelinePlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_camera_move_glides_between_shots_easing_position_aim_and_field_of_view()
+    {
+        var camera = new SceneObject("CutsceneCamera").AddComponent<Camera>();
+        var asset = new TimelineAsset("Orbit");
+        asset.Add(new CameraTrack(camera))
+            .AddShot(0, new Vector3(0, 2, -5), Vector3.Zero, 60f)
+            .AddShot(2, new Vector3(5, 2, 0), Vector3.Zero, 30f);
+        player.Play(asset);
+        Assert.Equal(60f, camera.FieldOfView);
+        player.CurrentTime = 0.5; // eased: 15.625 % of the way
+        Assert.Equal(55.3125f, camera.FieldOfView, 3);
+        Assert.Equal(0.78125f, camera.Transform.Position.X, 4);
+        player.CurrentTime = 2;
+        Assert.Equal(30f, camera.FieldOfView);
+        Assert.True(Vector3.Distance(camera.Transform.Forward, Vector3.Normalize(new Vector3(-5, -2, 0))) < 1e-4f);
+    }
+
+    [Fact]
     public void An_animation_track_poses_a_rig_whose_animator_has_handed_over_its_controller()
     {
         var dog = Clips.Body(Clips.Single(Clips.HoldX("Idle", 0f)));

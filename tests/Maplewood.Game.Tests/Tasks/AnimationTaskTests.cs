@@ -9,6 +9,8 @@ public sealed class AnimationTaskTests
         var task = rig.Task("Bandage", tapProgress: 0.1f, slowDownRate: 0.25f);
         rig.Step();
         task.StartTask();
+        Assert.True(rig.Focus.Focused);
+        Assert.Same(task.ActorPosition, rig.Focus.Cameras.Target);
         Assert.True(rig.Slider.SceneObject.ActiveSelf);
         Assert.True(rig.TapButton.SceneObject.ActiveSelf);
         for (int i = 0; i < 10; i++)
@@ -23,6 +25,10 @@ public sealed class AnimationTaskTests
         Assert.InRange(toFull, 1, 64);
         Assert.Empty(rig.Completed);
         Assert.False(rig.Manager.performing);
+        // The shot ends at once; the list waits its tenth of a second.
+        Assert.False(rig.Focus.Focused);
+        Assert.True(rig.Focus.Input.CanControl);
+        Assert.Null(rig.Focus.Cameras.Target);
         // 0.1 s is six frames and a bit: the list runs on the seventh.
         rig.Step(6);
         Assert.Empty(rig.Completed);
@@ -30,6 +36,7 @@ public sealed class AnimationTaskTests
         Assert.Equal(new[] { "Bandage" }, rig.Completed);
         Assert.False(rig.Slider.SceneObject.ActiveSelf);
         Assert.True(rig.TapButton.SceneObject.ActiveSelf, "the tap button stays up unless the task's entries hide it");
+        Assert.Empty(rig.Engine.Log.Texts(LogLevel.Error));
     }
 
     [Fact]

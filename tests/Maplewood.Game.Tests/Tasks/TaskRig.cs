@@ -11,10 +11,9 @@ internal sealed class TaskRig : IDisposable
     public TaskRig(bool mobile = false, bool slider = true)
     {
         Engine = new Engine(new EngineOptions { Flags = mobile ? new HashSet<string> { "mobile" } : new HashSet<string>() });
-        Cameras = new SceneObject("Cameras").AddComponent<CameraManager>();
         Canvas = UiBuilder.Canvas("HUD");
         Icons = new[] { Icon("none"), Icon("hand"), Icon("door"), Icon("car") };
-        Hud = new SceneObject("HUD Manager").AddComponent(new UIManager { ActionButtonSprite = Icons });
+        Focus = new FocusRig(Canvas, Icons);
         Slider = UiBuilder.Slider(Canvas.Transform, "Task Slider", UiPlace.At(UiPlace.Top, new Vector2(0f, -40f), new Vector2(400f, 20f)));
         Manager = new SceneObject("Tasks").AddComponent(new AnimationTaskManager { TaskSlider = slider ? Slider : null });
         TapButton = UiBuilder.Button(Canvas.Transform, "Tap", "Tap", UiPlace.At(UiPlace.BottomRight, new Vector2(-60f, 60f), new Vector2(160f, 160f)));
@@ -23,10 +22,9 @@ internal sealed class TaskRig : IDisposable
     }
 
     public Engine Engine { get; }
-    public CameraManager Cameras { get; }
     public Canvas Canvas { get; }
     public Sprite[] Icons { get; }
-    public UIManager Hud { get; }
+    public FocusRig Focus { get; }
     public Slider Slider { get; }
     public AnimationTaskManager Manager { get; }
     public Button TapButton { get; }

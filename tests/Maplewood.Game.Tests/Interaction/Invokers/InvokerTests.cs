@@ -1,3 +1,5 @@
+using Maplewood.Game.Tests.Tasks;
+
 namespace Maplewood.Game.Tests.Interaction.Invokers;
 
 public sealed class InvokerTests
@@ -77,6 +79,44 @@ public sealed class InvokerTests
         Assert.Equal(1, ran);
         Assert.Equal(0, shows);
         Assert.Equal("", label.Text);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_delay_with_a_focus_point_frames_it_meanwhile_and_releases_it_at_the_end_only_when_told(bool foucsAuto)
+    {
+        using var engine = new Engine();
+        var focus = new FocusRig(UiBuilder.Canvas());
+        var point = new SceneObject("Scanner").Transform;
+        bool focusedAtEnd = false;
+        var delay = new SceneObject("Delay").AddComponent(new DelayTriggerEvent
+        {
+            FocusPoint = point,
+            foucsAuto = foucsAuto,
+            Events = new EventList(() => focusedAtEnd = focus.Focused),
+        });
+        engine.Step(Frame);
+        delay.TriggerEvent(1f);
+        Assert.True(focus.Focused);
+        Assert.Same(point, focus.Cameras.Target);
+        engine.Run(70, Frame);
+        Assert.Equal(!foucsAuto, focusedAtEnd);
+        Assert.Equal(!foucsAuto, focus.Focused);
+        Assert.Equal(foucsAuto, focus.Input.CanControl);
+        Assert.Empty(engine.Log.Texts(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_delay_without_a_focus_point_leaves_the_camera_alone()
+    {
+        using var engine = new Engine();
+        var focus = new FocusRig(UiBuilder.Canvas());
+        var delay = new SceneObject("Delay").AddComponent(new DelayTriggerEvent { foucsAuto = true });
+        focus.Cameras.FocusThis(true, focus.Input.Transform);
+        delay.TriggerEvent(0.5f);
+        engine.Run(64, Frame);
+        Assert.True(focus.Focused);
     }
 
     [Fact]

@@ -20,6 +20,23 @@ public static class ContentRegistry
     public static void Boot(Engine engine, string scene, int? activity)
     {
         ServicesBootstrap.Run(engine);
+        if (activity is int level) StartOnLevel(engine, scene, level);
         engine.Scenes.LoadNow(scene);
+    }
+
+    /// <summary>
+    /// The development start on a level: the level becomes the saved activity and is opened, as if reached in play,
+    /// so that it can be played and finished from there.
+    /// </summary>
+    static void StartOnLevel(Engine engine, string scene, int level)
+    {
+        if (scene != GamePlayScene.Name)
+        {
+            engine.Log.Write(LogLevel.Warning, $"--activity applies to the scene \"{GamePlayScene.Name}\"; ignored for \"{scene}\"");
+            return;
+        }
+        var store = engine.Settings;
+        store.SetInt(SaveManager.ActivityKey, level);
+        if (store.GetInt(ActivityManager.UnlockedLevelsKey) < level) store.SetInt(ActivityManager.UnlockedLevelsKey, level);
     }
 }

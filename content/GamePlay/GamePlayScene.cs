@@ -14,7 +14,7 @@ public static partial class GamePlayScene
 
     public static IEnumerable Build(Scene scene)
     {
-        var r = new GamePlayRefs();
+        var r = new GamePlayRefs { Scene = scene };
         BuildManagers(r);      // managers, the sun, the sky, time-of-day presets
         yield return null;
         BuildWorld(r);         // the place: ground, buildings, doors
@@ -48,4 +48,6 @@ public static partial class GamePlayScene
 /// <summary>What the areas of the gameplay scene hand to each other while it is built; each area adds its own part.</summary>
 public sealed partial class GamePlayRefs
 {
+    /// <summary>The scene being built (for what belongs to a scene as a whole, such as its sky).</summary>
+    public Scene Scene = null!;
 }

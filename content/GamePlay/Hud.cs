@@ -2,8 +2,231 @@ namespace Maplewood.Content;
 
 public static partial class GamePlayScene
 {
+    static readonly Color Glass = new(0.09f, 0.11f, 0.15f, 0.62f);
+    static readonly Color Dim = new(0.05f, 0.07f, 0.1f, 0.55f);
+    static readonly Color Card = new(0.99f, 0.98f, 0.95f, 0.98f);
+    static readonly Color Muted = new(0.38f, 0.41f, 0.46f);
+
+    /// <summary>
+    /// The HUD: the clock, the pause, volume, skip and clothes buttons, the on-screen control sets, the shared action
+    /// button, and (on canvases above it) the message, completion, failed and pause panels and the loading screen.
+    /// </summary>
     static partial void BuildHud(GamePlayRefs r)
     {
+        r.HudCanvas = UiBuilder.Canvas("HUD");
+        var hud = r.HudCanvas.Transform;
+
+        r.Controls = UiBuilder.Group(hud, "Controls", UiPlace.Fill());
+        r.WalkingControls = UiBuilder.Element(r.Controls.Transform, "Walking Controls", UiPlace.Fill());
+        r.PlayerControls.Add(r.WalkingControls.SceneObject);
+        r.DrivingControls = DrivingControls(r);
+        r.CarControls.Add(r.DrivingControls.SceneObject);
+
+        var clock = UiBuilder.Panel(hud, "Clock", Glass, UiPlace.At(UiPlace.TopLeft, new Vector2(24f, -20f), new Vector2(196f, 60f)), radius: 30);
+        clock.CatchesPointer = false;
+        UiBuilder.Image(clock.Transform, "Icon", Color.White, UiPlace.At(UiPlace.Left, new Vector2(14f, 0f), new Vector2(38f, 38f)), HudArt.Clock())
+            .CatchesPointer = false;
+        var timer = UiBuilder.Label(clock.Transform, "Time", "7:00 AM", 26f, Color.White, TextAlign.MiddleLeft,
+            UiPlace.Fill(new UiPadding(62f, 12f, 0f, 0f)));
+        timer.Bold = true;
+
+        var pause = RoundButton(hud, "Pause", HudArt.Pause(), new Vector2(-24f, -20f));
+        var volume = RoundButton(hud, "Volume", HudArt.VolumeOn(), new Vector2(-100f, -20f));
+        var volumeOn = volume.SceneObject.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!;
+        volumeOn.SceneObject.Name = "Volume On";
+        var volumeOff = UiBuilder.Image(volume.Transform, "Volume Off", Color.White, UiPlace.Center(0f, 0f, 40f, 40f), HudArt.VolumeOff());
+        volumeOff.CatchesPointer = false;
+        volumeOff.SceneObject.SetActive(false);
+        r.SkipButton = RoundButton(hud, "Skip", HudArt.Skip(), new Vector2(-176f, -20f));
+
+        r.ClothesButton = RoundButton(hud, "Clothes Button", HudArt.Clothes(), new Vector2(24f, -96f), UiPlace.TopLeft);
+        var clothesAnimator = r.ClothesButton.SceneObject.AddComponent(new Animator { Controller = ClothesButtonStates() });
+
+        r.ActionButton = UiBuilder.Image(hud, "Action Button", Color.White,
+            UiPlace.At(UiPlace.BottomRight, new Vector2(-36f, 36f), new Vector2(150f, 150f))).SceneObject.AddComponent(new Button());
+        r.ActionButton.SceneObject.SetActive(false);
+        var actionSprites = HudArt.ActionButtonSprites();
+        r.ActionButton.SceneObject.GetComponent<Image>()!.Sprite = actionSprites[(int)ButtonSpriteType.Hand];
+
+        new SceneObject("Frame Rate", hud).AddComponent(new FpsDisplay { Enabled = Engine.Current.HasFlag("stats") });
+
+        var panels = UiBuilder.Canvas("HUD Panels", sortOrder: 10).Transform;
+        var (alert, alertText, alertButton) = MessagePanel(panels);
+        var (complete, cash, star) = CompletePanel(panels, r);
+        r.FailedPanel = FailedPanel(panels, r);
+        var pausePanel = PausePanel(panels, r);
+        var (loading, loadingText, loadingSlider) = LoadingScreen();
+
+        r.Ui = r.HudCanvas.SceneObject.AddComponent(new UIManager
+        {
+            Controls = r.Controls,
+            ActivityCompletePanel = complete,
+            AlertPanel = alert,
+            Loading = loading,
+            LoadingSlider = loadingSlider,
+            ActivityCompleteCashTxt = cash,
+            TimerTxt = timer,
+            AlertMsgText = alertText,
+            LoadingText = loadingText,
+            AlertPanelActionButton = alertButton,
+            ActionButtonSprite = actionSprites,
+            Star = star,
+            ClothesButtonAnimator = clothesAnimator,
+            pausePanel = pausePanel,
+            volumeOn = volumeOn,
+            volumeOff = volumeOff,
+        });
+        r.Game.failedPanel = r.FailedPanel;
+
+        pause.OnClick.Add(() => r.Ui.Pause());
+        pause.OnClick.Add(() => r.Game.SetTimeScale(0f));
+        pause.OnClick.Add(() => r.Game.PauseAdds());
+        volume.OnClick.Add(() => r.Ui.VolumeToggle());
+        r.SkipButton.OnClick.Add(() => r.Game.SkipLevel());
+        r.ClothesButton.OnClick.Add(() => r.Ui.ClothesButtonToggle());
+    }
+
+    /// <summary>Shown while driving: a steering stick on a phone, and the button that gets out of the car.</summary>
+    static RectTransform DrivingControls(GamePlayRefs r)
+    {
+        var set = UiBuilder.Element(r.Controls.Transform, "Driving Controls", UiPlace.Fill());
+        if (Engine.Current.HasFlag("mobile"))
+            UiBuilder.Joystick(set.Transform, "Car Stick", UiPlace.At(UiPlace.BottomLeft, new Vector2(60f, 50f), new Vector2(220f, 220f)));
+        else
+        {
+            var hint = UiBuilder.Panel(set.Transform, "Hint", Glass, UiPlace.At(UiPlace.Bottom, new Vector2(0f, 112f), new Vector2(360f, 40f)), radius: 20);
+            hint.CatchesPointer = false;
+            UiBuilder.Label(hint.Transform, "Text", "Arrow keys or W A S D to drive", 18f, Color.White, TextAlign.MiddleCenter, UiPlace.Fill());
+        }
+        r.GetOutButton = UiBuilder.Button(set.Transform, "Get Out", "Get out", UiPlace.At(UiPlace.Bottom, new Vector2(0f, 36f), new Vector2(200f, 60f)),
+            color: HudArt.Maple, fontSize: 24f);
+        set.SceneObject.SetActive(false);
+        return set;
+    }
+
+    /// <summary>A round, dark, see-through button with a white icon (its child "Icon").</summary>
+    static Button RoundButton(Transform parent, string name, Sprite icon, Vector2 at, Vector2? anchor = null)
+    {
+        var bg = UiBuilder.Image(parent, name, Glass, UiPlace.At(anchor ?? UiPlace.TopRight, at, new Vector2(64f, 64f)), UiShapes.Circle(128));
+        var button = bg.SceneObject.AddComponent(new Button());
+        UiBuilder.Image(bg.Transform, "Icon", Color.White, UiPlace.Center(0f, 0f, 40f, 40f), icon).CatchesPointer = false;
+        return button;
+    }
+
+    /// <summary>
+    /// The clothes button's states: it rests in "Idle"; "ClothesButtonRev" lights it up and tilts the shirt (the shop
+    /// is open), "ClothesButton" puts it back.
+    /// </summary>
+    static AnimatorController ClothesButtonStates()
+    {
+        var c = new AnimatorController("Clothes Button");
+        var tilted = MathX.Euler(0f, 0f, -14f);
+        c.AddState("Idle", new AnimationClip("Clothes idle", 1f).ImageColor("", [(0f, Glass)]));
+        c.AddState("ClothesButtonRev", new AnimationClip("Clothes open", 0.18f, loop: false)
+            .ImageColor("", [(0f, Glass), (0.18f, HudArt.Maple)])
+            .Rotation("Icon", [(0f, Quaternion.Identity), (0.18f, tilted)]));
+        c.AddState("ClothesButton", new AnimationClip("Clothes closed", 0.18f, loop: false)
+            .ImageColor("", [(0f, HudArt.Maple), (0.18f, Glass)])
+            .Rotation("Icon", [(0f, tilted), (0.18f, Quaternion.Identity)]));
+        return c;
+    }
+
+    static (SceneObject Panel, TextLabel Text, Button Action) MessagePanel(Transform parent)
+    {
+        var card = UiBuilder.Panel(parent, "Message Panel", Card, UiPlace.At(UiPlace.Top, new Vector2(0f, -96f), new Vector2(720f, 92f)), radius: 22);
+        var text = UiBuilder.Label(card.Transform, "Message", "", 21f, HudArt.Ink, TextAlign.MiddleLeft, UiPlace.Fill(new UiPadding(28f, 170f, 8f, 8f)));
+        var ok = UiBuilder.Button(card.Transform, "Action", "OK", UiPlace.At(UiPlace.Right, new Vector2(-20f, 0f), new Vector2(130f, 56f)),
+            color: HudArt.Leaf, fontSize: 22f);
+        card.SceneObject.SetActive(false);
+        return (card.SceneObject, text, ok);
+    }
+
+    /// <summary>A dimmed full-screen backdrop that keeps clicks off the game, with a card in the middle.</summary>
+    static (SceneObject Root, Transform Card) Modal(Transform parent, string name, float width, float height)
+    {
+        var dim = UiBuilder.Image(parent, name, Dim, UiPlace.Fill());
+        var shadow = UiBuilder.Panel(dim.Transform, "Shadow", new Color(0f, 0f, 0f, 0.25f), UiPlace.Center(0f, -6f, width + 8f, height + 8f), radius: 30);
+        shadow.CatchesPointer = false;
+        var card = UiBuilder.Panel(dim.Transform, "Card", Card, UiPlace.Center(0f, 0f, width, height), radius: 28);
+        dim.SceneObject.SetActive(false);
+        return (dim.SceneObject, card.Transform);
+    }
+
+    static TextLabel Title(Transform card, string text, float y, float size = 40f)
+    {
+        var label = UiBuilder.Label(card, "Title", text, size, HudArt.Ink, TextAlign.MiddleCenter,
+            new UiPlace(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(-40f, size * 1.4f)));
+        label.Bold = true;
+        return label;
+    }
+
+    static (SceneObject Panel, TextLabel Cash, Image Star) CompletePanel(Transform parent, GamePlayRefs r)
+    {
+        var (root, card) = Modal(parent, "Activity Complete", 520f, 380f);
+        var star = UiBuilder.Image(card, "Star", Color.White, UiPlace.At(UiPlace.Top, new Vector2(0f, 78f), new Vector2(140f, 140f)), HudArt.Star());
+        star.CatchesPointer = false;
+        star.Enabled = false;
+        Title(card, "Well done!", -64f);
+        UiBuilder.Label(card, "Subtitle", "Activity complete \u2014 your reward", 20f, Muted, TextAlign.MiddleCenter,
+            UiPlace.At(UiPlace.Top, new Vector2(0f, -122f), new Vector2(460f, 30f)));
+        var cash = UiBuilder.Label(card, "Cash", "$0", 60f, HudArt.Leaf, TextAlign.MiddleCenter, UiPlace.At(UiPlace.Top, new Vector2(0f, -160f), new Vector2(460f, 80f)));
+        cash.Bold = true;
+        r.DoubleCashButton = UiBuilder.Button(card, "Double", "\u00d72 Cash", UiPlace.At(UiPlace.Bottom, new Vector2(-118f, 34f), new Vector2(210f, 64f)),
+            color: HudArt.Maple, fontSize: 24f);
+        r.NextButton = UiBuilder.Button(card, "Next", "Next", UiPlace.At(UiPlace.Bottom, new Vector2(118f, 34f), new Vector2(210f, 64f)),
+            color: HudArt.Leaf, fontSize: 24f);
+        r.DoubleCashButton.OnClick.Add(() => r.Game.RewardedAds());
+        r.DoubleCashButton.OnClick.Add(() => r.Game.DoubleCash());
+        return (root, cash, star);
+    }
+
+    static SceneObject FailedPanel(Transform parent, GamePlayRefs r)
+    {
+        var (root, card) = Modal(parent, "Activity Failed", 500f, 300f);
+        Title(card, "Oh no!", -34f);
+        UiBuilder.Label(card, "Text", "That did not work out this time.\nGive it another try.", 22f, Muted, TextAlign.MiddleCenter,
+            UiPlace.At(UiPlace.Top, new Vector2(0f, -100f), new Vector2(440f, 80f)));
+        var retry = UiBuilder.Button(card, "Try Again", "Try again", UiPlace.At(UiPlace.Bottom, new Vector2(0f, 34f), new Vector2(240f, 64f)),
+            color: HudArt.Leaf, fontSize: 24f);
+        retry.OnClick.Add(() => r.Game.SetTimeScale(1f));
+        retry.OnClick.Add(() => r.Ui.Restart());
+        return root;
+    }
+
+    static SceneObject PausePanel(Transform parent, GamePlayRefs r)
+    {
+        var (root, card) = Modal(parent, "Pause Panel", 420f, 400f);
+        Title(card, "Paused", -30f);
+        var resume = UiBuilder.Button(card, "Resume", "Resume", UiPlace.At(UiPlace.Top, new Vector2(0f, -118f), new Vector2(300f, 64f)),
+            color: HudArt.Leaf, fontSize: 24f);
+        var restart = UiBuilder.Button(card, "Restart", "Restart level", UiPlace.At(UiPlace.Top, new Vector2(0f, -198f), new Vector2(300f, 64f)),
+            color: HudArt.Maple, fontSize: 24f);
+        var menu = UiBuilder.Button(card, "Menu", "Main menu", UiPlace.At(UiPlace.Top, new Vector2(0f, -278f), new Vector2(300f, 64f)),
+            color: new Color(0.36f, 0.4f, 0.47f), fontSize: 24f);
+        resume.OnClick.Add(() => r.Ui.Resume());
+        // Loading a scene keeps the time scale, so leaving the pause panel this way sets normal speed first.
+        restart.OnClick.Add(() => r.Game.SetTimeScale(1f));
+        restart.OnClick.Add(() => r.Ui.Restart());
+        menu.OnClick.Add(() => r.Game.SetTimeScale(1f));
+        menu.OnClick.Add(() => r.Ui.MainMenu());
+        return root;
+    }
+
+    /// <summary>The loading screen, on its own canvas above everything else.</summary>
+    static (SceneObject Screen, TextLabel Text, Slider Slider) LoadingScreen()
+    {
+        var canvas = UiBuilder.Canvas("Loading Screen", sortOrder: 100);
+        var t = canvas.Transform;
+        var bg = new Texture(4, 64, "Loading backdrop");
+        bg.VerticalGradient(Color.FromHex("#2E8B6E"), Color.FromHex("#164437"));
+        UiBuilder.Image(t, "Backdrop", Color.White, UiPlace.Fill(), new Sprite(bg));
+        var title = UiBuilder.Label(t, "Title", "Maplewood", 64f, Color.White, TextAlign.MiddleCenter, UiPlace.Center(0f, 60f, 800f, 90f));
+        title.Bold = true;
+        var text = UiBuilder.Label(t, "Text", "Loading\u2026", 26f, new Color(1f, 1f, 1f, 0.85f), TextAlign.MiddleCenter, UiPlace.Center(0f, -10f, 600f, 40f));
+        var slider = UiBuilder.Slider(t, "Progress", UiPlace.At(UiPlace.Bottom, new Vector2(0f, 90f), new Vector2(560f, 12f)), fill: HudArt.Gold);
+        slider.Interactable = false;
+        canvas.SceneObject.SetActive(false);
+        return (canvas.SceneObject, text, slider);
     }
 }
 
@@ -26,4 +249,12 @@ public sealed partial class GamePlayRefs
     public Button ActionButton = null!;
     /// <summary>The activity-failed panel that the medicine strikes open.</summary>
     public SceneObject FailedPanel = null!;
+    /// <summary>The clothes button (it plays its two states); the shop adds what it opens to its click list.</summary>
+    public Button ClothesButton = null!;
+    public Button SkipButton = null!;
+    /// <summary>The driving set's button that gets out of the car; wired where the car is known.</summary>
+    public Button GetOutButton = null!;
+    public Button DoubleCashButton = null!;
+    /// <summary>The completion panel's button that goes on; wired by the activities.</summary>
+    public Button NextButton = null!;
 }

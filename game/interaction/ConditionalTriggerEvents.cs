@@ -1,9 +1,9 @@
 namespace Maplewood.Game;
 
-/// <summary>A detachable hook holding one list. (Outline: the game-flow work fills it in.)</summary>
+/// <summary>A detachable hook holding one list; volumes and the action button fire it while it is attached.</summary>
 public sealed class ConditionalTriggerEvents : Behaviour
 {
     public EventList? OnTriggerEvent;
 
-    public void OnEvent() { }
+    public void OnEvent() => OnTriggerEvent?.Invoke();
 }

@@ -1,9 +1,9 @@
 namespace Maplewood.Game;
 
-/// <summary>A named hook that runs one list. (Outline: the game-flow work fills it in.)</summary>
+/// <summary>A named hook that runs one list on request; the press-and-hold gauge also runs it when full.</summary>
 public sealed class _Filler : Behaviour
 {
     public EventList? fillerActions;
 
-    public void CheckFiller() { }
+    public void CheckFiller() => fillerActions?.Invoke();
 }

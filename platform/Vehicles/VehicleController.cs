@@ -35,6 +35,8 @@ public sealed class VehicleController : Behaviour
     /// <summary>Suspension travel from the mount to the wheel's centre at rest length.</summary>
     public float SuspensionLength = 0.5f;
     public float SuspensionStiffness = 30000f, SuspensionDamping = 4000f;
+    /// <summary>What slows a rolling wheel without brakes, in newtons.</summary>
+    public float RollingResistance = 60f;
     /// <summary>Tyre grip as a multiple of the load a wheel carries.</summary>
     public float Grip = 1.2f;
     /// <summary>Layers the wheels stand on.</summary>
@@ -106,7 +108,7 @@ public sealed class VehicleController : Behaviour
 
             var pointVelocity = body.GetPointVelocity(mount);
             float closing = -Vector3.Dot(pointVelocity, up);
-            float load = MathF.Max(0f, SuspensionStiffness * w.Compression - SuspensionDamping * closing);
+            float load = MathF.Max(0f, SuspensionStiffness * w.Compression + SuspensionDamping * closing);
             body.AddForceAtPosition(up * load, mount);
 
             var heading = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, w.SteerAngle * MathX.Deg2Rad));
@@ -120,11 +122,10 @@ public sealed class VehicleController : Behaviour
 
             float along = Vector3.Dot(pointVelocity, heading);
             float push = w.Driven && driven > 0 ? drive / driven : 0f;
-            float wheelBrake = brake / Wheels.Count;
-            // Brakes stop the wheel without pushing it back the other way; rolling resistance settles the rest.
+            // Brakes and rolling resistance stop the wheel without pushing it back the other way.
+            float resist = brake / Wheels.Count + RollingResistance;
             float stop = -along * body.Mass / Wheels.Count / dt;
-            float brakeForce = MathX.Clamp(stop, -wheelBrake, wheelBrake) + MathX.Clamp(stop, -60f, 60f);
-            float longForce = MathX.Clamp(push + brakeForce, -limit, limit);
+            float longForce = MathX.Clamp(push + MathX.Clamp(stop, -resist, resist), -limit, limit);
 
             body.AddForceAtPosition(side * sideForce + heading * longForce, at);
         }

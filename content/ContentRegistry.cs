@@ -14,6 +14,7 @@ public static class ContentRegistry
         engine.Scenes.Register("UIDemo", UIDemoScene.Build);
         engine.Scenes.Register("PhysicsDemo", PhysicsDemoScene.Build);
         engine.Scenes.Register("AnimationDemo", AnimationDemoScene.Build);
+        engine.Scenes.Register(GamePlayScene.TasksDemoName, GamePlayScene.BuildTasksDemo);
     }
 
     /// <summary>Loads the first scene (with the development start options applied).</summary>

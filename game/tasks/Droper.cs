@@ -47,10 +47,11 @@ public sealed class Droper : Behaviour
         glow.Color = pointer.Dragged == target ? Color.White : Color.Red;
     }
 
-    protected override void OnPointerExit(PointerEventData pointer)
-    {
-        if (Hovering(pointer)) glow!.Enabled = false;
-    }
+    /// <summary>
+    /// Leaving always puts the glow out: after a piece was dropped here and flew back, the drag is over when the
+    /// pointer leaves, and a glow kept for it would go on claiming a piece hovers here.
+    /// </summary>
+    protected override void OnPointerExit(PointerEventData pointer) => glow!.Enabled = false;
 
     bool Hovering(PointerEventData pointer) =>
         manager!.Draging && (pointer.IsDragging || target != null) && pointer.Dragged != null;

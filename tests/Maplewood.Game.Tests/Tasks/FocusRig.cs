@@ -16,7 +16,8 @@ internal sealed class FocusRig
         var player = new SceneObject("Player") { Tag = "Player" };
         var animator = player.AddComponent<Animator>();
         Input = player.AddComponent<PlayerInput>();
-        Game = new SceneObject("Game").AddComponent(new GameManager { Player = animator });
+        // Disabled, it registers itself but does not start the whole gameplay scene's managers on its first frame.
+        Game = new SceneObject("Game").AddComponent(new GameManager { Player = animator, Enabled = false });
 
         Controls = UiBuilder.Group(hud.Transform, "Controls", UiPlace.Fill());
         Price = UiBuilder.Label(hud.Transform, "Price", "", 24f, Color.White, TextAlign.MiddleCenter, UiPlace.At(UiPlace.Top, new Vector2(0f, -80f), new Vector2(200f, 40f)));

@@ -90,6 +90,17 @@ public sealed class PuzzleTests
     }
 
     [Fact]
+    public void A_wrong_slot_keeps_its_red_glow_after_the_drop_only_until_the_pointer_leaves()
+    {
+        using var rig = new PuzzleRig();
+        var pieces = rig.Start(0);
+        rig.Drag(PuzzleRig.PieceCenter(1), PuzzleRig.SlotCenter(4));
+        Assert.Equal(PuzzleRig.PieceCenter(1), PuzzleRig.At(pieces[1]));
+        rig.MoveTo(new Vector2(640f, 100f));
+        Assert.False(rig.Slots[4].glow!.Enabled);
+    }
+
+    [Fact]
     public void A_filled_slot_glows_red_for_any_piece_and_takes_none()
     {
         using var rig = new PuzzleRig();

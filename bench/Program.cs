@@ -8,6 +8,7 @@ internal static class Program
         ["physics"] = PhysicsBench.Run,
         ["ui"] = () => UiBench.Run().ToString(),
         ["animation"] = () => AnimationBench.Run().ToString(),
+        ["tasks"] = () => TasksBench.Run(),
     };
 
     static int Main(string[] args)

@@ -49,7 +49,7 @@ public static partial class GamePlayScene
 
         r.Managers = new SceneObject("Managers");
         var player = new SceneObject("Viewer") { Tag = GameLayers.PlayerTag, Layer = GameLayers.Player };
-        player.Transform.SetPositionAndRotation(TasksCornerAt + new Vector3(0.9f, 0f, -1.3f), Quaternion.Identity);
+        player.Transform.SetPositionAndRotation(TasksCornerAt + new Vector3(0.9f, 0f, -0.7f), Quaternion.Identity);
         r.PlayerAnimator = player.AddComponent(new Animator { Controller = StandStill() });
         r.PlayerInput = player.AddComponent(new PlayerInput());
         player.AddComponent(new RigidBody { Mass = 1f, Constraints = BodyConstraints.FreezeRotation });
@@ -63,7 +63,7 @@ public static partial class GamePlayScene
         var pivot = new SceneObject("Pivot", rig.Transform);
         pivot.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         var eye = new SceneObject("Main Camera", pivot.Transform) { Tag = Tags.MainCamera };
-        eye.Transform.LocalPosition = new Vector3(0f, 0.25f, -4.2f);
+        eye.Transform.LocalPosition = new Vector3(0f, 0.2f, -4f);
         r.GamePlayCamera = eye.AddComponent(new Camera { FieldOfView = 55f, NearClip = 0.05f, FarClip = 400f });
         r.CameraRig = rig.AddComponent(new OrbitCamera { m_MoveSpeed = 5f, m_TiltAngle = 10f });
         r.WallProtector = rig.AddComponent(new CameraWallProtector { DontClipLayers = 1 << GameLayers.Player });

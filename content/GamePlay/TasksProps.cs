@@ -137,9 +137,9 @@ internal static class TasksProps
     {
         var bowl = Node(corner, "Water Bowl", new Vector3(-1.45f, 0.04f, 1.15f));
         Part(bowl, "Bowl", MeshBuilder.Cylinder(0.2f, 0.1f, 32), Paint("Bowl", "#3C79C8", 0.6f), new Vector3(0f, 0.05f, 0f));
-        Part(bowl, "Rim", MeshBuilder.Cylinder(0.215f, 0.02f, 32), Paint("Bowl rim", "#6FA0DE", 0.6f), new Vector3(0f, 0.1f, 0f));
-        var water = Part(bowl, "Water", MeshBuilder.Cylinder(0.175f, 0.012f, 32), new Material("Water", Color.FromHex("#8FD3F4")) { Smoothness = 0.9f },
-            new Vector3(0f, 0.095f, 0f));
+        Part(bowl, "Inside", MeshBuilder.Cylinder(0.165f, 0.004f, 32), Paint("Bowl inside", "#1E3656", 0.3f), new Vector3(0f, 0.1015f, 0f));
+        var water = Part(bowl, "Water", MeshBuilder.Cylinder(0.165f, 0.006f, 32), new Material("Water", Color.FromHex("#7FD8FF")) { Smoothness = 0.95f },
+            new Vector3(0f, 0.104f, 0f));
         water.SetActive(false);
         return (water, FocusPoint(bowl, "Bowl Focus", new Vector3(-0.2f, 0.12f, 0.1f), 200f, 34f, distance: 1.8f));
     }

@@ -43,6 +43,8 @@ internal static class Program
             Folders = folders,
             CaptureLog = false,
             EchoLog = true,
+            // Each run of the game draws differently (promotions, bonus stars); tests seed their own engines.
+            Seed = Random.Shared.Next(),
             Flags = options.Flags(),
         });
         ContentRegistry.Register(engine);

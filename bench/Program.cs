@@ -8,6 +8,12 @@ internal static class Program
         ["physics"] = PhysicsBench.Run,
         ["ui"] = () => UiBench.Run().ToString(),
         ["animation"] = () => AnimationBench.Run().ToString(),
+        ["flow"] = () => FlowBench.Run().ToString(),
+        ["player"] = PlayerBench.Run,
+        ["frontend"] = FrontEndBench.Run,
+        ["services"] = () => ServicesBench.Run().ToString(),
+        ["story"] = StoryBench.Run,
+        ["render"] = RenderBench.Run,
         ["tasks"] = () => TasksBench.Run(),
     };
 

@@ -4,16 +4,25 @@ namespace Maplewood.Content;
 public static class ContentRegistry
 {
     /// <summary>The scene the app loads first.</summary>
-    public const string FirstScene = "Demo";
+    public const string FirstScene = SplashScene.Name;
 
     public static void Register(Engine engine)
     {
         GameLayers.Declare();
         engine.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build, GamePlayScene.Stages);
+        engine.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
+        engine.Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
+        engine.Scenes.Register(FrontEndTestScenes.SplashName, FrontEndTestScenes.BuildSplash);
+        engine.Scenes.Register(FrontEndTestScenes.MainMenuName, FrontEndTestScenes.BuildMainMenu);
         engine.Scenes.Register("Demo", DemoScene.Build);
         engine.Scenes.Register("UIDemo", UIDemoScene.Build);
         engine.Scenes.Register("PhysicsDemo", PhysicsDemoScene.Build);
         engine.Scenes.Register("AnimationDemo", AnimationDemoScene.Build);
+        engine.Scenes.Register(WorldDemoScene.Name, WorldDemoScene.Build);
+        engine.Scenes.Register(RigGalleryScene.Name, RigGalleryScene.Build);
+        ServiceDemoScenes.Register(engine);
+        engine.Scenes.Register(StoryDemoScene.Name, StoryDemoScene.Build);
         engine.Scenes.Register(GamePlayScene.TasksDemoName, GamePlayScene.BuildTasksDemo);
     }
 

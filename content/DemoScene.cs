@@ -69,11 +69,19 @@ public static class DemoScene
         return new Material("Grass", Color.White, t) { TextureScale = new Vector2(120f, 120f), Smoothness = 0.05f };
     }
 
-    /// <summary>Turns its object about the vertical axis.</summary>
-    sealed class Turn : Behaviour
+    /// <summary>Turns its object about the vertical axis; under <c>--gizmos</c> it shows the axis and the circle swept.</summary>
+    sealed class Turn : Behaviour, IGizmoDrawer
     {
         public float DegreesPerSecond;
 
         protected override void OnUpdate() => Transform.Rotate(Vector3.UnitY, DegreesPerSecond * Time.DeltaTime);
+
+        public void OnDrawGizmos()
+        {
+            var p = Transform.Position;
+            Gizmos.DrawLine(p, p + Vector3.UnitY * 2f, Color.Yellow);
+            Gizmos.DrawWireSphere(p + Vector3.UnitY * 1.3f, 1.2f, new Color(0f, 1f, 1f));
+            Gizmos.DrawLine(p + Vector3.UnitY * 1.3f, p + Vector3.UnitY * 1.3f + Transform.Right * 1.2f, Color.Red);
+        }
     }
 }

@@ -4,9 +4,10 @@ public static partial class GamePlayScene
 {
     /// <summary>
     /// Three placeholder activities that walk the whole chain until the story's levels replace them: each shows
-    /// its clock and time of day, tells the player where to go, hands the action button over in a trigger volume,
-    /// and completes on the press; the completion panel's "Next" unlocks and shows the next one (from the last, it
-    /// goes back to the level selection), and the HUD's skip button reloads the scene on the next one.
+    /// its clock and time of day, tells the player where to go, hands the action button over in a trigger volume
+    /// (the second one through the car's door: getting in finishes the errand), and completes on the press; the
+    /// completion panel's "Next" unlocks and shows the next one (from the last, it goes back to the level
+    /// selection), and the HUD's skip button reloads the scene on the next one.
     /// </summary>
     static partial void BuildActivities(GamePlayRefs r)
     {
@@ -15,57 +16,66 @@ public static partial class GamePlayScene
         r.Activities.Activities = r.ActivitiesRoot;
         r.Ui.PlayerControls = r.PlayerControls.ToArray();
         r.Ui.CarControls = r.CarControls.ToArray();
-
         var nextLabel = r.NextButton.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<TextLabel>()!;
-        var steps = new (string Name, int Cash, string Time, TimeSettings Preset, Vector3 At, ButtonSpriteType Icon, float Delay, string Goal)[]
-        {
-            ("Morning Chores", 100, "7:30 AM", r.Morning, new Vector3(0f, 0f, 1.1f), ButtonSpriteType.Door, 0f,
-                "Good morning! Go to the front door and let the dog out."),
-            ("Grocery Run", 150, "12:15 PM", r.Noon, new Vector3(4.6f, 0f, -2.5f), ButtonSpriteType.Car, 0.8f,
-                "The fridge is empty. Head to the car for a grocery run."),
-            ("Evening Feed", 200, "6:40 PM", r.Evening, new Vector3(-6f, 0f, -0.5f), ButtonSpriteType.Hand, 0f,
-                "Dinner time for the dog: fill the bowl by the kennel."),
-        };
-        for (int i = 0; i < steps.Length; i++)
-        {
-            var s = steps[i];
-            bool last = i == steps.Length - 1;
-            var o = new SceneObject(s.Name, root);
-            var activity = o.AddComponent(new Activity { Cash = s.Cash, Time = s.Time, timesetting = s.Preset, OnInitDelayTimer = 0.6f });
-            activity.OnInit = new EventList(
-                () => r.Ui.Msg(s.Goal, HudArt.Ink, false, () => r.Ui.AlertPanel!.SetActive(false)),
-                () => r.SkipButton.SceneObject.SetActive(!last));
-            activity.OnComplete = new EventList(
-                () => r.Ui.AlertPanel!.SetActive(false),
-                () => nextLabel.Text = last ? "Back to levels" : "Next");
-            float delay = s.Delay;
-            Volume(o.Transform, r, s.At, s.Icon, delay > 0f ? () => activity.ActivityComplete(delay) : activity.ActivityComplete);
-            if (s.Icon == ButtonSpriteType.Hand) Kennel(o.Transform, s.At + new Vector3(-1.6f, 0f, 1.2f));
-        }
+
+        var morning = Step(r, root, nextLabel, "Morning Chores", 100, "7:30 AM", r.Morning,
+            "Good morning! Go to the front door and let the dog out.");
+        var frontStep = Volume(morning.Transform, r, new Vector3(0f, 0f, 1.1f), ButtonSpriteType.Door, morning.ActivityComplete);
+
+        var errand = Step(r, root, nextLabel, "Grocery Run", 150, "12:15 PM", r.Noon,
+            "The fridge is empty. Get in the car for a grocery run.");
+        var getIn = r.CarDoor.GetComponent<ButtonEventsAssign>()!;
+        var drive = errand.SceneObject.AddComponent(new ConditionalTriggerEvents { OnTriggerEvent = new EventList(() => errand.ActivityComplete(0.8f)) });
+        errand.OnInit!.Add(() => getIn.AddConditionalEvent(drive));
+        errand.OnComplete!.Add(getIn.RemoveConditionalEvent);
+
+        var feed = Step(r, root, nextLabel, "Evening Feed", 200, "6:40 PM", r.Evening,
+            "Dinner time for the dog: fill the bowl by the kennel.", last: true);
+        var kennelAt = new Vector3(-6f, 0f, -0.5f);
+        var bowl = Volume(feed.Transform, r, kennelAt, ButtonSpriteType.Hand, feed.ActivityComplete);
+        Kennel(feed.Transform, kennelAt + new Vector3(-0.5f, 0f, 1.6f));
 
         r.NextButton.OnClick.Add(() => r.Game.ShowAds());
         r.NextButton.OnClick.Add(() => r.Ui.ActivityCompletePanel!.SetActive(false));
         r.NextButton.OnClick.Add(() => r.Activities.NexActivityUnlock());
         r.NextButton.OnClick.Add(() => r.Activities.NextActivityLoad());
 
+        // Getting out: off the seat, beside the driver's door, and on foot again.
+        r.GetOutButton.OnClick.Add(() => r.Game.UnParent(r.Player.Transform));
+        r.GetOutButton.OnClick.Add(() => r.Game.SetPlayerRotationAndPosition(r.CarExit));
         r.GetOutButton.OnClick.Add(() => r.Game.Drive(false));
-        if (r.Game.Car != null)
-        {
-            var driverDoor = new SceneObject("Driver Door", r.Game.Car.Transform);
-            driverDoor.Transform.LocalPosition = new Vector3(-1.6f, 0f, 0f);
-            r.GetOutButton.OnClick.Add(() => r.Game.UnParent(r.Game.Player!.Transform));
-            r.GetOutButton.OnClick.Add(() => r.Game.SetPlayerRotationAndPosition(driverDoor.Transform));
-        }
 
         if (DevelopmentKeys.Available)
-            new SceneObject("Development Keys").AddComponent(new DevelopmentKeys { ActionButton = r.ActionButton, Activities = r.Activities });
+            new SceneObject("Development Keys").AddComponent(new DevelopmentKeys
+            {
+                ActionButton = r.ActionButton, Activities = r.Activities, Game = r.Game,
+                Goals = [frontStep, r.CarDoor.Transform, bowl],
+            });
+    }
+
+    /// <summary>
+    /// An activity: its clock and time of day; from its first frame it tells the player the goal (the message's button
+    /// closes it) and hides the skip button on the last one; completing it closes the message and names where
+    /// "Next" leads.
+    /// </summary>
+    static Activity Step(GamePlayRefs r, Transform root, TextLabel nextLabel, string name, int cash, string time, TimeSettings preset,
+        string goal, bool last = false)
+    {
+        var activity = new SceneObject(name, root).AddComponent(new Activity { Cash = cash, Time = time, timesetting = preset });
+        activity.OnInit = new EventList(
+            () => r.Ui.Msg(goal, HudArt.Ink, false, () => r.Ui.AlertPanel!.SetActive(false)),
+            () => r.SkipButton.SceneObject.SetActive(!last));
+        activity.OnComplete = new EventList(
+            () => r.Ui.AlertPanel!.SetActive(false),
+            () => nextLabel.Text = last ? "Back to levels" : "Next");
+        return activity;
     }
 
     /// <summary>
     /// A glowing ring on the ground around a trigger volume: walking in hands the shared action button over with
     /// the icon, one press does <paramref name="onPress"/>, and walking out hides the button again.
     /// </summary>
-    static void Volume(Transform activity, GamePlayRefs r, Vector3 at, ButtonSpriteType icon, Action onPress)
+    static Transform Volume(Transform activity, GamePlayRefs r, Vector3 at, ButtonSpriteType icon, Action onPress)
     {
         var o = new SceneObject("Volume", activity) { Layer = GameLayers.Trigger };
         o.Transform.Position = at;
@@ -82,6 +92,7 @@ public static partial class GamePlayScene
         var column = new SceneObject("Beam", o.Transform);
         column.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
         column.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Cylinder(1.0f, 2.2f, 40), Material = beam, ShadowCasting = ShadowCastingMode.Off });
+        return o.Transform;
     }
 
     /// <summary>A dog's kennel with its bowl.</summary>

@@ -1,51 +1,43 @@
 namespace Maplewood.Content;
 
 /// <summary>
-/// A development key for the gameplay scene, present only in Debug builds (what <c>dotnet run</c> makes): F2
-/// presses the shared action button when it is shown. When it is hidden, F2 brings the player into the current
-/// activity's trigger volume, so the volume hands the button over as it would when walked into; a scene without a
-/// player yet (the player area not built) gets a small stand-in body tagged "Player" for it. Everything else goes
-/// through the mouse, as a player would use it.
+/// A development key for the gameplay scene, present only in Debug builds (what <c>dotnet run</c> makes): F2 puts
+/// the player (on foot) in the trigger volume where the current activity wants her, so the volume hands the action
+/// button over as it does when walked into; once she is there, F2 presses the button.
 /// </summary>
 internal sealed class DevelopmentKeys : Behaviour
 {
 #if DEBUG
-    public const bool Available = true;
+    public static readonly bool Available = true;
 #else
-    public const bool Available = false;
+    public static readonly bool Available = false;
 #endif
 
     public Button ActionButton = null!;
     public ActivityManager Activities = null!;
+    public GameManager Game = null!;
+    /// <summary>Per activity, the volume it wants the player in.</summary>
+    public Transform[] Goals = [];
 
     protected override void OnUpdate()
     {
         if (Input.GetKeyDown(Key.F2)) Press();
     }
 
-    internal void Press()
+    void Press()
     {
-        if (ActionButton.SceneObject.ActiveInHierarchy)
+        int k = Activities.currentActivityNum;
+        var player = Game.Player!.Transform;
+        if (k < Goals.Length && !Game.PlayerisDriving && Flat(player.Position - Goals[k].Position) > 1f)
         {
-            Log.Info("F2: the action button");
-            ActionButton.OnClick.Invoke();
+            Log.Info($"F2: the player to \"{Goals[k].SceneObject.Name}\" of \"{Activities.Activity[k].Name}\"");
+            player.Position = Goals[k].Position;
             return;
         }
-        var shown = Activities.Activity;
-        int k = Activities.currentActivityNum;
-        if (k < 0 || k >= shown.Length) return;
-        var volume = shown[k].GetComponentInChildren<TriggerEvents>();
-        if (volume == null) return;
-        var walker = SceneObject.FindWithTag(GameLayers.PlayerTag) ?? StandIn();
-        Log.Info($"F2: \"{walker.Name}\" into the volume of \"{shown[k].Name}\"");
-        walker.Transform.Position = volume.Transform.Position + new Vector3(0f, 1f, 0f);
+        if (!ActionButton.SceneObject.ActiveInHierarchy) return;
+        Log.Info("F2: the action button");
+        ActionButton.OnClick.Invoke();
     }
 
-    static SceneObject StandIn()
-    {
-        var o = new SceneObject("Stand-in Walker") { Tag = GameLayers.PlayerTag, Layer = GameLayers.Player };
-        o.AddComponent(new RigidBody { IsKinematic = true });
-        o.AddComponent(new SphereCollider { Radius = 0.4f });
-        return o;
-    }
+    static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }

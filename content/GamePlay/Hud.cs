@@ -77,6 +77,7 @@ public static partial class GamePlayScene
             volumeOff = volumeOff,
         });
         r.Game.failedPanel = r.FailedPanel;
+        loading.AddComponent(new LoadingProgress { Ui = r.Ui, Bar = loadingSlider });
 
         pause.OnClick.Add(() => r.Ui.Pause());
         pause.OnClick.Add(() => r.Game.SetTimeScale(0f));
@@ -225,6 +226,7 @@ public static partial class GamePlayScene
         var text = UiBuilder.Label(t, "Text", "Loading\u2026", 26f, new Color(1f, 1f, 1f, 0.85f), TextAlign.MiddleCenter, UiPlace.Center(0f, -10f, 600f, 40f));
         var slider = UiBuilder.Slider(t, "Progress", UiPlace.At(UiPlace.Bottom, new Vector2(0f, 90f), new Vector2(560f, 12f)), fill: HudArt.Gold);
         slider.Interactable = false;
+        slider.Transform.Find("Handle Area")!.SceneObject.SetActive(false);
         canvas.SceneObject.SetActive(false);
         return (canvas.SceneObject, text, slider);
     }

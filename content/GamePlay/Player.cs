@@ -8,12 +8,8 @@ namespace Maplewood.Content;
 /// </summary>
 public static partial class GamePlayScene
 {
-    static readonly Vector3 PlayerStart = new(0f, 0f, 0f);
-    static readonly Vector3 CarParking = new(-6f, 0.35f, 3f);
-
     static partial void BuildPlayer(GamePlayRefs r)
     {
-        PlayerStandIns.BeforePlayer(r);
         BuildCharacter(r);
         BuildCameraRig(r);
         BuildCameraManager(r);
@@ -21,14 +17,14 @@ public static partial class GamePlayScene
         BuildPlayerProps();
         BuildNavigation(r);
         BuildPlayerControls(r);
-        PlayerStandIns.AfterPlayer(r);
+        BuildCarDoor(r);
         if (Engine.Current.HasFlag("autoplay")) new SceneObject("Player Demo Driver").AddComponent(new PlayerDemoDriver { Refs = r });
     }
 
     static void BuildCharacter(GamePlayRefs r)
     {
         var mom = new SceneObject("Mom") { Tag = GameLayers.PlayerTag, Layer = GameLayers.Player };
-        mom.Transform.Position = PlayerStart;
+        mom.Transform.SetPositionAndRotation(r.PlayerStart.Position, r.PlayerStart.Rotation);
         var controller = PlayerFigure.Build(mom.Transform, Color.FromHex("#C2456B"));
         mom.AddComponent(new Player());
         r.PlayerInput = mom.AddComponent(new PlayerInput());
@@ -39,13 +35,14 @@ public static partial class GamePlayScene
         r.PlayerCapsule = mom.AddComponent(new CapsuleCollider { Height = 1.7f, Radius = 0.28f, Center = new Vector3(0f, 0.85f, 0f), Friction = 0f });
         r.PlayerAnimator = mom.AddComponent(new Animator { Controller = controller, UpdateMode = AnimatorUpdateMode.Physics });
         r.Player = mom;
+        r.Game.Player = r.PlayerAnimator;
         r.PlayerModel = mom.Transform.Find("Model")!.SceneObject;
     }
 
     static void BuildCameraRig(GamePlayRefs r)
     {
         var rig = new SceneObject("Camera Rig");
-        rig.Transform.Position = PlayerStart;
+        rig.Transform.Position = r.PlayerStart.Position;
         var pivot = new SceneObject("Pivot", rig.Transform);
         pivot.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         var cam = new SceneObject("Main Camera", pivot.Transform) { Tag = Tags.MainCamera };
@@ -60,21 +57,20 @@ public static partial class GamePlayScene
 
     static void BuildCameraManager(GamePlayRefs r)
     {
-        var o = new SceneObject("CameraManager");
-        r.CameraManager = o.AddComponent(new CameraManager
-        {
-            MainCamera = r.CameraRig,
-            WallProtector = r.WallProtector,
-            GamePlayCamera = r.GamePlayCamera,
-            FollowOffset = new Vector3(0f, 0.4f, 0f),
-            LookAtOffset = new Vector3(0f, 1.4f, 0f),
-        });
+        var m = r.Cameras;
+        m.MainCamera = r.CameraRig;
+        m.WallProtector = r.WallProtector;
+        m.GamePlayCamera = r.GamePlayCamera;
+        m.FollowOffset = new Vector3(0f, 0.4f, 0f);
+        m.LookAtOffset = new Vector3(0f, 1.4f, 0f);
     }
 
     static void BuildCar(GamePlayRefs r)
     {
-        var car = PlayerCar.Build("Family Car", CarParking, 0f, Color.FromHex("#2F6FB5"));
+        var park = r.CarPark;
+        var car = PlayerCar.Build("Family Car", park.Position + new Vector3(0f, 0.35f, 0f), park.EulerAngles.Y, Color.FromHex("#2F6FB5"));
         r.Car = car;
+        r.Game.Car = car;
         r.CarCamera.Car = car;
         r.CarSeat = car.Transform.Find("Seat")!;
         r.CarExit = car.Transform.Find("Exit")!;
@@ -87,6 +83,7 @@ public static partial class GamePlayScene
         var wood = new Material("Beam", Color.FromHex("#8A6446")) { Smoothness = 0.2f };
         var brick = new Material("Garden wall", Color.FromHex("#B4645A")) { Smoothness = 0.1f };
         var props = new SceneObject("Player Props");
+        props.Transform.Position = PropsAt;
         Solid(props, "Low beam", new Vector3(3.6f, 0.28f, 3f), wood, new Vector3(0f, 1.76f, 8f));
         Solid(props, "Beam post L", new Vector3(0.3f, 1.62f, 0.3f), wood, new Vector3(-1.65f, 0.81f, 6.65f));
         Solid(props, "Beam post R", new Vector3(0.3f, 1.62f, 0.3f), wood, new Vector3(1.65f, 0.81f, 6.65f));
@@ -95,10 +92,13 @@ public static partial class GamePlayScene
         Solid(props, "Garden wall", new Vector3(9f, 2.6f, 0.4f), brick, new Vector3(6f, 1.3f, -3.5f));
     }
 
+    /// <summary>Where the beam and the wall stand: in the open beside the house.</summary>
+    internal static readonly Vector3 PropsAt = new(-16f, 0f, -2f);
+
     static void Solid(SceneObject parent, string name, Vector3 size, Material material, Vector3 at)
     {
         var o = new SceneObject(name, parent.Transform);
-        o.Transform.Position = at;
+        o.Transform.LocalPosition = at;
         o.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Box(size), Material = material, Static = true });
         o.AddComponent(new BoxCollider { Size = size });
     }
@@ -106,64 +106,53 @@ public static partial class GamePlayScene
     static void BuildNavigation(GamePlayRefs r)
     {
         var o = new SceneObject("Navigation", r.Player.Transform);
-        r.Navigation = o.AddComponent(new NavigationSystem { Player = r.Player.Transform, Canvas = r.PlayerHudCanvas, Camera = r.GamePlayCamera });
+        r.Navigation = o.AddComponent(new NavigationSystem { Player = r.Player.Transform, Canvas = r.HudCanvas, Camera = r.GamePlayCamera });
         r.CarMarker = r.Car.SceneObject.AddComponent(new NavigationMarker { System = r.Navigation, Offset = new Vector3(0f, 2.4f, 0f) });
     }
 
     /// <summary>
-    /// The walking controls (a joystick, jump and run) and the car controls (accelerate, brake, left, right, get
-    /// out) on the HUD. The joystick and the pedals are a phone build's; the keyboard and gamepad drive on desktop.
+    /// On a phone build, the walking controls (a joystick, jump and run) and the car's pedals (go and brake; the HUD's
+    /// stick steers); on desktop the keyboard and gamepad do it all. Getting out (the HUD's button) also shows Mom
+    /// again and measures the markers from her.
     /// </summary>
     static void BuildPlayerControls(GamePlayRefs r)
     {
-        var hud = r.PlayerHud;
-        bool phone = Engine.Current.HasFlag("mobile");
-        var walking = new List<SceneObject>();
-        var driving = new List<SceneObject>();
-        if (phone)
+        if (Engine.Current.HasFlag("mobile"))
         {
-            walking.Add(UiBuilder.Joystick(hud, "Joystick", UiPlace.At(UiPlace.BottomLeft, new Vector2(70f, 60f), new Vector2(220f, 220f))).SceneObject);
-            walking.Add(UiBuilder.VirtualButton(hud, "Jump Button", "Jump", "Jump", UiPlace.At(UiPlace.BottomRight, new Vector2(-60f, 70f), new Vector2(120f, 120f))).SceneObject);
-            walking.Add(UiBuilder.VirtualButton(hud, "Run Button", "Run", "Run", UiPlace.At(UiPlace.BottomRight, new Vector2(-200f, 50f), new Vector2(100f, 100f))).SceneObject);
-            driving.Add(UiBuilder.VirtualButton(hud, "Accelerate Button", VehicleController.AccelerateButton, "Go", UiPlace.At(UiPlace.BottomRight, new Vector2(-60f, 70f), new Vector2(130f, 130f))).SceneObject);
-            driving.Add(UiBuilder.VirtualButton(hud, "Brake Button", VehicleController.BrakeButton, "Brake", UiPlace.At(UiPlace.BottomRight, new Vector2(-220f, 50f), new Vector2(110f, 110f))).SceneObject);
-            driving.Add(UiBuilder.VirtualButton(hud, "Left Button", VehicleController.LeftButton, "<", UiPlace.At(UiPlace.BottomLeft, new Vector2(60f, 60f), new Vector2(120f, 120f))).SceneObject);
-            driving.Add(UiBuilder.VirtualButton(hud, "Right Button", VehicleController.RightButton, ">", UiPlace.At(UiPlace.BottomLeft, new Vector2(210f, 60f), new Vector2(120f, 120f))).SceneObject);
+            var walk = r.WalkingControls.Transform;
+            UiBuilder.Joystick(walk, "Joystick", UiPlace.At(UiPlace.BottomLeft, new Vector2(70f, 60f), new Vector2(220f, 220f)));
+            UiBuilder.VirtualButton(walk, "Jump Button", "Jump", "Jump", UiPlace.At(UiPlace.BottomRight, new Vector2(-200f, 60f), new Vector2(120f, 120f)));
+            UiBuilder.VirtualButton(walk, "Run Button", "Run", "Run", UiPlace.At(UiPlace.BottomRight, new Vector2(-340f, 50f), new Vector2(100f, 100f)));
+            var drive = r.DrivingControls.Transform;
+            UiBuilder.VirtualButton(drive, "Accelerate Button", VehicleController.AccelerateButton, "Go", UiPlace.At(UiPlace.BottomRight, new Vector2(-60f, 70f), new Vector2(130f, 130f)));
+            UiBuilder.VirtualButton(drive, "Brake Button", VehicleController.BrakeButton, "Brake", UiPlace.At(UiPlace.BottomRight, new Vector2(-220f, 50f), new Vector2(110f, 110f)));
         }
-        var exit = UiBuilder.Button(hud, "Get Out Button", "Get out", UiPlace.At(UiPlace.TopRight, new Vector2(-30f, -30f), new Vector2(170f, 64f)),
-            () => r.GetOutOfCar());
-        driving.Add(exit.SceneObject);
-        foreach (var o in driving) o.SetActive(false);
-        r.PlayerControlObjects = walking.ToArray();
-        r.CarControlObjects = driving.ToArray();
-        r.GetInCar = () => EnterCar(r);
-        r.GetOutOfCar = () => LeaveCar(r);
+        r.GetOutButton.OnClick.Add(() => r.PlayerModel.SetActive(true));
+        r.GetOutButton.OnClick.Add(() => r.CarMarker.Enabled = true);
+        r.GetOutButton.OnClick.Add(() => r.Navigation.Player = r.Player.Transform);
     }
 
-    /// <summary>Mom takes the driver's seat and rides with the car; her figure is hidden inside it.</summary>
-    static void EnterCar(GamePlayRefs r)
+    /// <summary>
+    /// The trigger at the car's door hands the action button over with the car icon; pressing it seats Mom, who then
+    /// rides hidden inside the car, and switches to driving.
+    /// </summary>
+    static void BuildCarDoor(GamePlayRefs r)
     {
-        var mom = r.Player.Transform;
-        mom.SetPositionAndRotation(r.CarSeat.Position, r.CarSeat.Rotation);
-        mom.SetParent(r.CarSeat);
-        r.PlayerModel.SetActive(false);
-        r.CarMarker.Enabled = false;
-        r.Navigation.Player = r.Car.Transform;
-        PlayerStandIns.Drive(r, true);
-    }
-
-    /// <summary>Mom steps out beside the driver's door.</summary>
-    static void LeaveCar(GamePlayRefs r)
-    {
-        var mom = r.Player.Transform;
-        mom.SetParent(null);
-        var exit = r.CarExit;
-        mom.SetPositionAndRotation(new Vector3(exit.Position.X, MathF.Max(exit.Position.Y, 0f), exit.Position.Z),
-            MathX.Euler(0f, exit.EulerAngles.Y, 0f));
-        r.PlayerModel.SetActive(true);
-        r.CarMarker.Enabled = true;
-        r.Navigation.Player = mom;
-        PlayerStandIns.Drive(r, false);
+        var door = r.CarDoor;
+        var volume = door.AddComponent(new TriggerEvents());
+        var assign = door.AddComponent(new ButtonEventsAssign
+        {
+            Button = r.ActionButton,
+            Sprite = ButtonSpriteType.Car,
+            OnButtonClick = new EventList(
+                () => r.Game.SetPlayerRotationAndPosition(r.CarSeat),
+                () => r.Player.Transform.SetParent(r.CarSeat),
+                () => r.PlayerModel.SetActive(false),
+                () => r.CarMarker.Enabled = false,
+                () => r.Navigation.Player = r.Car.Transform,
+                () => r.Game.Drive(true)),
+        });
+        volume.OnTriggerEnterEvent = new EventList(assign.AssignEvents);
     }
 }
 
@@ -182,7 +171,6 @@ public sealed partial class GamePlayRefs
     public CarCamera CarCamera = null!;
     public CarCameraWallClip CarWallClip = null!;
     public Camera GamePlayCamera = null!;
-    public CameraManager CameraManager = null!;
     public VehicleController Car = null!;
     /// <summary>The trigger volume at the car's door; the action button says "get in" while Mom stands in it.</summary>
     public SceneObject CarDoor = null!;
@@ -190,13 +178,4 @@ public sealed partial class GamePlayRefs
     public Transform CarExit = null!;
     public NavigationSystem Navigation = null!;
     public NavigationMarker CarMarker = null!;
-    /// <summary>Where the player's HUD controls go, and the canvas they are on.</summary>
-    public Transform PlayerHud = null!;
-    public Canvas PlayerHudCanvas = null!;
-    /// <summary>The walking controls and the car controls, for the HUD's two control sets.</summary>
-    public SceneObject[] PlayerControlObjects = [];
-    public SceneObject[] CarControlObjects = [];
-    /// <summary>The lists the action button and the get-out button run.</summary>
-    public Action GetInCar = () => { };
-    public Action GetOutOfCar = () => { };
 }

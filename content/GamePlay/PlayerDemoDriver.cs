@@ -54,7 +54,7 @@ internal sealed class PlayerDemoDriver : Behaviour
         yield return Frames(50);
 
         Log.Info($"Player demo: crouching under the beam (frame {Time.FrameCount}, Mom at {Refs.Player.Transform.Position}, car at {Refs.Car.Transform.Position})");
-        Place(new Vector3(0f, 0f, 5f), 0f);
+        Place(GamePlayScene.PropsAt + new Vector3(0f, 0f, 5f), 0f);
         script.Press(Key.C);
         yield return Frames(150);
         // Let go under the beam: she stays crouched until the headroom is clear.
@@ -63,28 +63,29 @@ internal sealed class PlayerDemoDriver : Behaviour
 
         Log.Info($"Player demo: at the garden wall (frame {Time.FrameCount}, Mom at {Refs.Player.Transform.Position}, car at {Refs.Car.Transform.Position})");
         script.Release(Key.W);
-        Place(new Vector3(6f, 0f, -2.3f), 0f);
+        Place(GamePlayScene.PropsAt + new Vector3(6f, 0f, -2.3f), 0f);
         yield return Frames(80);
 
         Log.Info($"Player demo: at the car's door (frame {Time.FrameCount}, Mom at {Refs.Player.Transform.Position}, car at {Refs.Car.Transform.Position})");
-        Place(new Vector3(-8.3f, 0f, 3.2f), 90f);
+        var car = Refs.Car.Transform;
+        var door = car.TransformPoint(new Vector3(-1.7f, 0f, 0.2f));
+        Place(new Vector3(door.X, 0f, door.Z), car.EulerAngles.Y + 90f);
         yield return Frames(30);
-        var getIn = Refs.PlayerHud.Find("Action Button")!.SceneObject.GetComponent<Button>()!;
-        yield return Click(getIn);
+        yield return Click(Refs.ActionButton);
 
         Log.Info($"Player demo: driving (frame {Time.FrameCount}, Mom at {Refs.Player.Transform.Position}, car at {Refs.Car.Transform.Position})");
+        // Short enough that a slow machine's long frames still keep the car on the lawn.
         script.Press(Key.W);
-        yield return Frames(80);
+        yield return Frames(40);
         script.Press(Key.D);
-        yield return Frames(70);
+        yield return Frames(50);
         script.Release(Key.D);
-        yield return Frames(90);
+        yield return Frames(30);
         script.Release(Key.W);
         yield return Frames(60);
 
         Log.Info($"Player demo: getting out (frame {Time.FrameCount}, Mom at {Refs.Player.Transform.Position}, car at {Refs.Car.Transform.Position})");
-        var getOut = Refs.PlayerHud.Find("Get Out Button")!.SceneObject.GetComponent<Button>()!;
-        yield return Click(getOut);
+        yield return Click(Refs.GetOutButton);
         yield return Frames(60);
         Log.Info($"Player demo: done (frame {Time.FrameCount}, Mom at {Refs.Player.Transform.Position}, car at {Refs.Car.Transform.Position})");
     }

@@ -67,7 +67,7 @@ public static partial class GamePlayScene
         r.GamePlayCamera = eye.AddComponent(new Camera { FieldOfView = 55f, NearClip = 0.05f, FarClip = 400f });
         r.CameraRig = rig.AddComponent(new OrbitCamera { m_MoveSpeed = 5f, m_TiltAngle = 10f });
         r.WallProtector = rig.AddComponent(new CameraWallProtector { DontClipLayers = 1 << GameLayers.Player });
-        r.CameraManager = new SceneObject("CameraManager", r.Managers.Transform).AddComponent(new CameraManager
+        r.Cameras = new SceneObject("CameraManager", r.Managers.Transform).AddComponent(new CameraManager
         {
             MainCamera = r.CameraRig,
             WallProtector = r.WallProtector,
@@ -124,7 +124,7 @@ internal sealed class TasksDemoStart : Behaviour
 
     protected override void OnStart()
     {
-        Refs.CameraManager.Init();
+        Refs.Cameras.Init();
         Refs.Ui.Init();
     }
 

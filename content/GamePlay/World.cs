@@ -3,9 +3,8 @@ namespace Maplewood.Content;
 public static partial class GamePlayScene
 {
     /// <summary>
-    /// A plain stand-in for the town: a lawn with a road and a path, one house whose front door swings open for
-    /// whoever walks into the doorway and closes behind them, and an overview camera that the player's camera rig
-    /// outranks once it is there.
+    /// A plain stand-in for the town: a lawn with a road and a path, and one house whose front door swings open for
+    /// whoever walks into the doorway and closes behind them.
     /// </summary>
     static partial void BuildWorld(GamePlayRefs r)
     {
@@ -24,11 +23,6 @@ public static partial class GamePlayScene
 
         r.PlayerStart = Marker(w, "Player Start", new Vector3(0f, 0f, -4f), 0f);
         r.CarPark = Marker(w, "Car Park", new Vector3(7f, 0f, -2.5f), 180f);
-
-        var view = new SceneObject("World Camera", w);
-        view.Transform.Position = new Vector3(-11f, 7.5f, -12.5f);
-        view.Transform.LookAt(new Vector3(1.2f, 1f, 1.5f));
-        view.AddComponent(new Camera { FieldOfView = 50f, NearClip = 0.2f, FarClip = 500f, Depth = -100f });
     }
 
     static SceneObject House(Transform parent, out Animator door)
@@ -91,8 +85,8 @@ public static partial class GamePlayScene
         var door = new SceneObject("Front Door", parent);
         door.Transform.LocalPosition = hingeAt;
         var hinge = new SceneObject("Hinge", door.Transform);
-        Block(hinge.Transform, "Leaf", new Vector3(1.16f, 2.16f, 0.08f), Paint("Door", "#3F6E8C", 0.3f), new Vector3(0.6f, 1.08f, 0f), collide: false);
-        Block(hinge.Transform, "Knob", new Vector3(0.08f, 0.08f, 0.12f), Paint("Brass", "#D4AF37", 0.8f), new Vector3(1.02f, 1.0f, -0.06f), collide: false);
+        Block(hinge.Transform, "Leaf", new Vector3(1.16f, 2.16f, 0.08f), Paint("Door", "#3F6E8C", 0.3f), new Vector3(0.6f, 1.08f, 0f), collide: false, moves: true);
+        Block(hinge.Transform, "Knob", new Vector3(0.08f, 0.08f, 0.12f), Paint("Brass", "#D4AF37", 0.8f), new Vector3(1.02f, 1.0f, -0.06f), collide: false, moves: true);
 
         var open = MathX.Euler(0f, -100f, 0f);
         var c = new AnimatorController("Front Door").AddTrigger("door open").AddTrigger(TriggerEvents.DoorCloseTrigger);
@@ -130,12 +124,12 @@ public static partial class GamePlayScene
         return o.Transform;
     }
 
-    /// <summary>A box of a material; solid unless told otherwise, and merged with the other still parts for drawing.</summary>
-    static SceneObject Block(Transform parent, string name, Vector3 size, Material material, Vector3 at, bool collide = true)
+    /// <summary>A box of a material; solid unless told otherwise, and, unless it moves, merged with the other still parts for drawing.</summary>
+    static SceneObject Block(Transform parent, string name, Vector3 size, Material material, Vector3 at, bool collide = true, bool moves = false)
     {
         var o = new SceneObject(name, parent);
         o.Transform.LocalPosition = at;
-        o.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Box(size), Material = material, Static = true });
+        o.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Box(size), Material = material, Static = !moves });
         if (collide) o.AddComponent(new BoxCollider { Size = size });
         return o;
     }

@@ -1,13 +1,35 @@
 namespace Maplewood.Content;
 
 /// <summary>
-/// Builds the services that live from the first scene on (the ad flags' writer, the analytics reporter, the
-/// network adapters that persist). The app runs it once before the first scene, also under --scene; tests run it
-/// too. (Outline: the services work fills it in.)
+/// Builds the services that live from the first scene on: the ad flags' writer (<see cref="Adds"/>), the
+/// analytics reporter and the network B adapter, each on its own object kept alive across scene loads. The app
+/// runs it once before the first scene, also under --scene; tests run it too. Identifiers of the wrong form in the
+/// configuration are reported here, once.
 /// </summary>
 public static class ServicesBootstrap
 {
     public static void Run(Engine engine)
     {
+        foreach (var problem in engine.Config.Get<AdIdsConfig>("adIds").Problems()) engine.Log.Write(LogLevel.Warning, problem);
+        var cfg = engine.Config.Get<ServicesConfig>("services");
+
+        Kept("Adds").AddComponent(new Adds
+        {
+            SmartBanner = cfg.SmartBanner,
+            TopBanner = cfg.TopBanner,
+            NetworkCBanner = cfg.NetworkCBanner,
+            NetworkEBanner = cfg.NetworkEBanner,
+            IsAltStore = cfg.IsAltStore,
+        });
+        // Hits sent before the reporter's first frame carry these; it writes "1" over both on that frame.
+        Kept("GoogleAnalytics").AddComponent(new GoogleAnalytics { appName = "Maplewood", bundleID = DeviceServices.PackageId });
+        Kept("NetworkBScript").AddComponent(new NetworkBScript());
+    }
+
+    static SceneObject Kept(string name)
+    {
+        var o = new SceneObject(name);
+        SceneObject.KeepAlive(o);
+        return o;
     }
 }

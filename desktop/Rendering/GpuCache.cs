@@ -52,22 +52,16 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         if (!textures.TryGetValue(texture, out var e))
         {
-            e = new TextureEntry();
+            e = new TextureEntry { Gpu = Upload(texture), Version = texture.Version };
             textures[texture] = e;
-            e.Gpu = Upload(texture);
-            e.Version = texture.Version;
+            Sample(e, texture);
             Uploads++;
         }
         else if (e.Version != texture.Version)
         {
             fixed (byte* p = texture.Pixels)
                 Rlgl.UpdateTexture(e.Gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
-            if (e.Gpu.Mipmaps > 1)
-            {
-                var t = e.Gpu;
-                Raylib.GenTextureMipmaps(ref t);
-                e.Gpu = t;
-            }
+            if (e.Gpu.Mipmaps > 1) Raylib.GenTextureMipmaps(ref e.Gpu);
             e.Version = texture.Version;
             Uploads++;
         }
@@ -76,7 +70,7 @@ internal sealed unsafe class GpuCache : IDisposable
         return e.Gpu;
     }
 
-    RlTexture Upload(Texture texture)
+    static RlTexture Upload(Texture texture)
     {
         RlTexture t;
         fixed (byte* p = texture.Pixels)
@@ -86,9 +80,7 @@ internal sealed unsafe class GpuCache : IDisposable
         }
         // Tiled surfaces are seen at a slant and from afar: they need mipmaps to stay calm.
         if (texture.Repeat && texture.Smooth) Raylib.GenTextureMipmaps(ref t);
-        var e = new TextureEntry { Gpu = t, Smooth = !texture.Smooth, Repeat = !texture.Repeat };
-        Sample(e, texture);
-        return e.Gpu;
+        return t;
     }
 
     static void Sample(TextureEntry e, Texture texture)

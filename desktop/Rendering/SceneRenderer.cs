@@ -6,33 +6,35 @@ namespace Maplewood.Desktop.Rendering;
 
 /// <summary>
 /// The 3D world layer. Each frame: the static groups and moving renderers that the camera can see; the cached
-/// shadow map of static scenery (redrawn only when the light, the region or the scenery changed) and the map of
-/// moving casters near the camera; the sky; lit opaque surfaces, then see-through ones far to near; particles;
-/// debug drawing. Every draw is counted in <see cref="RenderWorld.Stats"/>.
+/// shadow maps of static scenery, far and near (redrawn only when the light, their region or the scenery changed)
+/// and the map of moving casters near the camera; the sky; lit opaque surfaces, then see-through ones far to near;
+/// particles; debug drawing. Every draw is counted in <see cref="RenderWorld.Stats"/>.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDesktopLayer
 {
-    public const int StaticShadowSize = 2048;
+    public const int FarShadowSize = 2048;
+    public const int NearShadowSize = 2048;
     public const int MovingShadowSize = 1024;
+    /// <summary>A sun of intensity 1 as bright as a clear noon.</summary>
+    const float LightScale = 1.6f;
 
     readonly GpuCache gpu;
     readonly ShaderProgram lit = new("lit", Shaders.LitVertex, Shaders.LitFragment);
     readonly ShaderProgram depth = new("depth", Shaders.DepthVertex, Shaders.DepthFragment);
     readonly SkyPass sky = new();
     readonly ParticlePass particles = new();
-    readonly ShadowMap staticShadow = new(StaticShadowSize);
+    readonly ShadowMap farShadow = new(FarShadowSize);
+    readonly ShadowMap nearShadow = new(NearShadowSize);
     readonly ShadowMap movingShadow = new(MovingShadowSize);
     readonly List<DrawItem> opaque = new(), transparent = new(), staticCasters = new(), movingCasters = new(), sortScratch = new();
     float[] sortKeys = new float[64];
     int[] sortOrder = new int[64];
-    ShadowRegion drawnStaticRegion;
-    int drawnStaticVersion = -1;
-    bool staticDrawn;
+    uint boundTexture;
+    readonly CachedShadow farCache = new(), nearCache = new();
 
-    // Uniform locations.
     readonly int uModel, uNormal, uViewProj, uTexScale, uColor, uLit, uSmooth, uReceive, uLightDir, uLightColor,
         uAmbientSky, uAmbientGround, uFogColor, uFogDensity, uCameraPos, uShadowsOn, uShadowStrength,
-        uStaticVP, uStaticInfo, uMovingVP, uMovingInfo, uMovingOn, dModel, dViewProj;
+        uFarVP, uFarInfo, uNearVP, uNearInfo, uMovingInfo, uMovingOn, dModel, dViewProj;
 
     public SceneRenderer(GpuCache gpu)
     {
@@ -54,17 +56,19 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         uCameraPos = lit.Location("cameraPos");
         uShadowsOn = lit.Location("shadowsOn");
         uShadowStrength = lit.Location("shadowStrength");
-        uStaticVP = lit.Location("shadowStaticVP");
-        uStaticInfo = lit.Location("shadowStaticInfo");
-        uMovingVP = lit.Location("shadowMovingVP");
+        uFarVP = lit.Location("shadowFarVP");
+        uFarInfo = lit.Location("shadowFarInfo");
+        uNearVP = lit.Location("shadowNearVP");
+        uNearInfo = lit.Location("shadowNearInfo");
         uMovingInfo = lit.Location("shadowMovingInfo");
         uMovingOn = lit.Location("movingOn");
         dModel = depth.Location("matModel");
         dViewProj = depth.Location("viewProj");
         lit.Use();
         ShaderProgram.Set(lit.Location("texture0"), 0);
-        ShaderProgram.Set(lit.Location("shadowStatic"), 1);
-        ShaderProgram.Set(lit.Location("shadowMoving"), 2);
+        ShaderProgram.Set(lit.Location("shadowFar"), 1);
+        ShaderProgram.Set(lit.Location("shadowNear"), 2);
+        ShaderProgram.Set(lit.Location("shadowMoving"), 3);
         Rlgl.DisableShader();
     }
 
@@ -85,9 +89,15 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         var projection = camera.ProjectionMatrix;
         var viewProjection = view * projection;
         var cameraPos = camera.Transform.Position;
-        Collect(world, new Frustum(viewProjection), cameraPos);
+        Collect(world, new Frustum(viewProjection));
 
         if (world.ShadowsOn) DrawShadows(world, stats, width, height);
+        bool skyShown = camera.ClearFlags == CameraClear.Sky;
+        if (skyShown)
+        {
+            sky.Render(world.SkyParameters, viewProjection, width, height);
+            stats.DrawCalls++;
+        }
 
         if (camera.ClearFlags == CameraClear.SolidColor) Raylib.ClearBackground(RlColor.Of(camera.BackgroundColor));
 
@@ -100,16 +110,18 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         // Front faces wind clockwise on screen, which OpenGL calls back faces: cull its "front".
         Rlgl.SetCullFace(0);
         BeginLit(world, viewProjection, cameraPos);
+        Sort(opaque, cameraPos, farFirst: false);
         DrawLitItems(opaque, stats);
-        if (camera.ClearFlags == CameraClear.Sky)
+        if (skyShown)
         {
-            sky.Draw(world.SkyParameters, viewProjection, width, height);
+            sky.Draw();
             stats.DrawCalls++;
             lit.Use();
+            boundTexture = uint.MaxValue;
         }
         if (transparent.Count > 0)
         {
-            SortFarToNear(transparent, cameraPos);
+            Sort(transparent, cameraPos, farFirst: true);
             Rlgl.DisableDepthMask();
             DrawLitItems(transparent, stats);
             Rlgl.EnableDepthMask();
@@ -130,7 +142,7 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
 
     // ---- what to draw -------------------------------------------------------------------------------------------
 
-    void Collect(RenderWorld world, Frustum view, Vector3 cameraPos)
+    void Collect(RenderWorld world, Frustum view)
     {
         opaque.Clear();
         transparent.Clear();
@@ -163,7 +175,7 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
             if (mesh == null || r.Materials.Length == 0) continue;
             var bounds = r.WorldBounds;
             bool seen = r.ShadowCasting != ShadowCastingMode.ShadowsOnly && view.Intersects(bounds);
-            bool casts = r.ShadowCasting != ShadowCastingMode.Off && world.ShadowsOn && world.MovingShadow.Frustum.Intersects(bounds);
+            bool casts = r.ShadowCasting != ShadowCastingMode.Off && world.ShadowsOn && world.NearShadow.Frustum.Intersects(bounds);
             if (!seen && !casts) continue;
             var gpuMesh = gpu.Mesh(mesh);
             var model = r.LocalToWorld;
@@ -184,20 +196,41 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
 
     // ---- shadows ------------------------------------------------------------------------------------------------
 
+    /// <summary>A cached map of static scenery: what it was drawn for, to tell when it must be drawn again.</summary>
+    sealed class CachedShadow
+    {
+        ShadowRegion region;
+        int version = -1;
+
+        public bool Stale(in ShadowRegion now, int staticVersion) =>
+            version != staticVersion || now.Center != region.Center || now.LightDirection != region.LightDirection || now.Size != region.Size;
+
+        public void Drawn(in ShadowRegion now, int staticVersion)
+        {
+            region = now;
+            version = staticVersion;
+        }
+    }
+
     void DrawShadows(RenderWorld world, RenderStats stats, int width, int height)
     {
-        var region = world.StaticShadow;
-        if (!staticDrawn || drawnStaticVersion != world.Static.Version || region.Center != drawnStaticRegion.Center ||
-            region.LightDirection != drawnStaticRegion.LightDirection || region.Size != drawnStaticRegion.Size)
+        int version = world.Static.Version;
+        bool redrawn = false;
+        if (farCache.Stale(world.FarShadow, version))
         {
-            DrawCasters(staticShadow, region, staticCasters, stats, width, height);
-            drawnStaticRegion = region;
-            drawnStaticVersion = world.Static.Version;
-            staticDrawn = true;
-            stats.StaticShadowRedraws++;
+            DrawCasters(farShadow, world.FarShadow, staticCasters, stats, width, height);
+            farCache.Drawn(world.FarShadow, version);
+            redrawn = true;
         }
+        if (nearCache.Stale(world.NearShadow, version))
+        {
+            DrawCasters(nearShadow, world.NearShadow, staticCasters, stats, width, height);
+            nearCache.Drawn(world.NearShadow, version);
+            redrawn = true;
+        }
+        if (redrawn) stats.StaticShadowRedraws++;
         // Without moving casters nearby the map is left as it is and not looked at.
-        if (movingCasters.Count > 0) DrawCasters(movingShadow, world.MovingShadow, movingCasters, stats, width, height);
+        if (movingCasters.Count > 0) DrawCasters(movingShadow, world.NearShadow, movingCasters, stats, width, height);
     }
 
     void DrawCasters(ShadowMap map, in ShadowRegion region, List<DrawItem> casters, RenderStats stats, int width, int height)
@@ -254,25 +287,23 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         ShaderProgram.Set(uCameraPos, cameraPos);
         ShaderProgram.Set(uShadowsOn, world.ShadowsOn ? 1f : 0f);
         ShaderProgram.Set(uShadowStrength, light?.ShadowStrength ?? 0f);
-        var s = world.StaticShadow;
-        var m = world.MovingShadow;
-        ShaderProgram.Set(uStaticVP, s.ViewProjection);
-        ShaderProgram.Set(uStaticInfo, new Vector3(StaticShadowSize, s.Size / StaticShadowSize, s.Depth));
-        ShaderProgram.Set(uMovingVP, m.ViewProjection);
-        ShaderProgram.Set(uMovingInfo, new Vector3(MovingShadowSize, m.Size / MovingShadowSize, m.Depth));
+        var far = world.FarShadow;
+        var near = world.NearShadow;
+        ShaderProgram.Set(uFarVP, far.ViewProjection);
+        ShaderProgram.Set(uFarInfo, new Vector3(FarShadowSize, far.Size / FarShadowSize, far.Depth));
+        ShaderProgram.Set(uNearVP, near.ViewProjection);
+        ShaderProgram.Set(uNearInfo, new Vector3(NearShadowSize, near.Size / NearShadowSize, near.Depth));
+        ShaderProgram.Set(uMovingInfo, new Vector3(MovingShadowSize, near.Size / MovingShadowSize, near.Depth));
         ShaderProgram.Set(uMovingOn, movingCasters.Count > 0 ? 1f : 0f);
         Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(staticShadow.DepthTexture);
+        Rlgl.EnableTexture(farShadow.DepthTexture);
         Rlgl.ActiveTextureSlot(2);
+        Rlgl.EnableTexture(nearShadow.DepthTexture);
+        Rlgl.ActiveTextureSlot(3);
         Rlgl.EnableTexture(movingShadow.DepthTexture);
         Rlgl.ActiveTextureSlot(0);
         boundTexture = uint.MaxValue;
     }
-
-    /// <summary>A sun of intensity 1 as bright as a clear noon.</summary>
-    const float LightScale = 1.6f;
-
-    uint boundTexture;
 
     void DrawLitItems(List<DrawItem> items, RenderStats stats)
     {
@@ -309,6 +340,8 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
 
     void EndLit()
     {
+        Rlgl.ActiveTextureSlot(3);
+        Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(2);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(1);
@@ -328,9 +361,12 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         stats.Triangles += part.IndexCount / 3;
     }
 
-    void SortFarToNear(List<DrawItem> items, Vector3 cameraPos)
+    // Opaque surfaces go near and small first, so that the depth test spares the pixels of what lies behind them
+    // (the ground, above all) from the lighting; see-through ones go far to near, so that they blend correctly.
+    void Sort(List<DrawItem> items, Vector3 cameraPos, bool farFirst)
     {
         int n = items.Count;
+        if (n < 2) return;
         if (sortKeys.Length < n)
         {
             sortKeys = new float[n * 2];
@@ -338,7 +374,9 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         }
         for (int i = 0; i < n; i++)
         {
-            sortKeys[i] = -Vector3.DistanceSquared(items[i].Bounds.Center, cameraPos);
+            var b = items[i].Bounds;
+            float distance = Vector3.Distance(b.Center, cameraPos);
+            sortKeys[i] = farFirst ? -distance : distance + b.Size.Length() * 0.5f;
             sortOrder[i] = i;
         }
         Array.Sort(sortKeys, sortOrder, 0, n);
@@ -353,7 +391,8 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         lit.Dispose();
         depth.Dispose();
         sky.Dispose();
-        staticShadow.Dispose();
+        farShadow.Dispose();
+        nearShadow.Dispose();
         movingShadow.Dispose();
     }
 }

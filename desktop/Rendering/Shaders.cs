@@ -51,59 +51,96 @@ internal static class Shaders
         uniform vec3 cameraPos;
         uniform float shadowsOn;
         uniform float shadowStrength;
-        uniform sampler2D shadowStatic;
-        uniform mat4 shadowStaticVP;
-        uniform vec3 shadowStaticInfo;   // texels across, metres per texel, metres of depth
+        uniform sampler2D shadowFar;
+        uniform mat4 shadowFarVP;
+        uniform vec3 shadowFarInfo;      // texels across, metres per texel, metres of depth
+        uniform sampler2D shadowNear;
+        uniform mat4 shadowNearVP;       // the near map and the moving map cover the same region
+        uniform vec3 shadowNearInfo;
         uniform sampler2D shadowMoving;
-        uniform mat4 shadowMovingVP;
         uniform vec3 shadowMovingInfo;
         uniform float movingOn;
         out vec4 finalColor;
 
-        // 3x3 bilinear PCF: the 4x4 texels around the sample, weighted (1-f, 1, 1, f) per axis.
+        // The 2x2 texels whose centres surround uv: w=(0,0) z=(1,0) x=(0,1) y=(1,1).
+        vec4 gather(sampler2D map, vec2 uv, float size)
+        {
+        #ifdef GL_ARB_texture_gather
+            return textureGather(map, uv);
+        #else
+            ivec2 t = ivec2(floor(uv * size - 0.5));
+            ivec2 hi = ivec2(int(size) - 1);
+            return vec4(texelFetch(map, clamp(t + ivec2(0, 1), ivec2(0), hi), 0).r, texelFetch(map, clamp(t + ivec2(1, 1), ivec2(0), hi), 0).r,
+                        texelFetch(map, clamp(t + ivec2(1, 0), ivec2(0), hi), 0).r, texelFetch(map, clamp(t, ivec2(0), hi), 0).r);
+        #endif
+        }
+
+        // 2x2 bilinear PCF: smooth edges a texel wide, from one gather.
+        float bilinear(sampler2D map, vec2 uv, float depth, float size)
+        {
+            vec2 f = fract(uv * size - 0.5);
+            vec4 l = step(vec4(depth), gather(map, uv, size));
+            return mix(mix(l.w, l.z, f.x), mix(l.x, l.y, f.x), f.y);
+        }
+
+        // 3x3 bilinear PCF over the 4x4 texels around the sample, weighted (1-f, 1, 1, f) per axis: soft edges.
+        // Where the middle 2x2 agree (open ground, deep shade) their answer stands and the other three gathers are saved.
         float filtered(sampler2D map, vec2 uv, float depth, float size)
         {
             vec2 st = uv * size - 0.5;
             vec2 base = floor(st);
             vec2 f = st - base;
+            vec4 middle = step(vec4(depth), gather(map, (base + 1.0) / size, size));
+            float agree = dot(middle, vec4(1.0));
+            if (agree == 0.0 || agree == 4.0) return agree * 0.25;
             vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
             vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
             float sum = 0.0;
-        #ifdef GL_ARB_texture_gather
             for (int gy = 0; gy < 2; gy++)
                 for (int gx = 0; gx < 2; gx++)
                 {
-                    // A gather at a texel corner returns the 2x2 texels around it: w=(0,0) z=(1,0) x=(0,1) y=(1,1).
-                    vec4 d = textureGather(map, (base + vec2(2 * gx, 2 * gy)) / size);
-                    vec4 l = step(vec4(depth), d);
+                    vec4 l = step(vec4(depth), gather(map, (base + vec2(2 * gx, 2 * gy)) / size, size));
                     float x0 = wx[2 * gx], x1 = wx[2 * gx + 1], y0 = wy[2 * gy], y1 = wy[2 * gy + 1];
                     sum += l.w * x0 * y0 + l.z * x1 * y0 + l.x * x0 * y1 + l.y * x1 * y1;
                 }
-        #else
-            ivec2 b = ivec2(base) - 1;
-            for (int j = 0; j < 4; j++)
-                for (int i = 0; i < 4; i++)
-                {
-                    ivec2 t = clamp(b + ivec2(i, j), ivec2(0), ivec2(int(size) - 1));
-                    sum += step(depth, texelFetch(map, t, 0).r) * wx[i] * wy[j];
-                }
-        #endif
             return sum / 9.0;
         }
 
-        // 1 where the light reaches, 0 in full shadow; softly 1 outside the map.
-        float visibility(sampler2D map, mat4 vp, vec3 info, vec3 n, float ndl, out float inside)
+        // Where p falls in a shadow map: xy its texture coordinates, z its depth (all 0–1).
+        vec3 project(mat4 vp, vec3 p) { return (vec4(p, 1.0) * vp).xyz * 0.5 + 0.5; }
+
+        // How far inside a map's square a point lies: 0 outside, rising to 1 over the outer twentieth.
+        float inside(vec3 c) { vec2 edge = min(c.xy, 1.0 - c.xy); return clamp(min(edge.x, edge.y) * 20.0, 0.0, 1.0) * step(c.z, 1.0); }
+
+        // 1 where the light reaches, 0 in full shadow. Pushing the lookup off the surface, more where the light
+        // grazes it, keeps surfaces from shadowing themselves.
+        float visibility(sampler2D map, mat4 vp, vec3 info, vec3 n, float slope, bool soft)
         {
             float texel = info.y;
-            // Pushing the lookup off the surface, more where the light grazes it, keeps surfaces from shadowing themselves.
+            vec3 c = project(vp, vWorld + n * texel * (1.0 + 1.5 * slope));
+            float depth = c.z - texel * (0.6 + slope) / info.z;
+            return soft ? filtered(map, c.xy, depth, info.x) : bilinear(map, c.xy, depth, info.x);
+        }
+
+        float shadowing(vec3 n, float ndl, float distance)
+        {
             float slope = sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.2);
-            vec3 p = vWorld + n * texel * (1.0 + 1.5 * slope);
-            vec3 c = (vec4(p, 1.0) * vp).xyz * 0.5 + 0.5;
-            vec2 edge = min(c.xy, 1.0 - c.xy);
-            inside = clamp(min(edge.x, edge.y) * 20.0, 0.0, 1.0) * step(c.z, 1.0);
-            if (inside <= 0.0) return 1.0;
-            float bias = texel * (0.6 + slope) / info.z;
-            return mix(1.0, filtered(map, c.xy, c.z - bias, info.x), inside);
+            // Far away a shadow edge covers a pixel or two: the cheaper filter does.
+            bool soft = distance < 30.0;
+            float near = inside(project(shadowNearVP, vWorld));
+            float s = 1.0;
+            if (near < 1.0)
+            {
+                float far = inside(project(shadowFarVP, vWorld));
+                if (far > 0.0) s = mix(1.0, visibility(shadowFar, shadowFarVP, shadowFarInfo, n, slope, soft), far);
+            }
+            if (near > 0.0)
+            {
+                float close = visibility(shadowNear, shadowNearVP, shadowNearInfo, n, slope, soft);
+                if (movingOn > 0.5) close = min(close, visibility(shadowMoving, shadowNearVP, shadowMovingInfo, n, slope, soft));
+                s = mix(s, close, near);
+            }
+            return s;
         }
 
         vec3 tonemap(vec3 x)
@@ -120,27 +157,24 @@ internal static class Shaders
                 finalColor = base;
                 return;
             }
-            vec3 albedo = pow(base.rgb, vec3(2.2));
+            // Gamma 2 stands in for 2.2: a square and a square root cost far less than two powers per pixel.
+            vec3 albedo = base.rgb * base.rgb;
             vec3 n = normalize(vNormal);
             vec3 l = -lightDir;
             float ndl = dot(n, l);
             float light = 1.0;
-            if (shadowsOn > 0.5 && receiveShadows > 0.5 && ndl > 0.0)
-            {
-                float inside;
-                float s = visibility(shadowStatic, shadowStaticVP, shadowStaticInfo, n, ndl, inside);
-                if (movingOn > 0.5) s = min(s, visibility(shadowMoving, shadowMovingVP, shadowMovingInfo, n, ndl, inside));
-                light = mix(1.0, s, shadowStrength);
-            }
+            float distance = length(cameraPos - vWorld);
+            if (shadowsOn > 0.5 && receiveShadows > 0.5 && ndl > 0.0) light = mix(1.0, shadowing(n, ndl, distance), shadowStrength);
             vec3 v = normalize(cameraPos - vWorld);
             vec3 h = normalize(l + v);
             float diffuse = max(ndl, 0.0);
-            float spec = pow(max(dot(n, h), 0.0), mix(6.0, 90.0, smoothness)) * smoothness * 0.6 * max(ndl, 0.0);
+            float spec = 0.0;
+            if (smoothness > 0.0) spec = pow(max(dot(n, h), 0.0), mix(6.0, 90.0, smoothness)) * smoothness * 0.6 * max(ndl, 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             // Faces turned from the light get a little of it back, as if bounced from what is around them.
             vec3 color = albedo * (ambient + lightColor * (diffuse * light + 0.04 * max(-ndl, 0.0))) + lightColor * spec * light;
-            vec3 shown = pow(tonemap(color), vec3(1.0 / 2.2));
-            float d = length(cameraPos - vWorld) * fogDensity;
+            vec3 shown = sqrt(tonemap(color));
+            float d = distance * fogDensity;
             shown = mix(shown, fogColor, 1.0 - exp(-d * d));
             finalColor = vec4(shown, base.a);
         }
@@ -162,13 +196,27 @@ internal static class Shaders
         void main() { }
         """;
 
-    // A screen-filling quad at the far plane: drawn after the opaque surfaces, it shades only the pixels they left.
+    // A screen-filling quad at the far plane.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
+        out vec2 uv;
         void main()
         {
+            uv = vertexPosition.xy * 0.5 + 0.5;
             gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    // The sky drawn at a fraction of the screen's size, stretched over the pixels the opaque surfaces left.
+    public const string SkyCopyFragment = """
+        #version 330
+        in vec2 uv;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(texture(texture0, uv).rgb, 1.0);
         }
         """;
 
@@ -187,7 +235,6 @@ internal static class Shaders
         uniform float hazeScattering;
         uniform float sunStrength;
         uniform float hazeG;
-        uniform vec3 groundColor;
         out vec4 finalColor;
 
         float airMass(float y) { return 1.0 / (max(y, 0.0) + 0.04); }
@@ -219,11 +266,6 @@ internal static class Shaders
             {
                 float disc = smoothstep(cos(sunSize), cos(sunSize * 0.7), mu);
                 sky += sunColor * (40.0 * disc * sunUp) * viewThrough;
-            }
-            if (view.y < 0.0)
-            {
-                vec3 ground = groundColor * (sunStrength * 0.05 * max(sunDir.y, 0.0) * sunThrough + vec3(0.05));
-                sky = mix(sky, ground, 1.0 - smoothstep(-0.08, 0.0, view.y));
             }
             sky *= tint;
             finalColor = vec4(vec3(1.0) - exp(-exposure * sky), 1.0);

@@ -54,16 +54,12 @@ public sealed class GameManager : Behaviour
 
     public void Drive(bool isDrive)
     {
-        // The staged scene may be assembled without the player area (and its car) yet; the rest still switches.
-        if (Car != null) Car.ControlEnabled = isDrive;
-        if (Player != null)
-        {
-            var body = Player.SceneObject;
-            body.GetComponent<RigidBody>()!.IsKinematic = isDrive;
-            body.GetComponent<Collider>()!.Enabled = !isDrive;
-            body.GetComponent<PlayerInput>()!.CanControl = !isDrive;
-            body.GetComponent<PlayerMovement>()!.Enabled = !isDrive;
-        }
+        Car!.ControlEnabled = isDrive;
+        var body = Player!.SceneObject;
+        body.GetComponent<RigidBody>()!.IsKinematic = isDrive;
+        body.GetComponent<Collider>()!.Enabled = !isDrive;
+        body.GetComponent<PlayerInput>()!.CanControl = !isDrive;
+        body.GetComponent<PlayerMovement>()!.Enabled = !isDrive;
         CameraManager.Instance!.Drive(isDrive);
         UIManager.Instance!.Drive(isDrive);
         PlayerisDriving = isDrive;

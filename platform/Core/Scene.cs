@@ -48,8 +48,14 @@ public sealed class SceneManager
     internal SceneManager(Engine engine) => this.engine = engine;
 
     /// <summary>Registers a scene built in one go.</summary>
-    public void Register(string name, Action<Scene> build) =>
-        registry[name] = (s => { build(s); return Array.Empty<object>(); }, 1);
+    public void Register(string name, Action<Scene> build) => registry[name] = (s => InOneStage(build, s), 1);
+
+    // Deferred to the first stage, so that an asynchronous load builds inside the new scene rather than at once.
+    static IEnumerable InOneStage(Action<Scene> build, Scene scene)
+    {
+        build(scene);
+        yield break;
+    }
 
     /// <summary>
     /// Registers a scene built in stages: the builder yields between stages, and an asynchronous load builds one

@@ -8,7 +8,7 @@ public sealed class RenderStats
     /// <summary>Draw calls spent on shadow maps.</summary>
     public int ShadowDrawCalls { get; internal set; }
     public int Triangles { get; internal set; }
-    /// <summary>How many times the cached shadow map of static scenery has been redrawn so far.</summary>
+    /// <summary>In how many frames so far the cached shadow maps of static scenery were redrawn.</summary>
     public int StaticShadowRedraws { get; internal set; }
     /// <summary>Milliseconds the 3D drawing took on the CPU in the last frame.</summary>
     public float DrawMilliseconds { get; internal set; }

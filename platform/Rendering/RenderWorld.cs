@@ -40,10 +40,16 @@ public sealed class RenderWorld : EngineSystem
         set => gizmos = value;
     }
 
-    /// <summary>Side in metres of the area around the camera whose static scenery casts cached shadows.</summary>
+    /// <summary>How strongly the sky lights surfaces (1: as measured from the sky; more fills the shade in).</summary>
+    public float AmbientIntensity { get; set; } = 1.5f;
+
+    /// <summary>Side in metres of the area around the camera whose static scenery casts (cached) shadows.</summary>
     public float ShadowDistance { get; set; } = 110f;
-    /// <summary>Side in metres of the area around the camera where moving things cast shadows.</summary>
-    public float MovingShadowDistance { get; set; } = 36f;
+    /// <summary>
+    /// Side in metres of the area near the camera with finer shadows: static scenery there is cached in a map of
+    /// its own, and only there do moving things cast shadows.
+    /// </summary>
+    public float NearShadowDistance { get; set; } = 32f;
 
     // ---- what is drawn ----------------------------------------------------------------------------------------
 
@@ -81,7 +87,7 @@ public sealed class RenderWorld : EngineSystem
                     mainCache = cameras[i];
                     break;
                 }
-            // A miss is cached too, but a tag set later on an existing camera must still be found.
+            // A miss is not remembered: a tag given later to an enabled camera must be found.
             mainVersion = mainCache == null ? -1 : camerasVersion;
             return mainCache;
         }
@@ -103,8 +109,10 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>How quickly distance fades things into the haze (per metre).</summary>
     public float FogDensity { get; private set; }
 
-    internal ShadowRegion StaticShadow { get; private set; }
-    internal ShadowRegion MovingShadow { get; private set; }
+    /// <summary>The whole shadowed area (static scenery only).</summary>
+    internal ShadowRegion FarShadow { get; private set; }
+    /// <summary>The area near the camera: static scenery in one map, moving things in another.</summary>
+    internal ShadowRegion NearShadow { get; private set; }
     internal bool ShadowsOn { get; private set; }
 
     /// <summary>
@@ -119,9 +127,9 @@ public sealed class RenderWorld : EngineSystem
         var light = MainLight;
         var sky = SkyParameters.From(SkyMaterialOf(Engine.ActiveScene), light);
         SkyParameters = sky;
-        AmbientSky = SkyModel.AmbientFromAbove(sky);
+        AmbientSky = SkyModel.AmbientFromAbove(sky) * AmbientIntensity;
         var sun = light != null ? ToVector(light.Color) * light.Intensity : Vector3.Zero;
-        AmbientGround = AmbientSky * 0.35f + sun * (0.1f * MathF.Max(0f, sky.SunDirection.Y));
+        AmbientGround = AmbientSky * 0.35f + sun * (0.3f * MathF.Max(0f, sky.SunDirection.Y));
         FogColor = SkyModel.HorizonColor(sky);
         FogDensity = 0.0045f * sky.AtmosphereThickness;
 
@@ -134,9 +142,10 @@ public sealed class RenderWorld : EngineSystem
             var forward = camera.Transform.Forward;
             float depth = MathF.Max(ShadowDistance * 2.5f, 200f);
             var flat = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z) + new Vector3(0f, 1e-4f, 0f));
-            StaticShadow = ShadowRegion.Fit(dir, eye + flat * (ShadowDistance * 0.3f), ShadowDistance, depth, ShadowDistance / 8f);
-            MovingShadow = ShadowRegion.Fit(dir, eye + forward * (MovingShadowDistance * 0.35f), MovingShadowDistance, depth,
-                MovingShadowDistance / 1024f);
+            // Snapped to an eighth of their size, the regions move (and the cached maps are redrawn) only now and
+            // then, in whole texels, so shadow edges never crawl.
+            FarShadow = ShadowRegion.Fit(dir, eye + flat * (ShadowDistance * 0.3f), ShadowDistance, depth, ShadowDistance / 8f);
+            NearShadow = ShadowRegion.Fit(dir, eye + flat * (NearShadowDistance * 0.3f), NearShadowDistance, depth, NearShadowDistance / 8f);
         }
     }
 

@@ -4,8 +4,8 @@ namespace Maplewood.Platform;
 
 /// <summary>
 /// The box a shadow map covers: a square of <see cref="Size"/> metres across, seen along the light, centred near
-/// the camera and snapped in the light's plane so that small camera moves do not make shadow edges crawl (and,
-/// for the cached map of static scenery, so that it is redrawn only after the camera has gone some way).
+/// the camera and snapped in the light's plane, so that small camera moves change nothing (shadow edges do not
+/// crawl, cached maps are not redrawn).
 /// </summary>
 internal readonly record struct ShadowRegion(Matrix4x4 View, Matrix4x4 Projection, Vector3 Center, Vector3 LightDirection, float Size, float Depth)
 {

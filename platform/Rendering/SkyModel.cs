@@ -16,7 +16,6 @@ public static class SkyModel
     /// <summary>How strongly the sun lights the air.</summary>
     public const float SunStrength = 28f;
     public const float HazeAnisotropy = 0.8f;
-    public static readonly Vector3 GroundColor = new(0.32f, 0.3f, 0.26f);
 
     /// <summary>Linear radiance seen along the unit direction <paramref name="view"/>.</summary>
     public static Vector3 Radiance(Vector3 view, in SkyParameters p)
@@ -48,11 +47,8 @@ public static class SkyModel
             var sun = new Vector3(p.SunColor.R, p.SunColor.G, p.SunColor.B);
             sky += sun * (40f * disc * sunUp) * viewThrough;
         }
-        if (view.Y < 0f)
-        {
-            Vector3 ground = GroundColor * (SunStrength * 0.05f * MathF.Max(s.Y, 0f) * sunThrough + new Vector3(0.05f));
-            sky = Vector3.Lerp(sky, ground, 1f - SmoothStep(-0.08f, 0f, view.Y));
-        }
+        // Below the horizon (beyond the edge of the ground) the haze of the horizon goes on: the air mass above
+        // counts its elevation as 0, so it matches the haze the distant ground fades into.
         return sky * new Vector3(p.Tint.R, p.Tint.G, p.Tint.B);
     }
 
@@ -71,7 +67,7 @@ public static class SkyModel
     public static Vector3 HorizonColor(in SkyParameters p)
     {
         Vector3 sum = Vector3.Zero;
-        for (int i = 0; i < 8; i++) sum += Display(Around(2f, i * 45f), p);
+        for (int i = 0; i < 8; i++) sum += Display(Around(0f, i * 45f), p);
         return sum / 8f;
     }
 
@@ -84,8 +80,8 @@ public static class SkyModel
     /// <summary>How much air a ray crosses towards elevation sine <paramref name="y"/>, relative to straight up.</summary>
     public static float AirMass(float y) => 1f / (MathF.Max(y, 0f) + 0.04f);
 
-    public static Vector3 ToLinear(Vector3 display) =>
-        new(MathF.Pow(display.X, 2.2f), MathF.Pow(display.Y, 2.2f), MathF.Pow(display.Z, 2.2f));
+    /// <summary>From on-screen values to linear light, with the renderer's gamma of 2.</summary>
+    public static Vector3 ToLinear(Vector3 display) => display * display;
 
     static Vector3 Exp(Vector3 v) => new(MathF.Exp(v.X), MathF.Exp(v.Y), MathF.Exp(v.Z));
 

@@ -17,7 +17,8 @@ public sealed class SceneRegistryTests
             engine.Run(30);
             Assert.True(engine.Log.Texts(LogLevel.Error).Count == 0,
                 $"{name}: {string.Join("\n", engine.Log.Texts(LogLevel.Error))}");
-            Assert.Equal(name, engine.ActiveScene.Name);
+            // A scene may move on by itself (the splash does once online); the one asked for is loaded first.
+            Assert.Equal($"Scene \"{name}\" loaded", engine.Log.Texts(LogLevel.Info).First(t => t.StartsWith("Scene \"")));
         }
     }
 }

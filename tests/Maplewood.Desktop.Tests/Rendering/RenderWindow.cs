@@ -55,6 +55,6 @@ internal sealed class RenderWindow : IDisposable
     {
         Host.Dispose();
         Engine.Dispose();
-        if (Environment.GetEnvironmentVariable("KEEPFRAMES") == null) try { Directory.Delete(folder, true); } catch (IOException) { }
+        try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 }

@@ -80,4 +80,30 @@ public sealed class RendererCostTests
         w.Frames(2);
         Assert.Equal(uploads + 2, w.Host.Gpu.Uploads);
     }
+
+    [SkippableFact]
+    public void A_steady_frame_of_a_lit_shadowed_scene_with_moving_things_and_particles_allocates_nothing()
+    {
+        using var w = RenderWindow.Open(out string why);
+        Skip.If(w == null, "window test skipped: " + why);
+        Stage(isStatic: true, 30, new Material("Crate"));
+        var glass = new Material("Glass", new Color(0.6f, 0.8f, 1f, 0.4f));
+        for (int i = 0; i < 5; i++)
+        {
+            var o = new SceneObject("Float " + i);
+            o.Transform.Position = new Vector3(i * 2f, 1.5f, 0f);
+            o.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Sphere(0.5f), Material = i % 2 == 0 ? glass : new Material("Ball") });
+            o.AddComponent(new Spin());
+        }
+        new SceneObject("Sparks").AddComponent(new ParticleEffect { EmissionRate = 30f, MaxParticles = 100 });
+        w.Frames(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Engine.Run(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    sealed class Spin : Behaviour
+    {
+        protected internal override void OnUpdate() => Transform.Rotate(Vector3.UnitY, 90f * Time.DeltaTime);
+    }
 }

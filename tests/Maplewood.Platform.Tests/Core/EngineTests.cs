@@ -59,6 +59,22 @@ public sealed class EngineTests : IDisposable
         Assert.Contains("old.Destroy", j);
     }
 
+    [Fact]
+    public void Async_load_of_a_scene_built_in_one_go_builds_it_dormant_in_the_new_scene()
+    {
+        engine.LoadScene("Old", _ => new SceneObject("OldThing"));
+        engine.Scenes.Register("New", _ => new SceneObject("NewThing").Rec(j, "new"));
+
+        var op = engine.Scenes.LoadAsync("New");
+        Assert.Null(SceneObject.Find("NewThing"));
+        Assert.Empty(j);
+        engine.Run(2);
+        Assert.True(op.IsDone);
+        Assert.Null(SceneObject.Find("OldThing"));
+        Assert.Same(engine.ActiveScene, SceneObject.Find("NewThing")!.Scene);
+        Assert.Contains("new.Create", j);
+    }
+
     static IEnumerable Staged(Scene s)
     {
         new SceneObject("Stage1");

@@ -1,0 +1,25 @@
+using Maplewood.Content;
+
+namespace Maplewood.Bench;
+
+/// <summary>
+/// The gameplay scene in steady state on its first activity: the managers, the HUD (with the frame-rate readout
+/// on) and the activity's volume, stepped at 60 frames per second with the draw list collected as the window would.
+/// </summary>
+public static class FlowBench
+{
+    public static Measure.Result Run(int frames = 600)
+    {
+        using var engine = new Engine(new EngineOptions { CaptureLog = false, Flags = new HashSet<string> { "stats" } });
+        ContentRegistry.Register(engine);
+        ContentRegistry.Boot(engine, GamePlayScene.Name, null);
+        var ui = engine.GetSystem<UiSystem>();
+        var items = new List<UiDrawItem>();
+        var clips = new List<UiRect>();
+        return Measure.Frames("flow: gameplay scene, HUD, activity", () =>
+        {
+            engine.Step(1f / 60f);
+            ui.CollectDrawList(items, clips);
+        }, frames);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Maplewood.Platform;
+
+/// <summary>How an engine-service ad ended.</summary>
+public enum EngineAdResult
+{
+    Failed,
+    Skipped,
+    Finished,
+}

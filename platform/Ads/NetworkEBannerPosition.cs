@@ -1,0 +1,7 @@
+namespace Maplewood.Platform;
+
+public enum NetworkEBannerPosition
+{
+    TopCenter,
+    BottomCenter,
+}

@@ -15,6 +15,7 @@ internal static class Program
         ["story"] = StoryBench.Run,
         ["render"] = RenderBench.Run,
         ["rigs"] = () => RigBench.Run().ToString(),
+        ["tasks"] = () => TasksBench.Run(),
     };
 
     static int Main(string[] args)

@@ -23,6 +23,7 @@ public static class ContentRegistry
         engine.Scenes.Register(RigGalleryScene.Name, RigGalleryScene.Build);
         ServiceDemoScenes.Register(engine);
         engine.Scenes.Register(StoryDemoScene.Name, StoryDemoScene.Build);
+        engine.Scenes.Register(GamePlayScene.TasksDemoName, GamePlayScene.BuildTasksDemo);
     }
 
     /// <summary>Loads the first scene (with the development start options applied).</summary>

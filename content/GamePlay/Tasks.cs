@@ -1,0 +1,270 @@
+namespace Maplewood.Content;
+
+public static partial class GamePlayScene
+{
+    /// <summary>Where the tasks corner and the clothes shop stand in the town; the corner faces −z.</summary>
+    internal static readonly Vector3 TasksCornerAt = new(18f, 0f, 2f);
+
+    /// <summary>
+    /// The hands-on tasks: the task slider and the tap button on the HUD with the task manager, Max on his exam mat
+    /// as the bandaging task, the X-ray light box whose countdown opens the picture puzzle (three films of nine
+    /// pieces), and the hold-to-fill gauge of Max's water bowl. Nothing starts by itself: the levels call
+    /// <see cref="GamePlayRefs.BandageTask"/>, <see cref="GamePlayRefs.XrayStart"/> and the water lists.
+    /// </summary>
+    static partial void BuildTasks(GamePlayRefs r)
+    {
+        var managers = r.Managers.Transform;
+        var hud = r.HudCanvas.Transform;
+        var corner = new SceneObject("Tasks Corner");
+        corner.Transform.Position = TasksCornerAt;
+        r.TasksCorner = corner.Transform;
+
+        r.Taps = new SceneObject("TapManager", managers).AddComponent(new TapManager());
+        r.TaskSlider = TaskSlider(hud);
+        r.TaskManager = new SceneObject("AnimationTaskManager", managers).AddComponent(new AnimationTaskManager { TaskSlider = r.TaskSlider });
+        r.TapButton = TapButton(hud);
+
+        var film = TasksArt.DogPaw();
+        var lightBoxFocus = TasksProps.Backdrop(corner.Transform, film);
+        BandageTask(r, corner.Transform);
+        XrayPuzzle(r, film, lightBoxFocus);
+        WaterBowl(r, corner.Transform);
+
+        corner.AddComponent(new EventTriggers { OnStartEvent = new EventList(() => r.Taps.Init()) });
+    }
+
+    /// <summary>A see-through pill at the top of the HUD with a paw and a gold bar; the player cannot drag it.</summary>
+    static Slider TaskSlider(Transform hud)
+    {
+        var pill = UiBuilder.Panel(hud, "Task Slider", new Color(0.09f, 0.11f, 0.15f, 0.66f),
+            UiPlace.At(UiPlace.Top, new Vector2(0f, -26f), new Vector2(480f, 54f)), radius: 27);
+        var slider = pill.SceneObject.AddComponent(new Slider { Interactable = false, Direction = SliderDirection.LeftToRight });
+        UiBuilder.Image(pill.Transform, "Paw", HudArt.Gold, UiPlace.At(UiPlace.Left, new Vector2(12f, 0f), new Vector2(34f, 34f)), TasksArt.Paw())
+            .CatchesPointer = false;
+        var track = UiBuilder.Panel(pill.Transform, "Fill Area", new Color(1f, 1f, 1f, 0.16f), UiPlace.Fill(new UiPadding(60f, 20f, 19f, 19f)), radius: 8);
+        track.CatchesPointer = false;
+        var fill = UiBuilder.Panel(track.Transform, "Fill", HudArt.Gold, UiPlace.Fill(), radius: 8);
+        fill.CatchesPointer = false;
+        slider.FillRect = fill.RectTransform;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        var caption = UiBuilder.Label(pill.Transform, "Caption", "Keep tapping!", 18f, Color.White, TextAlign.MiddleCenter,
+            UiPlace.At(UiPlace.Bottom, new Vector2(0f, -30f), new Vector2(300f, 26f)));
+        caption.Bold = true;
+        return slider;
+    }
+
+    /// <summary>The big round tap button at the bottom right, hidden until a task shows it.</summary>
+    static Button TapButton(Transform hud)
+    {
+        var face = UiBuilder.Image(hud, "Tap Button", Color.White, UiPlace.At(UiPlace.BottomRight, new Vector2(-40f, 40f), new Vector2(170f, 170f)),
+            HudArt.ActionButtonSprites()[(int)ButtonSpriteType.None]);
+        var button = face.SceneObject.AddComponent(new Button());
+        var tag = UiBuilder.Panel(face.Transform, "Hint", new Color(0.09f, 0.11f, 0.15f, 0.66f), UiPlace.At(UiPlace.Top, new Vector2(0f, 44f), new Vector2(110f, 38f)), radius: 19);
+        tag.CatchesPointer = false;
+        UiBuilder.Label(tag.Transform, "Text", "TAP!", 20f, Color.White, TextAlign.MiddleCenter, UiPlace.Fill()).Bold = true;
+        face.SceneObject.SetActive(false);
+        return button;
+    }
+
+    /// <summary>
+    /// Max's paw: each tap lets the bandaging play on and fills a tenth of the bar (well below the bar's range, so a
+    /// bar left full by an earlier task still moves); when it is full the roll goes and the bandage stays on.
+    /// </summary>
+    static void BandageTask(GamePlayRefs r, Transform corner)
+    {
+        var (max, bandage, roll, focus) = TasksProps.Max(corner);
+        roll.SetActive(false);
+        r.Max = max;
+        r.MaxBandage = bandage;
+        r.BandageTask = new SceneObject("Bandage Task", corner).AddComponent(new AnimationTask
+        {
+            TapButton = r.TapButton,
+            Sprite = ButtonSpriteType.Hand,
+            TapProgress = 0.1f,
+            SlowDownRate = 0.3f,
+            Actor = max,
+            ActorPosition = focus,
+            OnTaskStart = new EventList(() => bandage.SetActive(false), () => roll.SetActive(true)),
+            OnTaskComplete = new EventList(
+                () => r.TapButton.SceneObject.SetActive(false),
+                () => roll.SetActive(false),
+                () => bandage.SetActive(true)),
+        });
+    }
+
+    /// <summary>
+    /// The X-ray: a three-second countdown framing the light box while the film develops, then the puzzle of one of
+    /// three films (Max's paw, Luna's skull, Kiwi's wing) in nine pieces, with the finished film as its preview.
+    /// </summary>
+    static void XrayPuzzle(GamePlayRefs r, Texture dogFilm, Transform lightBoxFocus)
+    {
+        var hud = r.HudCanvas.Transform;
+        var badge = UiBuilder.Image(hud, "Countdown", new Color(0.09f, 0.11f, 0.15f, 0.7f), UiPlace.At(UiPlace.Top, new Vector2(0f, -110f), new Vector2(150f, 150f)),
+            UiShapes.Circle(256));
+        badge.CatchesPointer = false;
+        r.CountdownLabel = badge.SceneObject.AddComponent(new TextLabel { Text = "3", FontSize = 76f, Color = Color.White, Bold = true });
+        var ring = UiBuilder.Image(badge.Transform, "Spinner", HudArt.Gold, UiPlace.Fill(new UiPadding(6f)), UiShapes.Ring(256, 14));
+        ring.CatchesPointer = false;
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial;
+        ring.FillAmount = 0.3f;
+        var caption = UiBuilder.Panel(badge.Transform, "Caption", new Color(0.09f, 0.11f, 0.15f, 0.66f),
+            UiPlace.At(UiPlace.Bottom, new Vector2(0f, -52f), new Vector2(340f, 40f)), radius: 20);
+        caption.CatchesPointer = false;
+        UiBuilder.Label(caption.Transform, "Text", "The X-ray is developing\u2026", 19f, Color.White, TextAlign.MiddleCenter, UiPlace.Fill());
+        badge.SceneObject.SetActive(false);
+
+        r.Puzzle = PuzzlePanel(r, [dogFilm, TasksArt.CatSkull(), TasksArt.ParrotWing()]);
+        // On its own object: the badge it shows and hides cannot own the countdown's routine.
+        r.XrayCountdown = new SceneObject("X-ray Countdown", r.TasksCorner).AddComponent(new DelayTriggerEvent
+        {
+            FocusPoint = lightBoxFocus,
+            foucsAuto = true,
+            TimerText = r.CountdownLabel,
+            Events = new EventList(() => r.Puzzle.StartPuzzle()),
+        });
+        // The ring spins while the countdown is up; asking it to run its list starts the countdown.
+        r.XrayStart = ring.SceneObject.AddComponent(new _TaskInvoke
+        {
+            rotSpeed = -220f,
+            taskInvoke = new EventList(() => r.XrayCountdown.TriggerEvent(3f)),
+        });
+    }
+
+    const float PieceSize = 104f;
+    const float SlotPitch = 108f;
+
+    /// <summary>
+    /// The puzzle's full-screen card: the preview on the left, the 3×3 slots in the middle, and the pieces of the
+    /// chosen film scattered on the right. Slots are shared by the three films; piece k of each film belongs to slot k.
+    /// </summary>
+    static PuzzleManager PuzzlePanel(GamePlayRefs r, Texture[] films)
+    {
+        var canvas = UiBuilder.Canvas("Task Panels", sortOrder: 5);
+        var dim = UiBuilder.Image(canvas.Transform, "X-ray Puzzle", new Color(0.04f, 0.06f, 0.09f, 0.72f), UiPlace.Fill());
+        var card = UiBuilder.Panel(dim.Transform, "Card", new Color(0.12f, 0.16f, 0.22f, 0.97f), UiPlace.Center(0f, -10f, 1080f, 600f), radius: 28).Transform;
+        var title = UiBuilder.Label(card, "Title", "Put the X-ray together", 34f, Color.White, TextAlign.MiddleCenter,
+            UiPlace.At(UiPlace.Top, new Vector2(0f, -22f), new Vector2(700f, 46f)));
+        title.Bold = true;
+        var status = UiBuilder.Label(card, "Status", "Drag each piece onto its place", 20f, new Color(0.75f, 0.83f, 0.92f), TextAlign.MiddleCenter,
+            UiPlace.At(UiPlace.Top, new Vector2(0f, -70f), new Vector2(700f, 30f)));
+
+        var previewFrame = UiBuilder.Panel(card, "Preview Frame", new Color(0.2f, 0.26f, 0.34f), UiPlace.Center(-388f, 20f, 236f, 236f), radius: 14);
+        previewFrame.CatchesPointer = false;
+        var preview = UiBuilder.Image(previewFrame.Transform, "Preview", Color.White, UiPlace.Fill(new UiPadding(8f)));
+        preview.CatchesPointer = false;
+        UiBuilder.Label(card, "Preview Caption", "The finished film", 18f, new Color(0.75f, 0.83f, 0.92f), TextAlign.MiddleCenter,
+            UiPlace.Center(-388f, -118f, 236f, 26f));
+
+        var grid = new Vector2(-40f, -30f);
+        var board = UiBuilder.Panel(card, "Board", new Color(0.06f, 0.09f, 0.13f), UiPlace.Center(grid, new Vector2(SlotPitch * 3f + 16f, SlotPitch * 3f + 16f)), radius: 12);
+        board.CatchesPointer = false;
+        var slots = new Droper[9];
+        for (int k = 0; k < 9; k++)
+        {
+            var at = grid + new Vector2((k % 3 - 1) * SlotPitch, (1 - k / 3) * SlotPitch);
+            var slot = UiBuilder.Image(card, "Slot " + (k + 1), Color.White, UiPlace.Center(at, new Vector2(PieceSize, PieceSize)), TasksArt.SlotFace());
+            var glow = UiBuilder.Image(slot.Transform, "Glow", Color.White, UiPlace.Fill(new UiPadding(-7f)), TasksArt.SlotGlow());
+            glow.CatchesPointer = false;
+            slots[k] = slot.SceneObject.AddComponent(new Droper());
+        }
+
+        var container = UiBuilder.Element(card, "Films", UiPlace.Fill()).SceneObject;
+        // Where the pieces wait: a loose 3×3 heap on the right, in an order unlike the slots'.
+        int[][] heaps = [[4, 8, 0, 6, 2, 7, 1, 5, 3], [7, 3, 5, 1, 8, 0, 6, 2, 4], [2, 6, 8, 4, 0, 3, 5, 7, 1]];
+        string[] names = ["Max's paw", "Luna's skull", "Kiwi's wing"];
+        var previews = new Sprite[films.Length];
+        for (int f = 0; f < films.Length; f++)
+        {
+            previews[f] = new Sprite(films[f], names[f]);
+            var puzzle = UiBuilder.Element(container.Transform, names[f], UiPlace.Fill()).SceneObject;
+            for (int k = 0; k < 9; k++)
+            {
+                int spot = heaps[f][k];
+                var at = new Vector2(330f + (spot % 3 - 1) * 122f + ((spot * 37) % 11 - 5), -30f + (1 - spot / 3) * 122f + ((spot * 53) % 13 - 6));
+                var piece = UiBuilder.Image(puzzle.Transform, $"Piece {k + 1}", Color.White, UiPlace.Center(at, new Vector2(PieceSize, PieceSize)),
+                    new Sprite(films[f], (k % 3) * 110, (k / 3) * 110, 110, 110, $"{names[f]} {k + 1}"));
+                piece.SceneObject.AddComponent(new CanvasGroup());
+                piece.SceneObject.AddComponent(new Dragger { DropeZone = slots[k] });
+            }
+        }
+
+        var closing = dim.SceneObject.AddComponent(new DelayTriggerEvent { Events = new EventList(() => dim.SceneObject.SetActive(false)) });
+        var manager = dim.SceneObject.AddComponent(new PuzzleManager
+        {
+            PuzzleContainer = container,
+            ViewImage = preview,
+            PreviewSprite = previews,
+            TotalPuzzlePieces = 9,
+            OnComplete = new EventList(() => status.Text = "Well done \u2014 the X-ray is complete!", () => closing.TriggerEvent(1.6f)),
+        });
+        r.PuzzleStatus = status;
+        dim.SceneObject.AddComponent(new EventTriggers { OnEnableEvent = new EventList(() => status.Text = "Drag each piece onto its place") });
+        dim.SceneObject.SetActive(false);
+        return manager;
+    }
+
+    /// <summary>
+    /// Max's water: a card with a round gauge that fills while the player holds it; the scene's filler, run when the
+    /// gauge is full, shows the water, puts the card away and ends the shot on the bowl.
+    /// </summary>
+    static void WaterBowl(GamePlayRefs r, Transform corner)
+    {
+        var (water, bowlAt) = TasksProps.Bowl(corner);
+        r.BowlWater = water;
+        r.BowlFocus = new SceneObject("Bowl Focus", corner).AddComponent(new CameraFocus { Target = bowlAt });
+
+        var card = UiBuilder.Panel(r.HudCanvas.Transform, "Water Gauge", new Color(0.09f, 0.11f, 0.15f, 0.7f),
+            UiPlace.At(UiPlace.BottomRight, new Vector2(-40f, 40f), new Vector2(270f, 320f)), radius: 26);
+        UiBuilder.Label(card.Transform, "Title", "Hold to fill\nMax's bowl", 22f, Color.White, TextAlign.MiddleCenter,
+            UiPlace.At(UiPlace.Top, new Vector2(0f, -16f), new Vector2(240f, 60f))).Bold = true;
+        var pad = UiBuilder.Image(card.Transform, "Hold", new Color(1f, 1f, 1f, 0.14f), UiPlace.At(UiPlace.Bottom, new Vector2(0f, 34f), new Vector2(200f, 200f)),
+            UiShapes.Circle(256));
+        var gauge = UiBuilder.Image(pad.Transform, "Gauge", Color.FromHex("#5EC4F0"), UiPlace.Fill(new UiPadding(4f)), UiShapes.Ring(256, 26));
+        gauge.CatchesPointer = false;
+        gauge.Type = ImageType.Filled;
+        gauge.FillMethod = FillMethod.Radial;
+        gauge.FillAmount = 0f;
+        UiBuilder.Image(pad.Transform, "Drop", Color.FromHex("#8FD3F4"), UiPlace.Center(0f, 0f, 92f, 92f), TasksArt.Drop()).CatchesPointer = false;
+        r.WaterGauge = pad.SceneObject.AddComponent(new _UIPresser { filler = gauge });
+        r.WaterPanel = card.SceneObject;
+        card.SceneObject.SetActive(false);
+
+        r.WaterFiller = new SceneObject("Water Filler", corner).AddComponent(new _Filler
+        {
+            fillerActions = new EventList(
+                () => water.SetActive(true),
+                () => r.WaterPanel.SetActive(false),
+                () => r.BowlFocus.Focus(false)),
+        });
+    }
+}
+
+/// <summary>What the tasks hand on: the managers, the HUD pieces and the three tasks the levels start.</summary>
+public sealed partial class GamePlayRefs
+{
+    /// <summary>The corner's root (its space faces −z).</summary>
+    public Transform TasksCorner = null!;
+    public TapManager Taps = null!;
+    public AnimationTaskManager TaskManager = null!;
+    public Slider TaskSlider = null!;
+    public Button TapButton = null!;
+    /// <summary>Max's bandaging; <c>StartTask</c> starts it and its completion list is the level's to extend.</summary>
+    public AnimationTask BandageTask = null!;
+    public Animator Max = null!;
+    public SceneObject MaxBandage = null!;
+    /// <summary>Running its list (<c>InvokeTask</c>) starts the X-ray countdown, which opens the puzzle.</summary>
+    public _TaskInvoke XrayStart = null!;
+    public DelayTriggerEvent XrayCountdown = null!;
+    public TextLabel CountdownLabel = null!;
+    /// <summary>The puzzle; its <c>OnComplete</c> is the level's to extend.</summary>
+    public PuzzleManager Puzzle = null!;
+    public TextLabel PuzzleStatus = null!;
+    /// <summary>Showing the water card and focusing the bowl starts the water task; the filler ends it.</summary>
+    public SceneObject WaterPanel = null!;
+    public _UIPresser WaterGauge = null!;
+    public _Filler WaterFiller = null!;
+    public CameraFocus BowlFocus = null!;
+    public SceneObject BowlWater = null!;
+}

@@ -1,0 +1,292 @@
+namespace Maplewood.Content;
+
+/// <summary>
+/// Pictures of the tasks and the shop, painted in code from signed distances: the three X-ray films of the puzzle,
+/// the glow frame of a puzzle slot, the HUD icons of the tasks, the shop's item cards and the wardrobe's fabrics.
+/// Shapes are drawn in a unit square with y up; a distance below zero is inside.
+/// </summary>
+internal static class TasksArt
+{
+    public static readonly Color Film = Color.FromHex("#0B1624");
+    public static readonly Color Bone = Color.FromHex("#E4F0FF");
+    public static readonly Color Tissue = Color.FromHex("#5E86B3");
+
+    internal delegate float Shape(Vector2 p);
+
+    // ---- the painter ---------------------------------------------------------------------------------------------
+
+    /// <summary>Paints shapes in order, each in its colour, over a background, into a texture.</summary>
+    internal static Texture Paint(string name, int width, int height, Color background, params (Shape Shape, Color Color)[] layers)
+    {
+        var t = new Texture(width, height, name);
+        t.Fill(background);
+        float px = 1f / MathF.Max(width, height);
+        for (int row = 0; row < height; row++)
+            for (int x = 0; x < width; x++)
+            {
+                var p = new Vector2((x + 0.5f) / width, 1f - (row + 0.5f) / height);
+                foreach (var (shape, color) in layers)
+                {
+                    float cover = MathX.Clamp01(0.5f - shape(p) / px);
+                    if (cover > 0f) t.BlendPixel(x, row, color.WithAlpha(color.A * cover));
+                }
+            }
+        t.Apply();
+        return t;
+    }
+
+    internal static Sprite Icon(string name, int size, params (Shape Shape, Color Color)[] layers) =>
+        new(Paint(name, size, size, Color.Clear, layers), name);
+
+    internal static Shape Circle(float cx, float cy, float r) => p => Vector2.Distance(p, new Vector2(cx, cy)) - r;
+
+    internal static Shape Ellipse(float cx, float cy, float rx, float ry) => p =>
+    {
+        var q = (p - new Vector2(cx, cy)) / new Vector2(rx, ry);
+        return (q.Length() - 1f) * MathF.Min(rx, ry);
+    };
+
+    internal static Shape Box(float cx, float cy, float hx, float hy, float radius = 0f) => p =>
+    {
+        var q = Vector2.Abs(p - new Vector2(cx, cy)) - new Vector2(hx - radius, hy - radius);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+    };
+
+    /// <summary>A stroke between two points whose width runs from <paramref name="wa"/> to <paramref name="wb"/>, with round ends.</summary>
+    internal static Shape Stroke(float ax, float ay, float bx, float by, float wa, float? wb = null) => p =>
+    {
+        var a = new Vector2(ax, ay);
+        var ab = new Vector2(bx, by) - a;
+        float h = MathX.Clamp01(Vector2.Dot(p - a, ab) / Vector2.Dot(ab, ab));
+        return Vector2.Distance(p, a + ab * h) - (wa + ((wb ?? wa) - wa) * h) * 0.5f;
+    };
+
+    internal static Shape Union(params Shape[] shapes) => p =>
+    {
+        float d = float.MaxValue;
+        foreach (var s in shapes) d = MathF.Min(d, s(p));
+        return d;
+    };
+
+    internal static Shape Cut(Shape shape, Shape hole) => p => MathF.Max(shape(p), -hole(p));
+
+    static Shape Ring(Shape shape, float width) => p => MathF.Abs(shape(p)) - width * 0.5f;
+
+    // ---- the X-ray films -----------------------------------------------------------------------------------------
+
+    /// <summary>A film of the given bones: a dark film, the soft tissue as a blue haze, the bones glowing pale.</summary>
+    static Texture Xray(string name, Shape tissue, Shape bones)
+    {
+        const int size = 330;
+        var t = new Texture(size, size, name);
+        float px = 1f / size;
+        for (int row = 0; row < size; row++)
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2((x + 0.5f) / size, 1f - (row + 0.5f) / size);
+                float vignette = 1f - 0.55f * MathX.Clamp01(Vector2.Distance(p, new Vector2(0.5f, 0.5f)) * 1.3f - 0.2f);
+                var c = Film * (0.75f + 0.35f * vignette);
+                float soft = tissue(p);
+                c = Color.Lerp(c, Tissue, 0.32f * MathX.Clamp01(0.5f - soft / (6f * px)));
+                float b = bones(p);
+                // A halo outside the bone, a bright cortex at its edge and a slightly darker marrow inside.
+                c = Color.Lerp(c, Bone, 0.35f * MathF.Exp(-MathF.Max(b, 0f) / (5f * px)));
+                float inside = MathX.Clamp01(0.5f - b / px);
+                var boneColor = Color.Lerp(Bone, Color.FromHex("#AFC6E4"), MathX.Clamp01(-b / (7f * px)) * 0.55f);
+                c = Color.Lerp(c, boneColor, inside);
+                t.SetPixel(x, row, c.WithAlpha(1f));
+            }
+        // A film edge and a corner label mark, as a real film has.
+        for (int i = 0; i < size; i++)
+            for (int k = 0; k < 3; k++)
+            {
+                t.SetPixel(i, k, Color.FromHex("#1B2A3C"));
+                t.SetPixel(i, size - 1 - k, Color.FromHex("#1B2A3C"));
+                t.SetPixel(k, i, Color.FromHex("#1B2A3C"));
+                t.SetPixel(size - 1 - k, i, Color.FromHex("#1B2A3C"));
+            }
+        t.FillRect(14, 14, 44, 10, Color.FromHex("#8FB3D9"));
+        t.FillRect(14, 28, 26, 6, Color.FromHex("#8FB3D9"));
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>A dog's front paw: the two forearm bones, the wrist, four toes of three bones each and the dew claw.</summary>
+    internal static Texture DogPaw()
+    {
+        var bones = new List<Shape>
+        {
+            Stroke(0.41f, 0.98f, 0.44f, 0.62f, 0.075f, 0.085f),
+            Stroke(0.58f, 0.98f, 0.55f, 0.63f, 0.06f, 0.07f),
+            Circle(0.44f, 0.57f, 0.035f), Circle(0.52f, 0.575f, 0.033f), Circle(0.59f, 0.565f, 0.03f),
+            Circle(0.47f, 0.515f, 0.028f), Circle(0.55f, 0.515f, 0.028f),
+        };
+        float[] toeX = { 0.36f, 0.46f, 0.56f, 0.66f };
+        float[] toeLen = { 0.15f, 0.18f, 0.18f, 0.15f };
+        for (int i = 0; i < 4; i++)
+        {
+            float x0 = 0.43f + i * 0.047f, x1 = toeX[i];
+            float y0 = 0.48f, y1 = y0 - toeLen[i];
+            bones.Add(Stroke(x0, y0, x1, y1, 0.038f, 0.032f));
+            float dx = (x1 - x0) * 0.35f;
+            bones.Add(Stroke(x1, y1 - 0.02f, x1 + dx, y1 - 0.1f, 0.03f, 0.026f));
+            bones.Add(Stroke(x1 + dx, y1 - 0.12f, x1 + dx * 1.3f, y1 - 0.17f, 0.024f, 0.012f));
+        }
+        bones.Add(Stroke(0.37f, 0.55f, 0.3f, 0.48f, 0.026f, 0.02f));
+        var tissue = Union(Stroke(0.5f, 1.05f, 0.5f, 0.5f, 0.34f), Ellipse(0.51f, 0.3f, 0.24f, 0.2f), Circle(0.3f, 0.48f, 0.05f));
+        return Xray("Max's paw", tissue, Union(bones.ToArray()));
+    }
+
+    /// <summary>A cat's skull from the side: the cranium, the eye socket, the cheek bone, the jaw and the teeth.</summary>
+    internal static Texture CatSkull()
+    {
+        var cranium = Cut(Ellipse(0.56f, 0.58f, 0.3f, 0.23f), Ellipse(0.55f, 0.59f, 0.25f, 0.18f));
+        var socket = Ring(Circle(0.36f, 0.6f, 0.09f), 0.025f);
+        var bones = Union(
+            cranium,
+            socket,
+            Stroke(0.26f, 0.52f, 0.18f, 0.48f, 0.05f, 0.06f),
+            Stroke(0.3f, 0.47f, 0.62f, 0.5f, 0.03f),
+            Stroke(0.2f, 0.36f, 0.62f, 0.4f, 0.045f, 0.06f),
+            Stroke(0.62f, 0.4f, 0.66f, 0.5f, 0.05f),
+            Stroke(0.2f, 0.44f, 0.22f, 0.39f, 0.022f, 0.01f),
+            Stroke(0.22f, 0.37f, 0.21f, 0.42f, 0.02f, 0.008f),
+            Stroke(0.26f, 0.445f, 0.27f, 0.415f, 0.014f, 0.006f),
+            Stroke(0.3f, 0.445f, 0.31f, 0.42f, 0.014f, 0.006f),
+            Stroke(0.33f, 0.39f, 0.34f, 0.41f, 0.014f, 0.006f),
+            Stroke(0.73f, 0.35f, 0.86f, 0.2f, 0.05f, 0.04f),
+            Stroke(0.86f, 0.2f, 0.9f, 0.06f, 0.04f));
+        var tissue = Union(Ellipse(0.55f, 0.55f, 0.36f, 0.3f), Ellipse(0.22f, 0.45f, 0.12f, 0.09f),
+            Stroke(0.55f, 0.95f, 0.48f, 0.82f, 0.14f, 0.04f), Stroke(0.8f, 0.3f, 0.95f, 0.0f, 0.26f));
+        return Xray("Luna's skull", tissue, bones);
+    }
+
+    /// <summary>A parrot's spread wing: the upper arm, the two forearm bones, the hand and the feathers' outline.</summary>
+    internal static Texture ParrotWing()
+    {
+        var bones = Union(
+            Stroke(0.1f, 0.55f, 0.38f, 0.62f, 0.06f, 0.05f),
+            Circle(0.39f, 0.62f, 0.035f),
+            Stroke(0.41f, 0.64f, 0.68f, 0.7f, 0.045f, 0.035f),
+            Stroke(0.41f, 0.6f, 0.68f, 0.66f, 0.03f, 0.025f),
+            Circle(0.7f, 0.68f, 0.03f),
+            Stroke(0.72f, 0.69f, 0.88f, 0.72f, 0.035f, 0.02f),
+            Stroke(0.73f, 0.66f, 0.84f, 0.64f, 0.022f, 0.012f),
+            Stroke(0.88f, 0.72f, 0.95f, 0.73f, 0.018f, 0.008f));
+        var feathers = new List<Shape> { Ellipse(0.5f, 0.52f, 0.44f, 0.2f) };
+        for (int i = 0; i < 7; i++)
+        {
+            float x = 0.42f + i * 0.08f;
+            feathers.Add(Stroke(x, 0.6f, x - 0.06f + i * 0.02f, 0.16f + i * 0.03f, 0.09f, 0.05f));
+        }
+        return Xray("Kiwi's wing", Union(feathers.ToArray()), bones);
+    }
+
+    // ---- puzzle and task pieces ----------------------------------------------------------------------------------
+
+    /// <summary>A rounded frame that lights up around a puzzle slot (the shop tints it white or red).</summary>
+    internal static Sprite SlotGlow() => Icon("Slot glow", 128, (Ring(Box(0.5f, 0.5f, 0.44f, 0.44f, 0.08f), 0.07f), Color.White));
+
+    /// <summary>An empty slot: a darker film square with a faint dashed-looking border.</summary>
+    internal static Sprite SlotFace() => Icon("Slot", 128,
+        (Box(0.5f, 0.5f, 0.47f, 0.47f, 0.05f), Color.FromHex("#101D2E")),
+        (Ring(Box(0.5f, 0.5f, 0.42f, 0.42f, 0.04f), 0.012f), new Color(0.55f, 0.7f, 0.9f, 0.35f)));
+
+    /// <summary>A paw print, the icon of the pet tasks.</summary>
+    internal static Sprite Paw() => Icon("Paw", 96,
+        (Ellipse(0.5f, 0.36f, 0.2f, 0.16f), Color.White),
+        (Ellipse(0.28f, 0.58f, 0.075f, 0.095f), Color.White),
+        (Ellipse(0.42f, 0.7f, 0.075f, 0.1f), Color.White),
+        (Ellipse(0.58f, 0.7f, 0.075f, 0.1f), Color.White),
+        (Ellipse(0.72f, 0.58f, 0.075f, 0.095f), Color.White));
+
+    /// <summary>A soft round glow, brightest in the middle, for sparkles.</summary>
+    internal static Sprite Sparkle()
+    {
+        const int size = 64;
+        var t = new Texture(size, size, "Sparkle");
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
+                float a = MathX.Clamp01(1f - d);
+                t.SetPixel(x, y, Color.White.WithAlpha(a * a * (0.6f + 0.4f * a)));
+            }
+        t.Apply();
+        return new Sprite(t, "Sparkle");
+    }
+
+    /// <summary>A water drop for the bowl's gauge.</summary>
+    internal static Sprite Drop() => Icon("Drop", 128,
+        (Union(Circle(0.5f, 0.38f, 0.24f), p => MathF.Max(MathF.Max(MathF.Abs(p.X - 0.5f) - (0.9f - p.Y) * 0.46f, p.Y - 0.9f), 0.4f - p.Y)), Color.White));
+
+    /// <summary>The cross of the shop's close button.</summary>
+    internal static Sprite Cross() => Icon("Close", 96,
+        (Stroke(0.3f, 0.3f, 0.7f, 0.7f, 0.1f), Color.White),
+        (Stroke(0.3f, 0.7f, 0.7f, 0.3f, 0.1f), Color.White));
+
+    /// <summary>A shop card: a soft rounded backdrop with a picture of the item in its colours.</summary>
+    internal static Sprite Card(string name, Color backdrop, params (Shape Shape, Color Color)[] picture)
+    {
+        var face = Box(0.5f, 0.51f, 0.46f, 0.46f, 0.12f);
+        var layers = new List<(Shape, Color)>
+        {
+            (Box(0.5f, 0.49f, 0.47f, 0.47f, 0.12f), new Color(0f, 0f, 0f, 0.12f)),
+            (face, backdrop),
+            (Ring(face, 0.02f), new Color(1f, 1f, 1f, 0.7f)),
+        };
+        layers.AddRange(picture);
+        return Icon(name, 160, layers.ToArray());
+    }
+
+    // ---- fabrics -------------------------------------------------------------------------------------------------
+
+    /// <summary>Stripes of two colours across a texture (horizontal when <paramref name="across"/> is false).</summary>
+    internal static Texture Stripes(string name, Color a, Color b, int width, bool across = false)
+    {
+        var t = new Texture(64, 64, name) { Repeat = true };
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 64; x++) t.SetPixel(x, y, ((across ? x : y) / width) % 2 == 0 ? a : b);
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>Dots of one colour on another.</summary>
+    internal static Texture Dots(string name, Color ground, Color dot)
+    {
+        var t = new Texture(64, 64, name) { Repeat = true };
+        t.Fill(ground);
+        for (int i = 0; i < 2; i++)
+            for (int j = 0; j < 2; j++)
+            {
+                t.FillCircle(16 + i * 32, 16 + j * 32, 6.5f, dot);
+                t.FillCircle(i * 32, j * 32 + 32, 4f, dot);
+            }
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>A woven check of two colours.</summary>
+    internal static Texture Checks(string name, Color a, Color b)
+    {
+        var t = new Texture(64, 64, name) { Repeat = true };
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 64; x++)
+            {
+                bool u = (x / 8) % 2 == 0, v = (y / 8) % 2 == 0;
+                t.SetPixel(x, y, u && v ? a : u || v ? Color.Lerp(a, b, 0.5f) : b);
+            }
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>A plain fabric with a faint weave, so that flat colours still read as cloth.</summary>
+    internal static Texture Plain(string name, Color c, int seed)
+    {
+        var t = new Texture(64, 64, name) { Repeat = true };
+        t.Fill(c);
+        t.AddNoise(seed, 0.06f, 2);
+        t.Apply();
+        return t;
+    }
+}

@@ -15,6 +15,7 @@ public static class ContentRegistry
         engine.Scenes.Register("PhysicsDemo", PhysicsDemoScene.Build);
         engine.Scenes.Register("AnimationDemo", AnimationDemoScene.Build);
         engine.Scenes.Register(RigGalleryScene.Name, RigGalleryScene.Build);
+        engine.Scenes.Register(TownScene.Name, TownScene.Build);
         ServiceDemoScenes.Register(engine);
     }
 

@@ -21,6 +21,7 @@ public static class ContentRegistry
         engine.Scenes.Register("AnimationDemo", AnimationDemoScene.Build);
         engine.Scenes.Register(WorldDemoScene.Name, WorldDemoScene.Build);
         engine.Scenes.Register(RigGalleryScene.Name, RigGalleryScene.Build);
+        engine.Scenes.Register(TownScene.Name, TownScene.Build);
         ServiceDemoScenes.Register(engine);
         engine.Scenes.Register(StoryDemoScene.Name, StoryDemoScene.Build);
         engine.Scenes.Register(GamePlayScene.TasksDemoName, GamePlayScene.BuildTasksDemo);

@@ -1,0 +1,71 @@
+namespace Maplewood.Content;
+
+/// <summary>
+/// What <see cref="Town.Build"/> hands to the levels: the town's root and ground, its doors, and the named spots
+/// where things happen. A spot is an empty object; its forward is the way someone standing there faces (or, for a
+/// camera focus point, the way to the camera).
+/// </summary>
+public sealed class TownRefs
+{
+    /// <summary>The root of the whole town.</summary>
+    public SceneObject Root = null!;
+    /// <summary>The lawn under everything (layer "Ground").</summary>
+    public SceneObject Ground = null!;
+    /// <summary>The road's surface (layer "Ground").</summary>
+    public SceneObject Road = null!;
+
+    // ---- the Hale house ----------------------------------------------------------------------------------------
+
+    /// <summary>Mom's start: on the porch by the front door, facing the yard and the road.</summary>
+    public Transform PlayerSpawn = null!;
+    /// <summary>The family car's spot on the drive in front of the garage, nose to the road.</summary>
+    public Transform HomeParking = null!;
+    /// <summary>The front yard's open lawn, where Leo plays fetch with Max; faces the road.</summary>
+    public Transform FetchSpot = null!;
+    /// <summary>The zebra crossing in front of the house, in the near lane, facing along the road (east).</summary>
+    public Transform BikeCrossing = null!;
+    /// <summary>Dad's sleeping place: on the mattress of the parents' bed, facing from the foot to the head.</summary>
+    public Transform DadsBed = null!;
+    /// <summary>In front of the wardrobe and the mirror in the parents' bedroom, facing them.</summary>
+    public Transform WardrobeCorner = null!;
+    /// <summary>The front door (its animator takes "door open" and "door close").</summary>
+    public Animator HomeFrontDoor = null!;
+
+    // ---- Maplewood Pet Clinic ---------------------------------------------------------------------------------
+
+    /// <summary>A bay of the clinic's car park, nose to the clinic.</summary>
+    public Transform ClinicParking = null!;
+    /// <summary>Outside the clinic's entrance, facing the door.</summary>
+    public Transform ClinicDoor = null!;
+    /// <summary>Dr. Rivera's place behind the reception desk, facing the entrance.</summary>
+    public Transform ReceptionDesk = null!;
+    /// <summary>The top of the exam table (where a pet lies), facing the vet's side.</summary>
+    public Transform ExamTable = null!;
+    /// <summary>In front of the X-ray light box in the exam room, facing it: where the X-ray puzzle is done.</summary>
+    public Transform XRaySpot = null!;
+    /// <summary>The MRI scanner's two effects, blinking in turn once the scanner is started.</summary>
+    public SceneObject MriScanner = null!;
+    public Animator ClinicFrontDoor = null!;
+
+    // ---- the clothes shop -------------------------------------------------------------------------------------
+
+    /// <summary>The low stand before the mirrors where Mom tries things on, facing the mirrors.</summary>
+    public Transform ShopStand = null!;
+    /// <summary>
+    /// The shop's camera focus points, one per category, round the stand: each sits at the part of Mom it frames
+    /// (head, chest, hips, feet) and faces the camera's place one metre away; they frame well with the camera
+    /// manager's follow and look offsets at zero.
+    /// </summary>
+    public Transform ShopHair = null!, ShopShirts = null!, ShopTrousers = null!, ShopShoes = null!;
+    public Transform ShopDoor = null!;
+
+    // ---- the rest of the town ---------------------------------------------------------------------------------
+
+    /// <summary>Outside the pet store's door, facing it.</summary>
+    public Transform PetStoreDoor = null!;
+    /// <summary>The park: the path by the pond's benches, facing the water.</summary>
+    public Transform Park = null!;
+
+    /// <summary>Every door of the town by name ("Hale Front Door", "Clinic Door", ...).</summary>
+    public IReadOnlyDictionary<string, Animator> Doors = null!;
+}

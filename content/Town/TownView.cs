@@ -1,0 +1,8 @@
+namespace Maplewood.Content;
+
+/// <summary>
+/// A viewpoint of the town preview: someone standing at <see cref="Spot"/> facing <see cref="Yaw"/> degrees, seen
+/// by a camera placed like the game's orbit camera (behind and above them, pulled in front of walls); or, with
+/// <see cref="Overview"/>, a slow circle high over the town.
+/// </summary>
+internal sealed record TownView(string Label, Vector3 Spot, float Yaw, float Tilt = 12f, bool Overview = false);

@@ -165,7 +165,10 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.True(Ui.volumeOff!.SceneObject.ActiveSelf);
         Click(HudButton("Clothes Button"));
         Assert.Equal("ClothesButtonRev", Ui.ClothesButtonAnimator!.GetCurrentStateInfo(0).Name);
-        Click(HudButton("Clothes Button"));
+        // The button opened the clothes shop, whose close button puts it back.
+        var shop = SceneObject.Find("Clothes Shop")!;
+        Assert.True(shop.ActiveInHierarchy);
+        Click(shop.Transform.Find("Close")!.SceneObject.GetComponent<Button>()!);
         Assert.Equal("ClothesButton", Ui.ClothesButtonAnimator.GetCurrentStateInfo(0).Name);
     }
 

@@ -67,7 +67,7 @@ public static class TownScene
             In("The pet store", store, 0f, 4f, 12f, 195f, 8f),
             In("Inside the pet store", store, 0f, 2.2f, 3.2f, 215f, 25f),
             new("The park and the pond", t.Park.Position, t.Park.EulerAngles.Y, 14f),
-            new("The neighbours' street", new Vector3(-2f, 0f, 33.5f), 100f, 6f),
+            new("The neighbours' street", new Vector3(-2f, 0f, 34.8f), 100f, 6f),
             new("Town overview", new Vector3(0f, 0f, 0f), 200f, Overview: true),
         ];
     }

@@ -34,6 +34,9 @@ public sealed class PhysicsSystem : EngineSystem
     int nextColliderId;
     bool writingBack;
 
+    /// <summary>What the library's own steps have allocated on the stepping thread, for the benchmark to tell apart.</summary>
+    internal long LibraryStepBytes { get; private set; }
+
     public PhysicsSystem()
     {
         World = new World();
@@ -453,7 +456,9 @@ public sealed class PhysicsSystem : EngineSystem
         }
         for (int i = 0; i < Bodies.Count; i++) BeforeStep(Bodies[i], dt);
         Triggers.BeforeStep();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         World.Step(dt, false);
+        LibraryStepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         writingBack = true;
         try
         {

@@ -34,7 +34,10 @@ public sealed class PhysicsSystem : EngineSystem
     int nextColliderId;
     bool writingBack;
 
-    /// <summary>What the library's own steps have allocated on the stepping thread, for the benchmark to tell apart.</summary>
+    /// <summary>
+    /// What the library's steps have allocated on the stepping thread (our filters and contact callbacks run inside
+    /// them and allocate nothing), so the benchmark can tell the library's growth from ours.
+    /// </summary>
     internal long LibraryStepBytes { get; private set; }
 
     public PhysicsSystem()

@@ -26,8 +26,9 @@ public static partial class GamePlayScene
         // The gameplay Leo makes way for his cutscene double; the activities may add their own Max to this list.
         r.Timeline.CutscenesHideObjects = [r.Leo.Animator.SceneObject];
 
-        float previewAt = Engine.Current.Config.Get<StoryPreview.Settings>("storyPreview").CutsceneAt;
-        if (previewAt > 0f) new SceneObject("StoryPreview").AddComponent(new StoryPreview { Cutscene = r.DogAccident, At = previewAt });
+        var preview = Engine.Current.Config.Get<StoryPreview.Settings>("storyPreview");
+        if (preview.CutsceneAt > 0f || preview.Dialogue != "")
+            new SceneObject("StoryPreview").AddComponent(new StoryPreview { Cutscene = r.DogAccident, Talkers = [r.Leo, r.Rivera], Moment = preview });
     }
 }
 

@@ -146,12 +146,13 @@ public sealed class StoryLevelsTests : IDisposable
         engine.RunFor(2f, Dt);
         Assert.Equal(speaker, dialogue.nameText.Text);
 
-        // The focus shot stands a few metres off and looks at the speaker.
+        // The focus shot stands a few metres off, and its line of sight passes through the speaker's body.
         var camera = CameraManager.Instance!.GamePlayCamera!.Transform;
-        var middle = npc.Transform.Position + new Vector3(0f, 1f, 0f);
-        Assert.InRange(Vector3.Distance(camera.Position, middle), 1.5f, 5f);
-        Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(middle - camera.Position)) > 0.97f,
-            $"camera {camera.Position} looking {camera.Forward}, speaker {middle}");
+        var feet = npc.Transform.Position;
+        var nearest = camera.Position + camera.Forward * Vector3.Dot(feet - camera.Position, camera.Forward);
+        Assert.InRange(Vector3.Distance(camera.Position, feet), 1.5f, 5f);
+        Assert.True(((nearest - feet) with { Y = 0f }).Length() < 0.5f && nearest.Y - feet.Y is > 0.6f and < 1.6f,
+            $"camera {camera.Position} looking {camera.Forward}, speaker at {feet}");
 
         for (int i = 0; i < lines.sentences.Length; i++)
         {

@@ -8,18 +8,17 @@ namespace Maplewood.Content;
 internal static class StoryCast
 {
     /// <summary>
-    /// Where Max ends up after the bike: on the pavement in front of the Hale gate, a step past the crossing so that
-    /// the path stays clear, lying along the road. Found from the crossing (in the near lane) and the yard behind it.
+    /// Where Max ends up after the bike: in the middle of the pavement in front of the Hale gate, lying along the
+    /// road. Found from the crossing (in the near lane) and the yard behind it.
     /// </summary>
-    internal static Transform HurtSpot(TownRefs town)
+    internal static Transform HurtSpot(TownRefs town, Transform spots)
     {
         var crossing = town.BikeCrossing;
         var towardHouse = crossing.Right;
         if (Vector3.Dot(towardHouse, town.FetchSpot.Position - crossing.Position) < 0f) towardHouse = -towardHouse;
-        // The near lane's middle is 1.75 m from the centre line, the pavement's 4.9 m.
-        var at = crossing.Position + towardHouse * 3.15f + crossing.Forward * 1.5f;
-        var spot = new SceneObject("Max Hurt Spot").Transform;
-        spot.SetPositionAndRotation(new Vector3(at.X, town.FetchSpot.Position.Y, at.Z), crossing.Rotation);
+        float pavement = Streets.HalfWidth + Streets.Kerb + Streets.Pavement * 0.5f - Streets.HalfWidth * 0.5f;
+        var spot = new SceneObject("Max Hurt Spot", spots).Transform;
+        spot.SetPositionAndRotation(crossing.Position + towardHouse * pavement, crossing.Rotation);
         return spot;
     }
 
@@ -27,14 +26,14 @@ internal static class StoryCast
     /// Leo in the front yard between the fetch spot and the gate, wringing his hands and facing the porch Mom comes
     /// from. His script kneels him beside Max once he has told Mom what happened.
     /// </summary>
-    internal static StoryNpc Leo(TownRefs town, Transform maxSpot, CameraManager cameras, Button actionButton)
+    internal static StoryNpc Leo(TownRefs town, Transform maxSpot, CameraManager cameras, Button actionButton, Transform spots)
     {
         var at = Vector3.Lerp(town.FetchSpot.Position, Flat(maxSpot.Position, town.FetchSpot.Position.Y), 0.42f);
         var facing = Flat(town.PlayerSpawn.Position - at, 0f);
         var rig = Kit.Person(null, PersonLook.Leo);
         rig.Root.Transform.SetPositionAndRotation(at, MathX.LookRotation(facing));
 
-        var kneel = new SceneObject("Leo By Max").Transform;
+        var kneel = new SceneObject("Leo By Max", spots).Transform;
         kneel.SetPositionAndRotation(StoryAccident.KneelBy(maxSpot), MathX.LookRotation(-maxSpot.Forward));
 
         // From his left, so that Mom in the talk volume straight in front of him stands beside him, not in the way;
@@ -56,7 +55,10 @@ internal static class StoryCast
         return npc;
     }
 
-    /// <summary>Dr. Rivera behind the reception desk, facing the entrance.</summary>
+    /// <summary>
+    /// Dr. Rivera behind the reception desk, facing the entrance. Her talk volume (the child "TalkVolume") starts
+    /// hidden: she has something to say only once Max is brought in, and the level that brings him shows it.
+    /// </summary>
     internal static StoryNpc Rivera(TownRefs town, CameraManager cameras, Button actionButton)
     {
         var rig = Kit.Person(null, PersonLook.DrRivera);
@@ -65,7 +67,7 @@ internal static class StoryCast
         // From the end of the desk, on her side of it (the desk carries a plant and a screen).
         var face = desk.TransformPoint(new Vector3(0f, 1.45f, 0.4f));
         var camera = desk.TransformPoint(new Vector3(2.2f, 1.6f, 0.9f));
-        return Talker(rig, Actions.Idle, FocusPoint("RiveraFocus", camera, face, cameras), new Dialogue
+        var rivera = Talker(rig, Actions.Idle, FocusPoint("RiveraFocus", camera, face, cameras), new Dialogue
         {
             name = "Dr. Rivera",
             ActionAnimation = [Actions.Idle, Actions.Frustration, Actions.Idle],
@@ -76,6 +78,8 @@ internal static class StoryCast
                 "I need an X-ray to check the bone. Help me put the picture together!",
             ],
         }, [], [], actionButton, reach: 2.3f);
+        rivera.Animator.Transform.Find("TalkVolume")!.SceneObject.SetActive(false);
+        return rivera;
     }
 
     /// <summary>Dad fast asleep on his back in the parents' bed (the kit's lying-still pose, mouth open).</summary>

@@ -54,6 +54,8 @@ internal static class Program
             Console.Error.WriteLine($"maplewood: there is no scene called \"{first}\". Scenes: {string.Join(", ", engine.Scenes.Names.Order())}");
             return 2;
         }
+        if (options.Autoplay && AutoplayBot.Plays(first))
+            AutoplayBot.Start(singleLevel: first == GamePlayScene.Name, quitWhenDone: options.Headless);
         ContentRegistry.Boot(engine, first, options.Activity);
 
         if (options.Headless) return RunHeadless(engine, options);

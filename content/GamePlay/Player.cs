@@ -18,7 +18,7 @@ public static partial class GamePlayScene
         BuildNavigation(r);
         BuildPlayerControls(r);
         BuildCarDoor(r);
-        if (Engine.Current.HasFlag("autoplay")) new SceneObject("Player Demo Driver").AddComponent(new PlayerDemoDriver { Refs = r });
+        if (Engine.Current.HasFlag("autoplay") && !AutoplayBot.IsPlaying) new SceneObject("Player Demo Driver").AddComponent(new PlayerDemoDriver { Refs = r });
     }
 
     static void BuildCharacter(GamePlayRefs r)

@@ -53,7 +53,7 @@ public sealed class AutoplayBot : Behaviour
     Vector3 goalAt;
     TriggerEvents? goalVolume;
     bool wantCar;
-    float standingSince = -1f;
+    float standingSince = -1f, parkedSince = -1f;
     bool waiting;
 
     /// <summary>
@@ -397,6 +397,17 @@ public sealed class AutoplayBot : Behaviour
         return found;
     }
 
+    /// <summary>The player touches the volume (and so has set off what it does on entry).</summary>
+    static bool Inside(TriggerEvents volume)
+    {
+        var p = Player;
+        var own = volume.GetComponent<Collider>();
+        if (p == null || own == null) return false;
+        foreach (var c in Physics.OverlapSphere(p.Position + new Vector3(0f, 0.9f, 0f), 0.3f, Layers.AllLayers, TriggerQuery.Collide))
+            if (c == own) return true;
+        return false;
+    }
+
     static bool IsCar(Component c) => c.SceneObject.GetComponentInParent<VehicleController>() != null;
 
     /// <summary>Volumes that start something when the player walks in: they hand out the button or run a list.</summary>
@@ -526,7 +537,9 @@ public sealed class AutoplayBot : Behaviour
         goalAt = at;
         waiting = false;
         var camera = CameraManager.Instance?.GamePlayCamera?.Transform;
-        if (mover.Walk(player, camera, at, reach, Now))
+        bool arrived = volume != null && Inside(volume);
+        if (arrived) mover.Stop();
+        if (arrived || mover.Walk(player, camera, at, reach, Now))
         {
             // Standing in a volume that starts nothing: it has done its part, and the next goal is elsewhere.
             if (standingSince < 0f) standingSince = Now;
@@ -548,6 +561,10 @@ public sealed class AutoplayBot : Behaviour
         var from = car.Transform.Position;
         var goal = Goal(from);
         wantCar = false;
+        if (goal == null && parkedSince < 0f) parkedSince = Now;
+        if (goal != null) parkedSince = -1f;
+        // With nowhere to drive, the level may still be about to go on (a delayed completion, a new marker).
+        if (goal == null && Now - parkedSince < 2f) return Idle("wait in the car");
         if (goal == null || Vector3.Distance(from, goal.Value.At) < CloseEnoughToWalk)
         {
             if (Math.Abs(car.ForwardSpeed) > 0.5f)

@@ -134,7 +134,7 @@ internal sealed class AutoplayMover
     void Plan(AutoplayPathfinder finder, Vector3 at, Vector3 goal, float arrive, float now)
     {
         if (path != null && now < replanAt && Flat(goal - plannedFor).Length() < 1.5f) return;
-        path = finder.Find(at, goal, arrive + finder.Radius + 0.5f) ?? [at, goal];
+        path = finder.Find(at, goal, arrive + 0.3f) ?? [at, goal];
         next = 1;
         plannedFor = goal;
         replanAt = now + 4f;

@@ -36,7 +36,7 @@ internal sealed class AutoplayPathfinder
     int width, depth;
     float originX, originZ;
     Vector3 goal;
-    float goalClear;
+    float goalClear, ground;
 
     /// <summary>Cells checked by the last search (for the log and the benchmark).</summary>
     public int Checked { get; private set; }
@@ -50,6 +50,7 @@ internal sealed class AutoplayPathfinder
     public List<Vector3>? Find(Vector3 from, Vector3 to, float goalRadius)
     {
         goal = to;
+        ground = from.Y;
         goalClear = goalRadius;
         Checked = 0;
         float minX = MathF.Min(from.X, to.X) - Margin, minZ = MathF.Min(from.Z, to.Z) - Margin;
@@ -182,9 +183,10 @@ internal sealed class AutoplayPathfinder
     {
         if (c.IsTrigger) return false;
         if (Self != null && (c.Transform == Self || c.Transform.IsChildOf(Self))) return false;
-        // Things the physics moves (a ball, a pushed chair) give way; what is fixed or placed by hand stays in the way.
+        // Light things the physics moves (a ball, a pushed chair) give way; what is fixed, placed by hand or heavy (a
+        // car) stays in the way.
         var body = c.AttachedRigidBody;
-        return body == null || body.IsKinematic;
+        return body == null || body.IsKinematic || body.Mass > 100f;
     }
 
     float Heuristic(int a, int b)
@@ -200,5 +202,6 @@ internal sealed class AutoplayPathfinder
         return x + z * width;
     }
 
-    Vector3 Centre(int k) => new(originX + k % width * Cell, goal.Y, originZ + k / width * Cell);
+    /// <summary>A cell's middle, at the height of the ground the search started on.</summary>
+    Vector3 Centre(int k) => new(originX + k % width * Cell, ground, originZ + k / width * Cell);
 }

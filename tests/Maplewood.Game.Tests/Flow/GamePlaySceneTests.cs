@@ -173,23 +173,26 @@ public sealed class GamePlaySceneTests : IDisposable
     }
 
     [Fact]
-    public void The_front_door_opens_for_anyone_in_the_doorway_and_closes_five_seconds_after_they_leave()
+    public void The_front_door_opens_as_Mom_comes_and_closes_five_seconds_after_she_leaves()
     {
         Boot();
-        var door = SceneObject.Find("Front Door")!.GetComponent<Animator>()!;
-        var doorway = SceneObject.Find("Doorway")!;
-        var cat = new SceneObject("Cat");
-        cat.AddComponent(new RigidBody { IsKinematic = true });
-        cat.AddComponent(new SphereCollider { Radius = 0.2f });
-        cat.Transform.Position = doorway.Transform.Position;
-        Seconds(1.5f);
-        Assert.Equal("Open", door.GetCurrentStateInfo(0).Name);
+        var door = SceneObject.Find("Hale Front Door")!.GetComponent<Animator>()!;
+        var doorway = SceneObject.Find("Hale Front Door Doorway")!.Transform;
+        var yard = doorway.Position + doorway.Forward * 12f;
+        // She starts on the porch, in the doorway: send her down the yard, and let the door shut behind her.
+        Player.Position = yard;
+        Seconds(7f);
+        Assert.StartsWith("Closed", door.GetCurrentStateInfo(0).Name);
 
-        cat.Transform.Position = new Vector3(0f, 1f, -20f);
+        // On the porch, in the volume that reaches out from the doorway, clear of the swinging leaf.
+        Player.Position = doorway.Position + doorway.Forward * 1.8f - Vector3.UnitY;
+        Seconds(1.5f);
+        Assert.StartsWith("Open", door.GetCurrentStateInfo(0).Name);
+        Player.Position = yard;
         Seconds(4.8f);
-        Assert.Equal("Open", door.GetCurrentStateInfo(0).Name);
+        Assert.StartsWith("Open", door.GetCurrentStateInfo(0).Name);
         Seconds(2f);
-        Assert.Equal("Shut", door.GetCurrentStateInfo(0).Name);
+        Assert.StartsWith("Closed", door.GetCurrentStateInfo(0).Name);
     }
 
 #if DEBUG

@@ -366,7 +366,8 @@ public sealed class AutoplayBot : Behaviour
 
     /// <summary>
     /// The shared action button, when it is shown and pressing it is what the bot came for: it stands in the volume it
-    /// walked to, or in any volume but the car's door, or the car is wanted, or no volume handed it over (a list did).
+    /// walked to (the car's door when it wants the car), or no volume that hands the button out is near, so a list
+    /// handed it over. A volume merely passed through on the way is left alone.
     /// </summary>
     IEnumerator? ActionButtonToPress()
     {
@@ -374,25 +375,22 @@ public sealed class AutoplayBot : Behaviour
         foreach (var a in SceneObject.FindAll<ButtonEventsAssign>(includeInactive: true))
             if (AutoplayPointer.Reachable(a.Button)) button = a.Button;
         if (button == null) return null;
-        var inside = VolumesAround();
-        bool carDoorOnly = inside.Count > 0;
-        foreach (var v in inside)
-            if (v.GetComponent<ButtonEventsAssign>()?.Button == button && !IsCar(v)) carDoorOnly = false;
-        if (carDoorOnly && !wantCar) return null;
+        bool cameFor = goalVolume.IsAlive() && Inside(goalVolume!);
+        if (!cameFor && VolumesAround().Count > 0) return null;
         var icon = button.GetComponent<Image>()?.Sprite?.Name ?? "action";
         if (goalVolume != null) spent.Add(goalVolume);
-        foreach (var v in inside) spent.Add(v);
         goalKey = null;
+        goalVolume = null;
         return PressNow(button, $"press the action button ({icon})");
     }
 
-    /// <summary>The trigger volumes the player stands in that hand the action button over.</summary>
+    /// <summary>The trigger volumes within a step of the player that hand the action button over.</summary>
     static List<TriggerEvents> VolumesAround()
     {
         var found = new List<TriggerEvents>();
         var p = Player;
         if (p == null) return found;
-        foreach (var c in Physics.OverlapSphere(p.Position + new Vector3(0f, 0.9f, 0f), 0.3f, Layers.AllLayers, TriggerQuery.Collide))
+        foreach (var c in Physics.OverlapSphere(p.Position + new Vector3(0f, 0.9f, 0f), 1f, Layers.AllLayers, TriggerQuery.Collide))
             if (c.IsTrigger && c.GetComponent<TriggerEvents>() is { } v && v.GetComponent<ButtonEventsAssign>() != null) found.Add(v);
         return found;
     }
@@ -467,7 +465,7 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>
     /// Where the level wants the player: the volume at the marker's goal; else the nearest volume of the level's own
     /// step; else the marker's goal itself; else the car, when getting in is what the level waits for; else the
-    /// nearest volume elsewhere in the scene.
+    /// nearest volume elsewhere in the scene that hands out the action button.
     /// </summary>
     (object Key, Vector3 At, TriggerEvents? Volume, float Reach, string What)? Goal(Vector3 from)
     {
@@ -479,13 +477,15 @@ public sealed class AutoplayBot : Behaviour
         {
             if (IsCar(v)) car = v;
             else if (v.Transform.IsChildOf(step)) own = Nearer(from, own, v);
-            else elsewhere = Nearer(from, elsewhere, v);
+            // Elsewhere only interactions count: a volume that merely opens a door is no errand.
+            else if (v.GetComponent<ButtonEventsAssign>() != null) elsewhere = Nearer(from, elsewhere, v);
         }
         if (Marker(from) is { } marker)
         {
             var target = marker.Transform.Position;
             TriggerEvents? there = null;
-            foreach (var v in volumes)
+            // A marker still on a volume means the level still wants the player there, spent or not.
+            foreach (var v in Volumes(includeSpent: true))
                 if (!IsCar(v) && Vector3.Distance(Centre(v), target) < 6f) there = Nearer(target, there, v);
             if (there != null) return (there, Centre(there), there, Reach(there), $"the marked volume \"{there.Name}\"");
             if (own == null) return (marker, target, null, 1.5f, $"the marker on \"{marker.Name}\"");
@@ -535,6 +535,7 @@ public sealed class AutoplayBot : Behaviour
             Step(string.Create(CultureInfo.InvariantCulture, $"walk to {what} ({Vector3.Distance(from, at):0} m)"));
         }
         goalAt = at;
+        goalVolume = volume;
         waiting = false;
         var camera = CameraManager.Instance?.GamePlayCamera?.Transform;
         bool arrived = volume != null && Inside(volume);
@@ -572,12 +573,17 @@ public sealed class AutoplayBot : Behaviour
                 mover.Drive(car, from, 100f, Now);
                 return null;
             }
-            return getOut == null ? Idle("wait in the car") : PressNow(getOut, $"get out of the car (\"{Label(getOut)}\")");
+            if (getOut == null) return Idle("wait in the car");
+            // On foot the way there is a new step.
+            goalKey = null;
+            return PressNow(getOut, $"get out of the car (\"{Label(getOut)}\")");
         }
-        var (key, at, _, _, what) = goal.Value;
+        var (key, at, volume, _, what) = goal.Value;
         if (!Equals(key, goalKey))
         {
             goalKey = key;
+            goalVolume = volume;
+            standingSince = -1f;
             mover.Forget();
             Step(string.Create(CultureInfo.InvariantCulture, $"drive to {what} ({Vector3.Distance(from, at):0} m)"));
         }

@@ -35,9 +35,6 @@ internal sealed class AutoplayMover
         driving.Preferred = OnRoad;
     }
 
-    /// <summary>The plan's points (for the log and for tests).</summary>
-    public IReadOnlyList<Vector3>? Path => path;
-
     /// <summary>Lets go of the stick and the pedals.</summary>
     public void Stop()
     {

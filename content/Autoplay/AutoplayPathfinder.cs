@@ -38,7 +38,7 @@ internal sealed class AutoplayPathfinder
     Vector3 goal;
     float goalClear, ground;
 
-    /// <summary>Cells checked by the last search (for the log and the benchmark).</summary>
+    /// <summary>Cells the last search asked the physics world about.</summary>
     public int Checked { get; private set; }
 
     /// <summary>

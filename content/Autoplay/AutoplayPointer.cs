@@ -76,7 +76,4 @@ internal sealed class AutoplayPointer(ScriptedInput script)
         script.ReleaseMouse();
         yield return null;
     }
-
-    /// <summary>Lets go of everything (the mouse stays where it is).</summary>
-    public void Release() => script.ReleaseMouse();
 }

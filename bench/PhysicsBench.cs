@@ -2,7 +2,8 @@ namespace Maplewood.Bench;
 
 /// <summary>
 /// 200 dynamic bodies falling onto a field of 2,000 static boxes, with 1,000 ray casts and 200 sphere casts every
-/// physics step (one step per frame), through the same headless engine the tests use.
+/// physics step (one step per frame), through the same headless engine the tests use; then, once everything has
+/// settled, the same drop again, to tell the world's one-off growth from what a step costs every time.
 /// </summary>
 public static class PhysicsBench
 {
@@ -71,21 +72,45 @@ public static class PhysicsBench
 
     public static string Run()
     {
+        // A first world goes through the whole fall and is dropped: the runtime compiles the collision paths on their
+        // first use and recompiles hot code a little later, which the first world's steps would otherwise time.
+        var (rehearsal, _) = Build();
+        using (rehearsal)
+            for (int i = 0; i < 650; i++) rehearsal.Step(EngineTime.PhysicsStep);
+
         var (engine, prober) = Build();
         using (engine)
         {
+            var sys = engine.GetSystem<PhysicsSystem>();
+            var starts = sys.Bodies.Select(b => (b, b.Transform.Position)).ToArray();
             // Warm up for a second of falling, then measure the first seconds of impacts and settling.
             for (int i = 0; i < 50; i++) engine.Step(EngineTime.PhysicsStep);
             prober.QueryBytes = 0;
+            long library = sys.LibraryStepBytes;
             var moving = Measure.Frames("physics: 200 bodies, 2000 statics, 1200 queries", () => engine.Step(EngineTime.PhysicsStep), 300, 0);
             long movingQueryBytes = prober.QueryBytes;
+            double movingLibrary = (sys.LibraryStepBytes - library) / (double)moving.Frames;
             var rested = Measure.Frames("physics: the same, bodies at rest", () => engine.Step(EngineTime.PhysicsStep), 300, 600);
             prober.Enabled = false;
             var bare = Measure.Frames("physics: at rest, no queries", () => engine.Step(EngineTime.PhysicsStep), 300, 50);
-            var sys = engine.GetSystem<PhysicsSystem>();
+
+            // The same drop once more: the world's pools and lists have grown to what this field needs.
+            foreach (var (b, start) in starts)
+            {
+                b.Transform.SetPositionAndRotation(start, Quaternion.Identity);
+                b.Velocity = b.AngularVelocity = Vector3.Zero;
+            }
+            prober.Enabled = true;
+            for (int i = 0; i < 50; i++) engine.Step(EngineTime.PhysicsStep);
+            library = sys.LibraryStepBytes;
+            var again = Measure.Frames("physics: the same drop again", () => engine.Step(EngineTime.PhysicsStep), 300, 0);
+            double againLibrary = (sys.LibraryStepBytes - library) / (double)again.Frames;
             int awake = sys.Bodies.Count(b => !b.IsSleeping);
-            return $"{moving.ToString().Replace("frame", "step")}\n{rested.ToString().Replace("frame", "step")}\n{bare.ToString().Replace("frame", "step")}\n" +
+            return $"{Steps(moving)}\n{Steps(rested)}\n{Steps(bare)}\n{Steps(again)}\n" +
+                   $"physics: of the bytes per step, the library's own step {movingLibrary:F1} B on the first drop and {againLibrary:F1} B on the second\n" +
                    $"physics: queries allocated {movingQueryBytes} B over {moving.Frames} steps ({prober.Hits} hits); {awake} of 200 bodies awake at the end";
         }
     }
+
+    static string Steps(Measure.Result r) => r.ToString().Replace("frame", "step");
 }

@@ -24,14 +24,15 @@ public static class PlayerBench
             Box("Wall", new Vector3(0, 1.3f, -4f), new Vector3(12, 2.6f, 0.4f));
             Box("Beam", new Vector3(3, 1.76f, 2), new Vector3(3.6f, 0.28f, 3));
 
-            var mom = new SceneObject("Mom") { Tag = "Player", Layer = 8 };
-            var controller = PlayerFigure.Build(mom.Transform, Color.White);
+            var mom = Kit.Person(null, PersonLook.Mom, KitControllers.Locomotion(PersonLook.Mom.Body)).Root;
+            mom.Tag = "Player";
+            mom.Layer = 8;
             mom.AddComponent(new Player());
             mom.AddComponent(new PlayerInput());
             mom.AddComponent(new PlayerMovement { m_JumpPower = 6f, m_GroundCheckDistance = 0.25f });
             mom.AddComponent(new RigidBody { Mass = 1f });
             mom.AddComponent(new CapsuleCollider { Height = 1.7f, Radius = 0.28f, Center = new Vector3(0, 0.85f, 0), Friction = 0f });
-            mom.AddComponent(new Animator { Controller = controller, UpdateMode = AnimatorUpdateMode.Physics });
+            mom.GetComponent<Animator>()!.UpdateMode = AnimatorUpdateMode.Physics;
 
             var rig = new SceneObject("Rig");
             var pivot = new SceneObject("Pivot", rig.Transform);

@@ -16,6 +16,7 @@ internal static class Program
         ["render"] = RenderBench.Run,
         ["rigs"] = () => RigBench.Run().ToString(),
         ["tasks"] = () => TasksBench.Run(),
+        ["town"] = TownBench.Run,
     };
 
     static int Main(string[] args)

@@ -7,18 +7,17 @@ public static partial class GamePlayScene
     static readonly string[] ShopTabNames = ["Hair", "Shirts", "Trousers", "Shoes"];
 
     /// <summary>
-    /// The clothes shop on Mom (a stand-in figure with a slot per category, in the tasks corner by her mirror): the
-    /// panel with its heading, four category tabs, a row of item cards per category between spacers, the shop
-    /// action button with the price label, the sparkle when a new look is tried, and a camera point per category.
-    /// The HUD's clothes button opens it on the hair styles, with every item shown. Beside it, the wardrobe corner:
-    /// three piles of clothes that re-dress Leo and Mia when tapped while Mom stands in front of them.
+    /// The clothes shop on Mom (<see cref="GamePlayRefs.MomRig"/>, whose outfit slots hold every item the shop sells):
+    /// the panel with its heading, four category tabs, a row of item cards per category between spacers, the shop
+    /// action button with the price label, the sparkle when a new look is tried, and the camera point of each
+    /// category round the shop's stand. The HUD's clothes button opens it on the hair styles; when Mom is the player,
+    /// it first takes her from wherever she is to the stand, and closing the shop brings her back. Then the
+    /// wardrobe: three piles of clothes before it that re-dress the children when tapped while Mom stands there.
     /// </summary>
     static partial void BuildCustomization(GamePlayRefs r)
     {
-        var corner = r.TasksCorner;
-        var mom = CustomizationFigure.Mom(corner, new Vector3(0.5f, 0f, 1.95f), 180f);
-        r.MomDressUp = mom;
-        ShopStand(corner);
+        var mom = r.MomRig;
+        ShopStock.Sell(mom.Look, KitCatalog.For(mom.Look), r.MomStock);
 
         var buff = new SceneObject("Try-On Sparkle", mom.Root.Transform);
         buff.Transform.LocalPosition = new Vector3(0f, 1.1f, 0.1f);
@@ -30,40 +29,20 @@ public static partial class GamePlayScene
             ColorOverLife = new ColorGradient((0f, Color.FromHex("#FFF6C9")), (0.5f, HudArt.Gold), (1f, Color.FromHex("#FF9E5E").WithAlpha(0f))),
         });
 
-        var focus = new[]
+        if (r.Player == mom.Root)
         {
-            TasksProps.FocusPoint(mom.Root.Transform, "Hair Focus", new Vector3(0f, 1.55f, 0f), 0f, 4f, distance: 1.15f),
-            TasksProps.FocusPoint(mom.Root.Transform, "Shirt Focus", new Vector3(0f, 1.02f, 0f), 0f, 6f, distance: 1.75f),
-            TasksProps.FocusPoint(mom.Root.Transform, "Trousers Focus", new Vector3(0f, 0.42f, 0f), 0f, 8f, distance: 1.8f),
-            TasksProps.FocusPoint(mom.Root.Transform, "Shoes Focus", new Vector3(0f, 0.02f, 0.05f), 0f, 28f, distance: 1.15f),
-        };
-        ShopPanel(r, mom, focus);
-        WardrobeCorner(r, corner);
+            // Where Mom was when she went shopping, to take her back there.
+            var before = new SceneObject("Before Shopping", r.TasksRoot).Transform;
+            r.ClothesButton.OnClick.Add(() => before.SetPositionAndRotation(r.Player.Transform.Position, r.Player.Transform.Rotation));
+            r.ClothesButton.OnClick.Add(() => r.Game.SetPlayerRotationAndPosition(r.Places.ShopStand));
+            r.ShopReturn = before;
+        }
+        ShopPanel(r, mom, r.Places.ShopFocus);
+        if (r.KidsClothes.Length == 0) r.KidsClothes = Garments(r.Leo.Animator.SceneObject);
+        WardrobeCorner(r, r.Places.Wardrobe, r.KidsClothes);
     }
 
-    /// <summary>A round rug, a standing mirror behind Mom and a clothes rail beside her.</summary>
-    static void ShopStand(Transform corner)
-    {
-        TasksProps.Part(corner, "Shop Rug", MeshBuilder.Cylinder(0.95f, 0.02f, 48), TasksProps.Paint("Shop rug", "#E7C9A9", 0.05f), new Vector3(0.5f, 0.05f, 1.95f));
-        var mirror = TasksProps.Node(corner, "Mirror", new Vector3(0.5f, 0f, 3.1f));
-        var gold = TasksProps.Paint("Mirror frame", "#C9A24A", 0.7f);
-        TasksProps.Part(mirror, "Frame", MeshBuilder.Box(1.1f, 2.2f, 0.08f), gold, new Vector3(0f, 1.15f, 0f));
-        TasksProps.Part(mirror, "Glass", MeshBuilder.Box(0.96f, 2.05f, 0.02f), new Material("Mirror glass", Color.FromHex("#BFD3DE")) { Smoothness = 0.95f },
-            new Vector3(0f, 1.15f, -0.05f));
-        TasksProps.Part(mirror, "Foot", MeshBuilder.Box(0.9f, 0.06f, 0.5f), gold, new Vector3(0f, 0.03f, 0.15f));
-
-        var rail = TasksProps.Node(corner, "Clothes Rail", new Vector3(1.9f, 0f, 3.4f));
-        var steel = TasksProps.Paint("Rail", "#A9B1BA", 0.8f);
-        TasksProps.Part(rail, "Bar", MeshBuilder.Cylinder(0.02f, 1.1f), steel, new Vector3(0f, 1.7f, 0f), MathX.Euler(0f, 0f, 90f));
-        TasksProps.Part(rail, "Post L", MeshBuilder.Cylinder(0.02f, 1.7f), steel, new Vector3(-0.55f, 0.85f, 0f));
-        TasksProps.Part(rail, "Post R", MeshBuilder.Cylinder(0.02f, 1.7f), steel, new Vector3(0.55f, 0.85f, 0f));
-        string[] colours = ["#E8705F", "#8FD4B8", "#4F74A8", "#F2D24B", "#7B3F6E"];
-        for (int i = 0; i < colours.Length; i++)
-            TasksProps.Part(rail, "Hanging", MeshBuilder.Box(0.06f, 0.7f, 0.42f), TasksProps.Paint("Hanging " + i, colours[i]),
-                new Vector3(-0.4f + i * 0.2f, 1.3f, 0f), MathX.Euler(0f, 0f, 0f));
-    }
-
-    static void ShopPanel(GamePlayRefs r, CustomizationFigure.Dressed mom, Transform[] focus)
+    static void ShopPanel(GamePlayRefs r, PersonRig mom, Transform[] focus)
     {
         var canvas = UiBuilder.Canvas("Shop", sortOrder: 4);
         // A clear sheet over the whole screen: while the shop is open nothing behind it takes a click.
@@ -114,7 +93,7 @@ public static partial class GamePlayScene
             {
                 CustomizableName = ShopHeadings[c],
                 FocusPoint = focus[c],
-                ItemsContainers = mom.Containers[c],
+                ItemsContainers = mom.Slot(c),
                 ScrollContianers = list,
                 OnSelectEvent = new EventList(() =>
                 {
@@ -153,47 +132,42 @@ public static partial class GamePlayScene
         action.OnClick.Add(r.Shop.Buy);
         closeButton.OnClick.Add(r.Shop.StopCustomization);
         closeButton.OnClick.Add(() => r.Ui.ClothesButtonToggle());
+        if (r.ShopReturn != null) closeButton.OnClick.Add(() => r.Game.SetPlayerRotationAndPosition(r.ShopReturn));
         r.ClothesButton.OnClick.Add(() => r.Shop.Cuztomization((int)CustomizableThings.Hair, false));
         r.ShopTabs = tabs;
         r.ShopClose = closeButton;
         r.ShopAction = action;
         panel.SceneObject.SetActive(false);
 
-        for (int c = 0; c < 4; c++)
-            foreach (var item in mom.Items[c])
-                mom.Containers[c].Find(item.Name)!.SceneObject.AddComponent(new CustomizableItem
-                {
-                    Default = item.Default,
-                    DefaultPurchased = item.DefaultPurchased,
-                    Cost = item.Cost,
-                    ItemImage = item.Card,
-                    ItemType = (CustomizableThings)c,
-                    MainBody = (CustomizableThings)c == CustomizableThings.Shoes ? mom.Body : null,
-                    Weight = item.Weight,
-                });
         r.Shop.SceneObject.AddComponent(new EventTriggers { OnStartEvent = new EventList(r.Shop.Init) });
     }
 
-    /// <summary>
-    /// An open wardrobe with three piles of the children's clothes (sporty stripes, party dots, cosy checks), Leo and
-    /// Mia beside it, and a volume in front: while Mom stands in it, a tap on a pile re-dresses both children.
-    /// </summary>
-    static void WardrobeCorner(GamePlayRefs r, Transform corner)
-    {
-        var (leoShirt, leoTrousers, miaDress) = CustomizationFigure.Kids(corner, new Vector3(2.55f, 0f, 2.15f), new Vector3(4.75f, 0f, 2.0f));
-        Material[] materials = [leoShirt, leoTrousers, miaDress];
+    /// <summary>The materials of the shirt and the trousers (or shorts, or skirt) a kit person wears now.</summary>
+    static Material[] Garments(SceneObject person) =>
+    [
+        Worn(person.Transform.Find("Outfit/Shirt")!).Material,
+        Worn(person.Transform.Find("Outfit/Pant")!).Material,
+    ];
 
-        var cabinet = TasksProps.Node(corner, "Wardrobe", new Vector3(3.65f, 0f, 3.55f));
-        var wood = TasksProps.Paint("Wardrobe wood", "#A8744A", 0.25f);
-        var inside = TasksProps.Paint("Wardrobe inside", "#7D5436", 0.2f);
-        TasksProps.Part(cabinet, "Back", MeshBuilder.Box(1.9f, 2.2f, 0.05f), inside, new Vector3(0f, 1.1f, 0.3f));
-        TasksProps.Part(cabinet, "Left", MeshBuilder.Box(0.06f, 2.2f, 0.62f), wood, new Vector3(-0.95f, 1.1f, 0f));
-        TasksProps.Part(cabinet, "Right", MeshBuilder.Box(0.06f, 2.2f, 0.62f), wood, new Vector3(0.95f, 1.1f, 0f));
-        TasksProps.Part(cabinet, "Top", MeshBuilder.Box(2.0f, 0.08f, 0.66f), wood, new Vector3(0f, 2.22f, 0f));
-        TasksProps.Part(cabinet, "Bottom", MeshBuilder.Box(1.9f, 0.12f, 0.62f), wood, new Vector3(0f, 0.06f, 0f));
-        TasksProps.Part(cabinet, "Shelf", MeshBuilder.Box(1.84f, 0.04f, 0.58f), wood, new Vector3(0f, 0.95f, 0f));
-        TasksProps.Part(cabinet, "Door L", MeshBuilder.Box(0.05f, 2.1f, 0.9f), wood, new Vector3(-1.0f, 1.1f, -0.72f), MathX.Euler(0f, -28f, 0f));
-        TasksProps.Part(cabinet, "Door R", MeshBuilder.Box(0.05f, 2.1f, 0.9f), wood, new Vector3(1.0f, 1.1f, -0.72f), MathX.Euler(0f, 28f, 0f));
+    static Wearable Worn(Transform slot)
+    {
+        for (int i = 0; i < slot.ChildCount; i++)
+            if (slot.GetChild(i).SceneObject.ActiveSelf) return slot.GetChild(i).SceneObject.GetComponent<Wearable>()!;
+        throw new InvalidOperationException($"nothing is worn in \"{slot.SceneObject.Name}\"");
+    }
+
+    /// <summary>
+    /// Three piles of the children's clothes (sporty stripes, party dots, cosy checks) on a low chest before the
+    /// wardrobe, and a volume round <paramref name="spot"/>: while Mom stands in it, a tap on a pile re-dresses the
+    /// children (their <paramref name="clothes"/>: a shirt, trousers and a dress, as many as there are).
+    /// </summary>
+    static void WardrobeCorner(GamePlayRefs r, Transform spot, Material[] clothes)
+    {
+        var corner = new SceneObject("Wardrobe Corner", r.TasksRoot).Transform;
+        corner.SetPositionAndRotation(spot.Position, spot.Rotation);
+        var chest = TasksProps.Node(corner, "Clothes Chest", new Vector3(0f, 0f, 0.95f));
+        TasksProps.Part(chest, "Chest", MeshBuilder.Box(1.7f, 0.42f, 0.5f), TasksProps.Paint("Chest wood", "#A8744A", 0.25f), new Vector3(0f, 0.21f, 0f));
+        TasksProps.Part(chest, "Lid", MeshBuilder.Box(1.76f, 0.04f, 0.54f), TasksProps.Paint("Chest lid", "#8E5F3B", 0.3f), new Vector3(0f, 0.44f, 0f));
 
         var sets = new (string Name, Texture Shirt, Texture Trousers, Texture Dress)[]
         {
@@ -208,15 +182,15 @@ public static partial class GamePlayScene
         for (int i = 0; i < sets.Length; i++)
         {
             var (name, shirt, trousers, dress) = sets[i];
-            var pile = new SceneObject(name + " Pile", cabinet) { Layer = GameLayers.Wardrobe };
-            pile.Transform.LocalPosition = new Vector3(-0.6f + i * 0.6f, 1.2f, -0.02f);
+            var pile = new SceneObject(name + " Pile", chest) { Layer = GameLayers.Wardrobe };
+            pile.Transform.LocalPosition = new Vector3(-0.55f + i * 0.55f, 0.46f + 0.2f, 0f);
             Texture[] layers = [dress, trousers, shirt];
             for (int k = 0; k < 3; k++)
-                TasksProps.Part(pile.Transform, "Fold", MeshBuilder.Box(0.5f - k * 0.03f, 0.13f, 0.38f),
+                TasksProps.Part(pile.Transform, "Fold", MeshBuilder.Box(0.44f - k * 0.03f, 0.12f, 0.36f),
                     new Material(name + " fold " + k, Color.White, layers[k]) { TextureScale = new Vector2(2f, 2f), Smoothness = 0.1f },
-                    new Vector3(0f, -0.18f + k * 0.135f, 0f), MathX.Euler(0f, k * 4f - 4f, 0f));
-            pile.AddComponent(new BoxCollider { Center = new Vector3(0f, -0.05f, 0f), Size = new Vector3(0.52f, 0.44f, 0.4f) });
-            piles[i] = pile.AddComponent(new Wardrobe { CharacterMaterials = materials, CharactersTextures = [shirt, trousers, dress] });
+                    new Vector3(0f, -0.14f + k * 0.125f, 0f), MathX.Euler(0f, k * 4f - 4f, 0f));
+            pile.AddComponent(new BoxCollider { Center = new Vector3(0f, -0.02f, 0f), Size = new Vector3(0.46f, 0.4f, 0.38f) });
+            piles[i] = pile.AddComponent(new Wardrobe { CharacterMaterials = clothes, CharactersTextures = new[] { shirt, trousers, dress }[..clothes.Length] });
         }
         r.WardrobePiles = piles;
 
@@ -224,8 +198,8 @@ public static partial class GamePlayScene
         r.Wardrobes.SceneObject.AddComponent(new EventTriggers { OnStartEvent = new EventList(r.Wardrobes.Init) });
 
         var volume = new SceneObject("Wardrobe Volume", corner) { Layer = GameLayers.Trigger };
-        volume.Transform.LocalPosition = new Vector3(3.65f, 1f, 1.6f);
-        volume.AddComponent(new BoxCollider { Size = new Vector3(3.6f, 2f, 2.6f), IsTrigger = true });
+        volume.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        volume.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 2f, 1.6f), IsTrigger = true });
         volume.AddComponent(new TriggerEvents
         {
             OnTriggerEnterEvent = new EventList(() => r.Wardrobes.WardrobeSelect(true)),
@@ -237,7 +211,10 @@ public static partial class GamePlayScene
 /// <summary>What the shop and the wardrobe hand on.</summary>
 public sealed partial class GamePlayRefs
 {
-    internal CustomizationFigure.Dressed MomDressUp = null!;
+    /// <summary>Where Mom stood before the clothes button took her to the shop; none when Mom is not the player.</summary>
+    public Transform? ShopReturn;
+    /// <summary>The children's clothes the wardrobe re-textures (shirt, trousers, dress), set before the wardrobe is built.</summary>
+    public Material[] KidsClothes = [];
     public CustomizationManager Shop = null!;
     public CustomizationTrigger[] ShopTabs = [];
     public Button ShopClose = null!;

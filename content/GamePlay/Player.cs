@@ -4,7 +4,7 @@ namespace Maplewood.Content;
 /// The player's part of the gameplay scene: Mom (tag "Player") with her input, controller, body and animator; the
 /// orbit rig with its pivot, the one gameplay camera ("MainCamera"), the wall protector and the car camera with its
 /// wall clip; the camera manager; the family car with the trigger at its door; the navigation markers; the
-/// on-screen joystick and car controls; a low beam to crouch under and a wall the camera pulls in at.
+/// on-screen joystick and car controls.
 /// </summary>
 public static partial class GamePlayScene
 {
@@ -14,18 +14,24 @@ public static partial class GamePlayScene
         BuildCameraRig(r);
         BuildCameraManager(r);
         BuildCar(r);
-        BuildPlayerProps();
         BuildNavigation(r);
         BuildPlayerControls(r);
         BuildCarDoor(r);
-        if (Engine.Current.HasFlag("autoplay") && !AutoplayBot.IsPlaying) new SceneObject("Player Demo Driver").AddComponent(new PlayerDemoDriver { Refs = r });
     }
 
+    /// <summary>
+    /// Mom, the family's rig from the kit on the player's locomotion graph, with every item the clothes shop sells
+    /// already in her outfit slots (her own worn, the rest hidden), and her arms ready to hold what she carries.
+    /// </summary>
     static void BuildCharacter(GamePlayRefs r)
     {
-        var mom = new SceneObject("Mom") { Tag = GameLayers.PlayerTag, Layer = GameLayers.Player };
+        var rig = Kit.Person(null, PersonLook.Mom, KitControllers.Locomotion(PersonLook.Mom.Body));
+        var mom = rig.Root;
+        mom.Tag = GameLayers.PlayerTag;
+        mom.Layer = GameLayers.Player;
         mom.Transform.SetPositionAndRotation(r.PlayerStart.Position, r.PlayerStart.Rotation);
-        var controller = PlayerFigure.Build(mom.Transform, Color.FromHex("#C2456B"));
+        r.MomRig = rig;
+        r.MomStock = KitCatalog.Stock(rig, KitCatalog.For(PersonLook.Mom));
         mom.AddComponent(new Player());
         r.PlayerInput = mom.AddComponent(new PlayerInput());
         r.PlayerMovement = mom.AddComponent(new PlayerMovement { m_JumpPower = 6f, m_GroundCheckDistance = 0.25f });
@@ -33,10 +39,14 @@ public static partial class GamePlayScene
         // Mass 1: the airborne pull is a force, so the extra gravity is a multiple of world gravity.
         r.PlayerBody = mom.AddComponent(new RigidBody { Mass = 1f, Constraints = BodyConstraints.FreezeRotation });
         r.PlayerCapsule = mom.AddComponent(new CapsuleCollider { Height = 1.7f, Radius = 0.28f, Center = new Vector3(0f, 0.85f, 0f), Friction = 0f });
-        r.PlayerAnimator = mom.AddComponent(new Animator { Controller = controller, UpdateMode = AnimatorUpdateMode.Physics });
+        r.PlayerAnimator = rig.Animator;
+        r.PlayerAnimator.UpdateMode = AnimatorUpdateMode.Physics;
+        r.MomArms = mom.AddComponent<FullBodyIK>();
+        rig.SetUpArms(r.MomArms);
         r.Player = mom;
         r.Game.Player = r.PlayerAnimator;
-        r.PlayerModel = mom.Transform.Find("Model")!.SceneObject;
+        // Hiding the skeleton hides her whole figure (every piece of the outfit hangs on a bone) while she rides in the car.
+        r.PlayerModel = rig.Hips.SceneObject;
     }
 
     static void BuildCameraRig(GamePlayRefs r)
@@ -61,8 +71,9 @@ public static partial class GamePlayScene
         m.MainCamera = r.CameraRig;
         m.WallProtector = r.WallProtector;
         m.GamePlayCamera = r.GamePlayCamera;
-        m.FollowOffset = new Vector3(0f, 0.4f, 0f);
-        m.LookAtOffset = new Vector3(0f, 1.4f, 0f);
+        // Focus points say where the camera goes and what it looks at themselves, so the shots take no offsets.
+        m.FollowOffset = Vector3.Zero;
+        m.LookAtOffset = Vector3.Zero;
     }
 
     static void BuildCar(GamePlayRefs r)
@@ -75,32 +86,6 @@ public static partial class GamePlayScene
         r.CarSeat = car.Transform.Find("Seat")!;
         r.CarExit = car.Transform.Find("Exit")!;
         r.CarDoor = car.Transform.Find("Door Trigger")!.SceneObject;
-    }
-
-    /// <summary>A low beam to crouch under and a garden wall the camera pulls in at.</summary>
-    static void BuildPlayerProps()
-    {
-        var wood = new Material("Beam", Color.FromHex("#8A6446")) { Smoothness = 0.2f };
-        var brick = new Material("Garden wall", Color.FromHex("#B4645A")) { Smoothness = 0.1f };
-        var props = new SceneObject("Player Props");
-        props.Transform.Position = PropsAt;
-        Solid(props, "Low beam", new Vector3(3.6f, 0.28f, 3f), wood, new Vector3(0f, 1.76f, 8f));
-        Solid(props, "Beam post L", new Vector3(0.3f, 1.62f, 0.3f), wood, new Vector3(-1.65f, 0.81f, 6.65f));
-        Solid(props, "Beam post R", new Vector3(0.3f, 1.62f, 0.3f), wood, new Vector3(1.65f, 0.81f, 6.65f));
-        Solid(props, "Beam post L2", new Vector3(0.3f, 1.62f, 0.3f), wood, new Vector3(-1.65f, 0.81f, 9.35f));
-        Solid(props, "Beam post R2", new Vector3(0.3f, 1.62f, 0.3f), wood, new Vector3(1.65f, 0.81f, 9.35f));
-        Solid(props, "Garden wall", new Vector3(9f, 2.6f, 0.4f), brick, new Vector3(6f, 1.3f, -3.5f));
-    }
-
-    /// <summary>Where the beam and the wall stand: in the open beside the house.</summary>
-    internal static readonly Vector3 PropsAt = new(-16f, 0f, -2f);
-
-    static void Solid(SceneObject parent, string name, Vector3 size, Material material, Vector3 at)
-    {
-        var o = new SceneObject(name, parent.Transform);
-        o.Transform.LocalPosition = at;
-        o.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Box(size), Material = material, Static = true });
-        o.AddComponent(new BoxCollider { Size = size });
     }
 
     static void BuildNavigation(GamePlayRefs r)
@@ -160,6 +145,13 @@ public static partial class GamePlayScene
 public sealed partial class GamePlayRefs
 {
     public SceneObject Player = null!;
+    /// <summary>Mom's rig: her bones, body and outfit slots.</summary>
+    public PersonRig MomRig = null!;
+    /// <summary>The clothes in Mom's outfit slots, per shop category (hair, shirts, trousers, shoes), her own first.</summary>
+    public SceneObject[][] MomStock = [];
+    /// <summary>Mom's arm solver: its hand effectors take hold of what she carries.</summary>
+    public FullBodyIK MomArms = null!;
+    /// <summary>What is hidden while Mom rides in the car: her whole figure.</summary>
     public SceneObject PlayerModel = null!;
     public PlayerInput PlayerInput = null!;
     public PlayerMovement PlayerMovement = null!;

@@ -189,11 +189,11 @@ internal static class StoryDemoScene
             yield return Wait.Seconds(2.4f);
             Moment("script");
             yield return Wait.Seconds(0.4f);
-            Leo.Script.TriggerAction();
+            Leo.Script!.TriggerAction();
             yield return Wait.Seconds(2.8f);
-            Leo.Script.TriggerAction();
+            Leo.Script!.TriggerAction();
             yield return Wait.Seconds(2.8f);
-            Leo.Grips.SetActive(false);
+            Leo.Grips!.SetActive(false);
             yield return Wait.Seconds(1.5f);
 
             Story.Timeline.PlayFromTimelines(Cutscene.L3_Dog_Faint);

@@ -7,6 +7,13 @@ internal sealed class StoryParts
     public TimelineManager Timeline = null!;
     public Button NextButton = null!;
     public Button SkipCutsceneButton = null!;
+    /// <summary>What a cutscene of its own plays on: the cutscene camera, the caption, its strip and the fade overlay.</summary>
+    public Camera CutsceneCamera = null!;
+    public TextLabel Caption = null!;
+    public SceneObject CaptionStrip = null!;
+    public CanvasGroup Fade = null!;
+    /// <summary>The parent of the cutscenes' <see cref="TimelineEvents"/> objects.</summary>
+    public Transform Spans = null!;
 }
 
 /// <summary>
@@ -78,6 +85,11 @@ internal static class StoryKit
         timeline.CutscenesShowObject = [letterbox.SceneObject, set];
         timeline.HideUIElement = hideInCutscenes;
         parts.SkipCutsceneButton = skip;
+        parts.CutsceneCamera = camera;
+        parts.Caption = caption;
+        parts.CaptionStrip = strip.SceneObject;
+        parts.Fade = fade;
+        parts.Spans = spans.Transform;
         return parts;
     }
 
@@ -215,17 +227,18 @@ internal static class StoryKit
                 ],
             },
         });
-        return new StoryNpc(manager, rig.Animator, talk, script, kit);
+        return new StoryNpc(manager, rig.Animator, talk, script, kit, talk.dialogue.TriggerEvents[^1]!);
     }
 
     /// <summary>
     /// A trigger volume in front of an NPC: walking in hands the shared action button to the NPC's dialogue with the
-    /// hand icon, and walking out takes the button away again.
+    /// hand icon, and walking out takes the button away again. <paramref name="reach"/> is how far in front of the NPC
+    /// the volume's middle is (further for someone behind a desk).
     /// </summary>
-    internal static void TalkVolume(StoryNpc npc, Button actionButton)
+    internal static void TalkVolume(StoryNpc npc, Button actionButton, float reach = 1f)
     {
         var o = new SceneObject("TalkVolume", npc.Animator.Transform) { Layer = GameLayers.Trigger };
-        o.AddComponent(new BoxCollider { Center = new Vector3(0f, 1f, 1f), Size = new Vector3(2.6f, 2f, 2.4f), IsTrigger = true });
+        o.AddComponent(new BoxCollider { Center = new Vector3(0f, 1f, reach), Size = new Vector3(2.6f, 2f, 2.4f), IsTrigger = true });
         var volume = o.AddComponent(new TriggerEvents());
         var assign = o.AddComponent(new ButtonEventsAssign
         {
@@ -245,4 +258,8 @@ internal static class StoryKit
 }
 
 /// <summary>A story NPC as the gameplay scene hands it on.</summary>
-internal sealed record StoryNpc(NPCStateManager Manager, Animator Animator, DialogueTrigger Talk, NPCActionTrigger Script, SceneObject Grips);
+/// <param name="Script">The NPC's action script, if it has one.</param>
+/// <param name="Grips">The object whose grip points the NPC's hands take while it is shown, if any.</param>
+/// <param name="Done">Runs after the dialogue's last line (the box already closed): where a level's next step goes.</param>
+internal sealed record StoryNpc(NPCStateManager Manager, Animator Animator, DialogueTrigger Talk, NPCActionTrigger? Script, SceneObject? Grips,
+    EventList Done);

@@ -2,35 +2,29 @@ namespace Maplewood.Content;
 
 public static partial class GamePlayScene
 {
-    /// <summary>Where the tasks corner and the clothes shop stand in the town; the corner faces −z.</summary>
-    internal static readonly Vector3 TasksCornerAt = new(18f, 0f, 2f);
-
     /// <summary>
-    /// The hands-on tasks: the task slider and the tap button on the HUD with the task manager, Max on his exam mat
-    /// as the bandaging task, the X-ray light box whose countdown opens the picture puzzle (three films of nine
-    /// pieces), and the hold-to-fill gauge of Max's water bowl. Nothing starts by itself: the levels call
+    /// The hands-on tasks: the task slider and the tap button on the HUD with the task manager, Max (the gameplay
+    /// dog, lying where the accident left him) as the bandaging task, the X-ray light box whose countdown opens the
+    /// picture puzzle (three films of nine pieces), and the hold-to-fill gauge of Max's water bowl. Each stands
+    /// where <see cref="GamePlayRefs.Places"/> says. Nothing starts by itself: the levels call
     /// <see cref="GamePlayRefs.BandageTask"/>, <see cref="GamePlayRefs.XrayStart"/> and the water lists.
     /// </summary>
     static partial void BuildTasks(GamePlayRefs r)
     {
         var managers = r.Managers.Transform;
         var hud = r.HudCanvas.Transform;
-        var corner = new SceneObject("Tasks Corner");
-        corner.Transform.Position = TasksCornerAt;
-        r.TasksCorner = corner.Transform;
+        r.TasksRoot = new SceneObject("Tasks").Transform;
 
         r.Taps = new SceneObject("TapManager", managers).AddComponent(new TapManager());
         r.TaskSlider = TaskSlider(hud);
         r.TaskManager = new SceneObject("AnimationTaskManager", managers).AddComponent(new AnimationTaskManager { TaskSlider = r.TaskSlider });
         r.TapButton = TapButton(hud);
 
-        var film = TasksArt.DogPaw();
-        var lightBoxFocus = TasksProps.Backdrop(corner.Transform, film);
-        BandageTask(r, corner.Transform);
-        XrayPuzzle(r, film, lightBoxFocus);
-        WaterBowl(r, corner.Transform);
+        BandageTask(r, r.Places.MaxSpot);
+        XrayPuzzle(r, r.Places.XRayFocus);
+        WaterBowl(r, r.Places.Bowl);
 
-        corner.AddComponent(new EventTriggers { OnStartEvent = new EventList(() => r.Taps.Init()) });
+        r.TasksRoot.SceneObject.AddComponent(new EventTriggers { OnStartEvent = new EventList(() => r.Taps.Init()) });
     }
 
     /// <summary>A see-through pill at the top of the HUD with a paw and a gold bar; the player cannot drag it.</summary>
@@ -68,28 +62,38 @@ public static partial class GamePlayScene
     }
 
     /// <summary>
-    /// Max's paw: each tap lets the bandaging play on and fills a tenth of the bar (well below the bar's range, so a
-    /// bar left full by an earlier task still moves); when it is full the roll goes and the bandage stays on.
+    /// Max's paw: each tap lets his whimpering play on and fills a tenth of the bar (well below the bar's range, so a
+    /// bar left full by an earlier task still moves); while it runs the roll is at his paw, and when it is full the
+    /// roll goes, the bandage stays on and Max wags his tail.
     /// </summary>
-    static void BandageTask(GamePlayRefs r, Transform corner)
+    static void BandageTask(GamePlayRefs r, Transform spot)
     {
-        var (max, bandage, roll, focus) = TasksProps.Max(corner);
-        roll.SetActive(false);
-        r.Max = max;
+        var max = Kit.Pet(r.TasksRoot, PetLook.Max);
+        max.Root.Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
+        r.MaxRig = max;
+        r.Max = max.Animator;
+        var (bandage, roll, focus) = TasksProps.Bandage(max);
         r.MaxBandage = bandage;
-        r.BandageTask = new SceneObject("Bandage Task", corner).AddComponent(new AnimationTask
+        r.MaxFocus = focus;
+        r.BandageTask = new SceneObject("Bandage Task", r.TasksRoot).AddComponent(new AnimationTask
         {
             TapButton = r.TapButton,
             Sprite = ButtonSpriteType.Hand,
             TapProgress = 0.1f,
             SlowDownRate = 0.3f,
-            Actor = max,
+            Actor = max.Animator,
             ActorPosition = focus,
-            OnTaskStart = new EventList(() => bandage.SetActive(false), () => roll.SetActive(true)),
+            OnTaskStart = new EventList(
+                () => bandage.SetActive(false),
+                () => roll.SetActive(true),
+                () => max.Animator.SetBool("Action", true),
+                () => max.Animator.SetInteger("ActionType", (int)Actions.Frustration)),
             OnTaskComplete = new EventList(
                 () => r.TapButton.SceneObject.SetActive(false),
                 () => roll.SetActive(false),
-                () => bandage.SetActive(true)),
+                () => bandage.SetActive(true),
+                () => max.Animator.SetBool("Action", false),
+                () => max.Do(PetMotion.Wag)),
         });
     }
 
@@ -97,7 +101,7 @@ public static partial class GamePlayScene
     /// The X-ray: a three-second countdown framing the light box while the film develops, then the puzzle of one of
     /// three films (Max's paw, Luna's skull, Kiwi's wing) in nine pieces, with the finished film as its preview.
     /// </summary>
-    static void XrayPuzzle(GamePlayRefs r, Texture dogFilm, Transform lightBoxFocus)
+    static void XrayPuzzle(GamePlayRefs r, Transform lightBoxFocus)
     {
         var hud = r.HudCanvas.Transform;
         var badge = UiBuilder.Image(hud, "Countdown", new Color(0.09f, 0.11f, 0.15f, 0.7f), UiPlace.At(UiPlace.Top, new Vector2(0f, -110f), new Vector2(150f, 150f)),
@@ -115,9 +119,9 @@ public static partial class GamePlayScene
         UiBuilder.Label(caption.Transform, "Text", "The X-ray is developing\u2026", 19f, Color.White, TextAlign.MiddleCenter, UiPlace.Fill());
         badge.SceneObject.SetActive(false);
 
-        r.Puzzle = PuzzlePanel(r, [dogFilm, TasksArt.CatSkull(), TasksArt.ParrotWing()]);
+        r.Puzzle = PuzzlePanel(r, [TasksArt.DogPaw(), TasksArt.CatSkull(), TasksArt.ParrotWing()]);
         // On its own object: the badge it shows and hides cannot own the countdown's routine.
-        r.XrayCountdown = new SceneObject("X-ray Countdown", r.TasksCorner).AddComponent(new DelayTriggerEvent
+        r.XrayCountdown = new SceneObject("X-ray Countdown", r.TasksRoot).AddComponent(new DelayTriggerEvent
         {
             FocusPoint = lightBoxFocus,
             foucsAuto = true,
@@ -209,11 +213,11 @@ public static partial class GamePlayScene
     /// Max's water: a card with a round gauge that fills while the player holds it; the scene's filler, run when the
     /// gauge is full, shows the water, puts the card away and ends the shot on the bowl.
     /// </summary>
-    static void WaterBowl(GamePlayRefs r, Transform corner)
+    static void WaterBowl(GamePlayRefs r, Transform spot)
     {
-        var (water, bowlAt) = TasksProps.Bowl(corner);
+        var (water, bowlAt) = TasksProps.Bowl(r.TasksRoot, spot);
         r.BowlWater = water;
-        r.BowlFocus = new SceneObject("Bowl Focus", corner).AddComponent(new CameraFocus { Target = bowlAt });
+        r.BowlFocus = new SceneObject("Bowl Focus", r.TasksRoot).AddComponent(new CameraFocus { Target = bowlAt });
 
         var card = UiBuilder.Panel(r.HudCanvas.Transform, "Water Gauge", new Color(0.09f, 0.11f, 0.15f, 0.7f),
             UiPlace.At(UiPlace.BottomRight, new Vector2(-40f, 40f), new Vector2(270f, 320f)), radius: 26);
@@ -231,7 +235,7 @@ public static partial class GamePlayScene
         r.WaterPanel = card.SceneObject;
         card.SceneObject.SetActive(false);
 
-        r.WaterFiller = new SceneObject("Water Filler", corner).AddComponent(new _Filler
+        r.WaterFiller = new SceneObject("Water Filler", r.TasksRoot).AddComponent(new _Filler
         {
             fillerActions = new EventList(
                 () => water.SetActive(true),
@@ -244,15 +248,21 @@ public static partial class GamePlayScene
 /// <summary>What the tasks hand on: the managers, the HUD pieces and the three tasks the levels start.</summary>
 public sealed partial class GamePlayRefs
 {
-    /// <summary>The corner's root (its space faces −z).</summary>
-    public Transform TasksCorner = null!;
+    /// <summary>Where the tasks, the shop and the wardrobe are; set by the place before they are built.</summary>
+    public TaskPlaces Places = null!;
+    /// <summary>The root of the tasks' own objects (the gameplay Max, the countdown, the filler, the bowl).</summary>
+    public Transform TasksRoot = null!;
     public TapManager Taps = null!;
     public AnimationTaskManager TaskManager = null!;
     public Slider TaskSlider = null!;
     public Button TapButton = null!;
     /// <summary>Max's bandaging; <c>StartTask</c> starts it and its completion list is the level's to extend.</summary>
     public AnimationTask BandageTask = null!;
+    /// <summary>The gameplay Max: he lies where the accident left him, is bandaged there and is carried to the clinic.</summary>
+    public PetRig MaxRig = null!;
     public Animator Max = null!;
+    /// <summary>The point the bandaging's focus shot frames: Max's paw.</summary>
+    public Transform MaxFocus = null!;
     public SceneObject MaxBandage = null!;
     /// <summary>Running its list (<c>InvokeTask</c>) starts the X-ray countdown, which opens the puzzle.</summary>
     public _TaskInvoke XrayStart = null!;
@@ -267,4 +277,24 @@ public sealed partial class GamePlayRefs
     public _Filler WaterFiller = null!;
     public CameraFocus BowlFocus = null!;
     public SceneObject BowlWater = null!;
+}
+
+/// <summary>
+/// Where the hands-on parts of the levels happen: each spot's forward is the way someone standing there faces (for
+/// a focus point, the way to the camera).
+/// </summary>
+public sealed class TaskPlaces
+{
+    /// <summary>Where Max lies hurt, facing along the road; the bandaging happens here.</summary>
+    public Transform MaxSpot = null!;
+    /// <summary>The focus point that frames the X-ray light box while the film develops.</summary>
+    public Transform XRayFocus = null!;
+    /// <summary>Where Max's water bowl stands.</summary>
+    public Transform Bowl = null!;
+    /// <summary>Where Mom stands in the clothes shop, facing the mirrors.</summary>
+    public Transform ShopStand = null!;
+    /// <summary>The shop's focus points, one per category (hair, shirts, trousers, shoes).</summary>
+    public Transform[] ShopFocus = [];
+    /// <summary>In front of the wardrobe, facing it.</summary>
+    public Transform Wardrobe = null!;
 }

@@ -17,9 +17,9 @@ internal sealed class TasksDemoDriver : Behaviour
     internal static List<string> Worn(GamePlayRefs r)
     {
         var names = new List<string>();
-        foreach (var container in r.MomDressUp.Containers)
-            for (int i = 0; i < container.ChildCount; i++)
-                if (container.GetChild(i).SceneObject.ActiveSelf) names.Add(container.GetChild(i).SceneObject.Name);
+        for (int c = 0; c < 4; c++)
+            for (int i = 0; i < r.MomRig.Slot(c).ChildCount; i++)
+                if (r.MomRig.Slot(c).GetChild(i).SceneObject.ActiveSelf) names.Add(r.MomRig.Slot(c).GetChild(i).SceneObject.Name);
         return names;
     }
 
@@ -147,7 +147,7 @@ internal sealed class TasksDemoDriver : Behaviour
     }
 
     CustomizableItem Item(CustomizableThings category, string name) =>
-        Refs.MomDressUp.Containers[(int)category].Find(name)!.SceneObject.GetComponent<CustomizableItem>()!;
+        Refs.MomRig.Slot((int)category).Find(name)!.SceneObject.GetComponent<CustomizableItem>()!;
 
     /// <summary>Tries an item on, buys it if the shop asks to, then wears it.</summary>
     IEnumerator BuyAndWear(CustomizableThings category, string name)
@@ -171,13 +171,13 @@ internal sealed class TasksDemoDriver : Behaviour
     {
         yield return Click(Center(Refs.DemoButtons[3]));
         yield return Wait.Seconds(1.5f);
-        yield return BuyAndWear(CustomizableThings.Hair, "Golden Waves");
+        yield return BuyAndWear(CustomizableThings.Hair, "Long Auburn");
         yield return Click(Center(Refs.ShopTabs[(int)CustomizableThings.Shirt]));
         yield return Wait.Seconds(1.4f);
-        yield return BuyAndWear(CustomizableThings.Shirt, "Denim Shirt");
+        yield return BuyAndWear(CustomizableThings.Shirt, "Breton Stripes");
         yield return Click(Center(Refs.ShopTabs[(int)CustomizableThings.Pant]));
         yield return Wait.Seconds(1.4f);
-        yield return BuyAndWear(CustomizableThings.Pant, "Plum Skirt");
+        yield return BuyAndWear(CustomizableThings.Pant, "Dotty Skirt");
         yield return Click(Center(Refs.ShopTabs[(int)CustomizableThings.Shoes]));
         yield return Wait.Seconds(1.4f);
         // The boots only for a look: closing the shop puts the stored shoes back on.

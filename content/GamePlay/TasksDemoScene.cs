@@ -21,13 +21,18 @@ public static partial class GamePlayScene
         if (Engine.Current.HasFlag("autoplay")) new SceneObject("Tasks Demo Driver").AddComponent(new TasksDemoDriver { Refs = r });
     }
 
+    /// <summary>Where the demo's corner stands; it faces −z.</summary>
+    static readonly Vector3 TasksCornerAt = new(18f, 0f, 2f);
+
     /// <summary>
     /// What the sections need around them: light, sky and lawn, the managers' root with a game manager that only
-    /// names the player, the camera rig and its manager, and the player (an unseen stand standing in front of
-    /// the corner, for the rig to follow).
+    /// names the player, the camera rig and its manager, the player (an unseen stand standing in front of the
+    /// corner, for the rig to follow), and the corner itself: a clinic backdrop with the light box, Max's mat,
+    /// Mom by her mirror for the shop, and Leo and Mia by the wardrobe chest.
     /// </summary>
     static void DemoStage(GamePlayRefs r)
     {
+        DemoCorner(r);
         r.SkyMaterial = Sky.CreateMaterial("Tasks demo sky");
         Sky.SetMaterial(r.Scene, r.SkyMaterial);
         var sun = new SceneObject("Sun");
@@ -73,6 +78,38 @@ public static partial class GamePlayScene
             WallProtector = r.WallProtector,
             GamePlayCamera = r.GamePlayCamera,
         });
+    }
+
+    static void DemoCorner(GamePlayRefs r)
+    {
+        var corner = new SceneObject("Tasks Corner").Transform;
+        corner.Position = TasksCornerAt;
+        var lightBoxFocus = TasksProps.Backdrop(corner, TasksArt.DogPaw());
+        TasksProps.Part(corner, "Exam Mat", MeshBuilder.Box(1.9f, 0.04f, 1.3f), TasksProps.Paint("Exam mat", "#5C9E95", 0.1f), new Vector3(-2.6f, 0.06f, 1.8f));
+        var shop = TasksProps.Node(corner, "Shop Stand", new Vector3(0.5f, 0f, 1.95f), MathX.Euler(0f, 180f, 0f));
+        TasksProps.Part(corner, "Shop Rug", MeshBuilder.Cylinder(0.95f, 0.02f, 48), TasksProps.Paint("Shop rug", "#E7C9A9", 0.05f), new Vector3(0.5f, 0.05f, 1.95f));
+        r.Places = new TaskPlaces
+        {
+            // Max on the mat, turned a little so that his held-out paw faces the viewer.
+            MaxSpot = TasksProps.Node(corner, "Max Spot", new Vector3(-2.6f, 0.08f, 1.85f), MathX.Euler(0f, 200f, 0f)),
+            XRayFocus = lightBoxFocus,
+            Bowl = TasksProps.Node(corner, "Bowl Spot", new Vector3(-1.45f, 0f, 1.15f)),
+            ShopStand = shop,
+            ShopFocus =
+            [
+                TasksProps.FocusPoint(shop, "Hair Focus", new Vector3(0f, 1.55f, 0f), 0f, 4f, distance: 1.15f),
+                TasksProps.FocusPoint(shop, "Shirt Focus", new Vector3(0f, 1.1f, 0f), 0f, 6f, distance: 1.75f),
+                TasksProps.FocusPoint(shop, "Trousers Focus", new Vector3(0f, 0.55f, 0f), 0f, 8f, distance: 1.8f),
+                TasksProps.FocusPoint(shop, "Shoes Focus", new Vector3(0f, 0.05f, 0.05f), 0f, 28f, distance: 1.15f),
+            ],
+            Wardrobe = TasksProps.Node(corner, "Wardrobe Spot", new Vector3(3.65f, 0f, 1.9f), MathX.Euler(0f, 180f, 0f)),
+        };
+        var mom = Kit.Person(corner, PersonLook.Mom);
+        mom.Root.Transform.SetLocalPositionAndRotation(shop.LocalPosition, shop.LocalRotation);
+        r.MomRig = mom;
+        r.MomStock = KitCatalog.Stock(mom, KitCatalog.For(PersonLook.Mom));
+        var (leoShirt, leoTrousers, miaDress) = CustomizationFigure.Kids(corner, new Vector3(2.55f, 0f, 2.15f), new Vector3(4.75f, 0f, 2.0f));
+        r.KidsClothes = [leoShirt, leoTrousers, miaDress];
     }
 
     /// <summary>A controller with the character controller's parameters and one still state, for the unseen viewer.</summary>

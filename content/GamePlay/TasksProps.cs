@@ -1,9 +1,8 @@
 namespace Maplewood.Content;
 
 /// <summary>
-/// The 3D pieces of the tasks corner: a clinic backdrop with an X-ray light box, an exam mat with Max the dog (a
-/// stand-in until the rigs helper's pets are in) whose animator plays the bandaging, and his water bowl.
-/// Everything is placed in the corner's own space: the corner faces −z, towards the player walking up.
+/// The 3D pieces of the tasks: the bandage on Max's paw, his water bowl, and (for the tasks demo, which has no
+/// town) a clinic backdrop with an X-ray light box, placed in its corner's own space facing −z.
 /// </summary>
 internal static class TasksProps
 {
@@ -57,85 +56,29 @@ internal static class TasksProps
     }
 
     /// <summary>
-    /// Max lying on the exam mat with his right front paw held out; his animator loops the bandaging (the roll
-    /// winds round the paw, the tail wags, the head sways). Returns his animator, the wrapped bandage shown at the
-    /// end, the roll, and the point the task's focus shot frames.
+    /// The bandaging's props on Max's right front paw: the bandage wrapped round it (shown when the task is done), the
+    /// roll held at it while the task runs, and the point the task's focus shot frames, in front of him and a
+    /// little above, looking down at the paw.
     /// </summary>
-    internal static (Animator Actor, SceneObject Bandage, SceneObject Roll, Transform Focus) Max(Transform corner)
+    internal static (SceneObject Bandage, SceneObject Roll, Transform Focus) Bandage(PetRig max)
     {
-        Part(corner, "Exam Mat", MeshBuilder.Box(1.9f, 0.04f, 1.3f), Paint("Exam mat", "#5C9E95", 0.1f), new Vector3(-2.6f, 0.06f, 1.8f));
-
-        var max = new SceneObject("Max", corner);
-        max.Transform.LocalPosition = new Vector3(-2.6f, 0.08f, 1.85f);
-        // Yawed a little off the corner's facing, so his head and the held-out paw turn towards the player.
-        max.Transform.LocalRotation = MathX.Euler(0f, 20f, 0f);
-        var m = max.Transform;
-        var fur = Paint("Golden fur", "#D9A24E", 0.2f);
-        var light = Paint("Light fur", "#F0CF8E", 0.2f);
-        var dark = Paint("Dog nose", "#2A211C", 0.6f);
-
-        Part(m, "Body", MeshBuilder.Capsule(0.18f, 0.78f), fur, new Vector3(0f, 0.2f, 0.12f), MathX.Euler(90f, 0f, 0f), new Vector3(1.05f, 1f, 0.9f));
-        Part(m, "Chest", MeshBuilder.Sphere(0.17f), light, new Vector3(0f, 0.2f, -0.18f), null, new Vector3(0.95f, 0.9f, 1f));
-        foreach (float side in new[] { -1f, 1f })
-        {
-            Part(m, "Haunch", MeshBuilder.Sphere(0.15f), fur, new Vector3(side * 0.13f, 0.17f, 0.38f), null, new Vector3(0.8f, 0.9f, 1.1f));
-            Part(m, "Hind Paw", MeshBuilder.Capsule(0.05f, 0.22f), fur, new Vector3(side * 0.17f, 0.05f, 0.3f), MathX.Euler(90f, 0f, 0f));
-        }
-        Part(m, "Left Leg", MeshBuilder.Capsule(0.055f, 0.42f), fur, new Vector3(-0.1f, 0.06f, -0.36f), MathX.Euler(90f, 0f, 0f));
-
-        var paw = Node(m, "Paw", new Vector3(0.12f, 0.07f, -0.42f));
-        Part(paw, "Right Leg", MeshBuilder.Capsule(0.055f, 0.46f), fur, Vector3.Zero, MathX.Euler(90f, 0f, 0f));
-        var bandage = Part(paw, "Bandage", MeshBuilder.Cylinder(0.068f, 0.16f, 24), Paint("Bandage", "#FAFAF5", 0.1f), new Vector3(0f, 0f, -0.08f),
-            MathX.Euler(90f, 0f, 0f));
+        var paw = max.Bone("FrontLegLower_R")!;
+        var cloth = Paint("Bandage", "#FAFAF5", 0.1f);
+        var bandage = Part(paw, "Bandage", MeshBuilder.Cylinder(0.05f, 0.11f, 20), cloth, new Vector3(0f, -0.06f, 0f));
         bandage.SetActive(false);
-        var rollPivot = Node(paw, "Roll Pivot", new Vector3(0f, 0f, -0.08f));
-        var roll = Part(rollPivot, "Roll", MeshBuilder.Cylinder(0.045f, 0.07f, 20), Paint("Bandage roll", "#FFFFFF", 0.1f), new Vector3(0f, 0.11f, 0f),
-            MathX.Euler(90f, 0f, 0f));
-        Part(roll.Transform, "Strip", MeshBuilder.Box(0.07f, 0.01f, 0.06f), Paint("Bandage strip", "#F2F2EC"), new Vector3(0f, 0.02f, -0.06f));
-
-        var head = Node(m, "Head", new Vector3(0f, 0.38f, -0.4f));
-        Part(head, "Skull", MeshBuilder.Sphere(0.14f), fur, Vector3.Zero, null, new Vector3(1f, 0.95f, 1.05f));
-        Part(head, "Muzzle", MeshBuilder.Capsule(0.07f, 0.2f), light, new Vector3(0f, -0.04f, -0.13f), MathX.Euler(90f, 0f, 0f));
-        Part(head, "Nose", MeshBuilder.Sphere(0.03f), dark, new Vector3(0f, -0.01f, -0.23f));
-        foreach (float side in new[] { -1f, 1f })
-        {
-            Part(head, "Eye", MeshBuilder.Sphere(0.02f), dark, new Vector3(side * 0.06f, 0.04f, -0.11f));
-            Part(head, "Ear", MeshBuilder.Sphere(0.08f), Paint("Ear fur", "#B9813A", 0.2f), new Vector3(side * 0.13f, -0.02f, 0.01f),
-                MathX.Euler(0f, 0f, side * 20f), new Vector3(0.45f, 1.1f, 0.8f));
-        }
-        var tail = Node(m, "Tail Pivot", new Vector3(0f, 0.26f, 0.55f));
-        Part(tail, "Tail", MeshBuilder.Capsule(0.04f, 0.34f), fur, new Vector3(0f, 0.05f, 0.15f), MathX.Euler(70f, 0f, 0f));
-
-        var animator = max.AddComponent(new Animator { Controller = Bandaging() });
-        var focus = FocusPoint(m, "Paw Focus", new Vector3(0.05f, 0.18f, -0.35f), 180f, 30f, distance: 1.35f);
-        return (animator, bandage, roll, focus);
-    }
-
-    /// <summary>One looping second and a fifth: the roll goes once round the paw, the tail wags twice, the head sways once.</summary>
-    static AnimatorController Bandaging()
-    {
-        const float length = 1.2f;
-        var clip = new AnimationClip("Bandaging", length);
-        clip.Rotation("Paw/Roll Pivot",
-        [
-            (0f, MathX.Euler(0f, 0f, 0f)), (0.3f, MathX.Euler(0f, 0f, 90f)), (0.6f, MathX.Euler(0f, 0f, 180f)),
-            (0.9f, MathX.Euler(0f, 0f, 270f)), (1.2f, MathX.Euler(0f, 0f, 360f)),
-        ], KeyInterpolation.Linear);
-        clip.Rotation("Tail Pivot",
-        [
-            (0f, MathX.Euler(0f, -28f, 0f)), (0.3f, MathX.Euler(0f, 28f, 0f)), (0.6f, MathX.Euler(0f, -28f, 0f)),
-            (0.9f, MathX.Euler(0f, 28f, 0f)), (1.2f, MathX.Euler(0f, -28f, 0f)),
-        ]);
-        clip.Rotation("Head", [(0f, MathX.Euler(4f, -8f, 3f)), (0.6f, MathX.Euler(-2f, 8f, -3f)), (1.2f, MathX.Euler(4f, -8f, 3f))]);
-        var c = new AnimatorController("Max bandaging");
-        c.AddState("Bandaging", clip);
-        return c;
+        var roll = Part(paw, "Roll", MeshBuilder.Cylinder(0.04f, 0.07f, 20), Paint("Bandage roll", "#FFFFFF", 0.1f), new Vector3(0.08f, -0.05f, 0.02f),
+            MathX.Euler(0f, 0f, 90f));
+        Part(roll.Transform, "Strip", MeshBuilder.Box(0.07f, 0.01f, 0.06f), Paint("Bandage strip", "#F2F2EC"), new Vector3(0f, 0.02f, -0.05f));
+        roll.SetActive(false);
+        var focus = FocusPoint(max.Root.Transform, "Paw Focus", new Vector3(0.05f, 0.22f, 0.25f), 25f, 30f, distance: 1.5f);
+        return (bandage, roll, focus);
     }
 
     /// <summary>Max's water bowl, with the water that the filled gauge shows; returns the water and a point framing the bowl.</summary>
-    internal static (SceneObject Water, Transform Focus) Bowl(Transform corner)
+    internal static (SceneObject Water, Transform Focus) Bowl(Transform parent, Transform spot)
     {
-        var bowl = Node(corner, "Water Bowl", new Vector3(-1.45f, 0.04f, 1.15f));
+        var bowl = Node(parent, "Water Bowl", Vector3.Zero);
+        bowl.SetPositionAndRotation(spot.Position + new Vector3(0f, 0.04f, 0f), spot.Rotation);
         Part(bowl, "Bowl", MeshBuilder.Cylinder(0.2f, 0.1f, 32), Paint("Bowl", "#3C79C8", 0.6f), new Vector3(0f, 0.05f, 0f));
         Part(bowl, "Inside", MeshBuilder.Cylinder(0.165f, 0.004f, 32), Paint("Bowl inside", "#1E3656", 0.3f), new Vector3(0f, 0.1015f, 0f));
         var water = Part(bowl, "Water", MeshBuilder.Cylinder(0.165f, 0.006f, 32), new Material("Water", Color.FromHex("#7FD8FF")) { Smoothness = 0.95f },

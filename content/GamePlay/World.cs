@@ -2,15 +2,37 @@ namespace Maplewood.Content;
 
 public static partial class GamePlayScene
 {
-    /// <summary>The place: the whole town, with the Hale house's porch as the start and the family car on its drive.</summary>
+    /// <summary>
+    /// The place: the whole town, with the Hale house's porch as the start and the family car on its drive; the
+    /// tasks, the shop and the wardrobe at their places in it.
+    /// </summary>
     static partial void BuildWorld(GamePlayRefs r)
     {
-        r.Town = Town.Build(null);
-        r.World = r.Town.Root;
-        r.Ground = r.Town.Ground;
-        r.Door = r.Town.HomeFrontDoor;
-        r.PlayerStart = r.Town.PlayerSpawn;
-        r.CarPark = r.Town.HomeParking;
+        var town = r.Town = Town.Build(null);
+        r.World = town.Root;
+        r.Ground = town.Ground;
+        r.Door = town.HomeFrontDoor;
+        r.PlayerStart = town.PlayerSpawn;
+        r.CarPark = town.HomeParking;
+
+        var spots = new SceneObject("Level Spots", town.Root.Transform).Transform;
+        // On the verge by the crossing, on the house's side, facing along the road, where the bike left Max.
+        var crossing = town.BikeCrossing;
+        var maxSpot = TasksProps.Node(spots, "Max Hurt Spot", Vector3.Zero);
+        maxSpot.SetPositionAndRotation(crossing.Position + crossing.Right * (Streets.HalfWidth * 0.5f + 1.8f), crossing.Rotation);
+        // Max's bowl stands on the lawn by the fetch spot, where he plays.
+        var bowl = TasksProps.Node(spots, "Bowl Spot", Vector3.Zero);
+        bowl.SetPositionAndRotation(town.FetchSpot.Position - town.FetchSpot.Right * 2.5f, town.FetchSpot.Rotation);
+        r.Places = new TaskPlaces
+        {
+            MaxSpot = maxSpot,
+            // The light box hangs on the wall 1.3 m before the spot: the camera stands back from the spot and looks at it.
+            XRayFocus = TasksProps.FocusPoint(town.XRaySpot, "X-ray Focus", new Vector3(0f, 1.55f, 1.3f), 180f, 6f, distance: 2.1f),
+            Bowl = bowl,
+            ShopStand = town.ShopStand,
+            ShopFocus = [town.ShopHair, town.ShopShirts, town.ShopTrousers, town.ShopShoes],
+            Wardrobe = town.WardrobeCorner,
+        };
     }
 
     /// <summary>A box of a material; solid unless told otherwise, and, unless it moves, merged with the other still parts for drawing.</summary>

@@ -92,11 +92,11 @@ internal static class PetClinic
         k.Prop(c, "MRI Plant", At(0.6f, -5.5f), 0f, Furniture.Plant(24, 0.9f));
         k.Scenery(c, "MRI Stripe", new Shape().Block(new Vector3(0.2f, FloorTop, -5.8f), new Vector3(7.8f, FloorTop + 0.006f, -5.2f), Swatch.MedicalBlue));
         refs.MriScanner = scanner;
-        MriEffects(scanner.Transform);
+        refs.MriParticles = scanner.AddComponent(new MRI_Particles { mriParticles = MriEffects(scanner.Transform) });
     }
 
     /// <summary>The scanner's two effects: blue sparks swirling in the tunnel, and a soft green glow round the ring.</summary>
-    static void MriEffects(Transform scanner)
+    static SceneObject[] MriEffects(Transform scanner)
     {
         var blue = new SceneObject("MRI Sparks", scanner);
         blue.Transform.SetLocalPositionAndRotation(ClinicProps.MriCentre, MathX.Euler(0f, 0f, 90f));
@@ -114,6 +114,7 @@ internal static class PetClinic
             ColorOverLife = new ColorGradient(new Color(0.5f, 1f, 0.65f, 0.6f), new Color(0.3f, 0.9f, 0.5f, 0f)), Blend = ParticleEffect.BlendMode.Additive,
         });
         green.SetActive(false);
+        return [blue, green];
     }
 
     /// <summary>The front: canopy, sign, car park with bays, a bench and planters; the car park is open to the road.</summary>

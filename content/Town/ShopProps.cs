@@ -94,12 +94,14 @@ internal static class ShopProps
             var mirror = new Shape()
                 .Box(V(0.8f, 2.1f, 0.05f), V(0f, 1.1f, 0f), Swatch.Gold)
                 .Box(V(0.7f, 2.0f, 0.02f), V(0f, 1.1f, 0.03f), Swatch.Mirror, Finish.Gloss);
-            s.Add(mirror, V(i * 0.78f, 0f, -1.15f + MathF.Abs(i) * 0.25f), -i * 28f);
+            s.Add(mirror, V(i * 0.85f, 0f, -MirrorDistance + MathF.Abs(i) * 0.28f), -i * 28f);
         }
         return s;
     }
 
     public const float StandHeight = 0.06f;
+    /// <summary>How far behind the stand's middle the middle mirror stands: room for the camera a metre in front of Mom.</summary>
+    public const float MirrorDistance = 1.6f;
 
     /// <summary>A mannequin in a dress of <paramref name="dress"/>.</summary>
     public static Shape Mannequin(Swatch dress, Swatch accent) => new Shape()

@@ -1,10 +1,10 @@
 namespace Maplewood.Content;
 
 /// <summary>
-/// Maplewood: one small town on a loop road round the park. South of the road, from west to east: the Hale house
-/// with its yard and garage, two neighbours, and Maplewood Pet Clinic with its car park; north of it the clothes
-/// shop, the pet store and another neighbour; one more house beyond the east bend. From the Hale front door to
-/// the clinic's is about 85 m along the road. Trees, hedges and low hills close the view all round.
+/// Maplewood: one small town on a loop road round the park and its pond. North of the road (+Z), from west to
+/// east: the Hale house with its yard and garage, two neighbours, and Maplewood Pet Clinic with its car park; south
+/// of it the clothes shop, the pet store with its bays, and two more neighbours; one house beyond each bend. From
+/// the Hale front door to the clinic's is about 85 m along the road. Trees, hedges and low hills close the view.
 /// </summary>
 public static class Town
 {
@@ -20,7 +20,35 @@ public static class Town
         Outskirts.Build(k, town);
         HaleHouse.Build(k, town, refs);
         PetClinic.Build(k, town, refs);
+        ClothesShop.Build(k, town, refs);
+        PetStore.Build(k, town, refs);
+        Park.Build(k, town, refs);
+        Neighbours(k, town);
+        Townsfolk.Build(town,
+            (Townsfolk.Gardener, new Vector3(-8f, 0f, 41f), 200f),
+            (Townsfolk.Walker, new Vector3(16.6f, 0f, -10.4f), 60f),
+            (Townsfolk.Shopper, new Vector3(-26.5f, 0f, -38f), 180f),
+            (Townsfolk.Storekeeper, new Vector3(0.5f, 0f, -37.8f), 20f));
         refs.Doors = k.Doors;
         return refs;
+    }
+
+    /// <summary>The neighbours' houses: two between the Hale house and the clinic, two east of the pet store, one beyond each bend.</summary>
+    static void Neighbours(TownKit k, Transform town)
+    {
+        // Each lot's lawn reaches the pavement: the house's middle is 14 m from the pavement's outer edge.
+        float north = Streets.HalfZ + Streets.OuterEdge + 14f, south = -north, east = Streets.HalfX + Streets.OuterEdge + 14f;
+        new NeighbourHouse("Okafor House", Swatch.SidingMint, Swatch.RoofBrown, Swatch.DoorGreen, Swatch.ShutterGreen, Swatch.CarSilver, 1)
+            .Build(k, town, new Vector3(-12f, 0f, north), 180f);
+        new NeighbourHouse("Lindqvist House", Swatch.SidingLilac, Swatch.RoofSlate, Swatch.DoorYellow, Swatch.ShutterBlue, Swatch.CarBlue, 2)
+            .Build(k, town, new Vector3(14f, 0f, north), 180f);
+        new NeighbourHouse("Brick House", Swatch.BrickLight, Swatch.RoofSlate, Swatch.DoorBlue, Swatch.ShutterGreen, Swatch.CarRed, 3)
+            .Build(k, town, new Vector3(20f, 0f, south), 0f);
+        new NeighbourHouse("Sky House", Swatch.SidingSky, Swatch.RoofTerracotta, Swatch.DoorRed, Swatch.ShutterBlue, Swatch.CarWhite, 4)
+            .Build(k, town, new Vector3(44f, 0f, south), 0f);
+        new NeighbourHouse("Salmon House", Swatch.SidingSalmon, Swatch.RoofGreen, Swatch.DoorWood, Swatch.ShutterGreen, Swatch.CarYellow, 5)
+            .Build(k, town, new Vector3(east, 0f, 2f), -90f);
+        new NeighbourHouse("Cream House", Swatch.SidingCream, Swatch.RoofBlue, Swatch.DoorBlue, Swatch.ShutterBlue, Swatch.CarGreen, 6)
+            .Build(k, town, new Vector3(-east, 0f, -2f), 90f);
     }
 }

@@ -138,7 +138,8 @@ internal sealed partial class TownKit
             float face = z + side * 0.03f;
             s.Box(new Vector3(w * 0.62f, h * 0.3f, 0.015f), new Vector3(middle, h * 0.72f, face), colour);
             s.Box(new Vector3(w * 0.62f, h * 0.3f, 0.015f), new Vector3(middle, h * 0.3f, face), colour);
-            s.Blob(new Vector3(middle + w * 0.38f, h * 0.47f, z + side * 0.06f), new Vector3(0.04f), Swatch.Gold, 7, 0f, 0, Finish.Gloss);
+            // Matte, so that a swinging leaf stays one draw.
+            s.Blob(new Vector3(middle + w * 0.38f, h * 0.47f, z + side * 0.06f), new Vector3(0.04f), Swatch.Gold, 7, 0f, 0);
         }
     }
 

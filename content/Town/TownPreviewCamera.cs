@@ -17,13 +17,19 @@ internal sealed class TownPreviewCamera : Behaviour
     public Transform Walker = null!;
     public TextLabel? Caption;
     public bool Autoplay;
+    /// <summary>The clinic's scanner, set blinking from the start so that its room shows it.</summary>
+    public MRI_Particles? Scanner;
 
     int view = -1;
     bool flying;
     float yaw, pitch, overviewTurn;
     Vector2 lastMouse;
 
-    protected override void OnStart() => Show(0);
+    protected override void OnStart()
+    {
+        Scanner?.MRIParticle();
+        Show(view < 0 ? 0 : view);
+    }
 
     protected override void OnUpdate()
     {
@@ -39,7 +45,8 @@ internal sealed class TownPreviewCamera : Behaviour
         if (!flying) Frame();
     }
 
-    void Show(int index)
+    /// <summary>Puts the walker at viewpoint <paramref name="index"/> and the camera behind them.</summary>
+    public void Show(int index)
     {
         view = index;
         flying = false;

@@ -45,6 +45,8 @@ public sealed class TownRefs
     public Transform XRaySpot = null!;
     /// <summary>The MRI scanner's two effects, blinking in turn once the scanner is started.</summary>
     public SceneObject MriScanner = null!;
+    /// <summary>The scanner's alternation: <c>MRIParticle</c> starts its effects blinking.</summary>
+    public MRI_Particles MriParticles = null!;
     public Animator ClinicFrontDoor = null!;
 
     // ---- the clothes shop -------------------------------------------------------------------------------------
@@ -63,6 +65,10 @@ public sealed class TownRefs
 
     /// <summary>Outside the pet store's door, facing it.</summary>
     public Transform PetStoreDoor = null!;
+    /// <summary>A bay beside the pet store, nose to the store's side.</summary>
+    public Transform PetStoreParking = null!;
+    /// <summary>In the pet store, in front of the shelf of pet food, facing it: where Max's food is picked.</summary>
+    public Transform PetStoreShelf = null!;
     /// <summary>The park: the path by the pond's benches, facing the water.</summary>
     public Transform Park = null!;
 

@@ -34,6 +34,7 @@ public static class TownScene
         camera.AddComponent(new TownPreviewCamera
         {
             Views = Views(town), Walker = walker.Transform, Caption = caption, Autoplay = Engine.Current.HasFlag("autoplay"),
+            Scanner = town.MriParticles,
         });
     }
 
@@ -47,6 +48,8 @@ public static class TownScene
         }
         var house = HaleHouse.Position;
         var clinic = PetClinic.Position;
+        var shop = ClothesShop.Position;
+        var store = PetStore.Position;
         return
         [
             In("The Hale house from the road", house, 180f, 2f, 17f, 180f, 8f),
@@ -59,6 +62,12 @@ public static class TownScene
             In("The clinic's reception", clinic, 180f, 3f, 4.5f, 262f, 22f),
             In("The exam room", clinic, 180f, -2f, -1f, 256f, 25f),
             In("The MRI room", clinic, 180f, 6.5f, -1.5f, 237f, 25f),
+            In("The clothes shop", shop, 0f, 0f, 13f, 180f, 8f),
+            In("The try-on stand", shop, 0f, 2.4f, 2.6f, 205f, 25f),
+            In("The pet store", store, 0f, 4f, 12f, 195f, 8f),
+            In("Inside the pet store", store, 0f, 2.2f, 3.2f, 215f, 25f),
+            new("The park and the pond", t.Park.Position, t.Park.EulerAngles.Y, 14f),
+            new("The neighbours' street", new Vector3(-2f, 0f, 33.5f), 100f, 6f),
             new("Town overview", new Vector3(0f, 0f, 0f), 200f, Overview: true),
         ];
     }

@@ -34,6 +34,12 @@ public sealed class PhysicsSystem : EngineSystem
     int nextColliderId;
     bool writingBack;
 
+    /// <summary>
+    /// What the library's steps have allocated on the stepping thread (our filters and contact callbacks run inside
+    /// them and allocate nothing), so the benchmark can tell the library's growth from ours.
+    /// </summary>
+    internal long LibraryStepBytes { get; private set; }
+
     public PhysicsSystem()
     {
         World = new World();
@@ -453,7 +459,9 @@ public sealed class PhysicsSystem : EngineSystem
         }
         for (int i = 0; i < Bodies.Count; i++) BeforeStep(Bodies[i], dt);
         Triggers.BeforeStep();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         World.Step(dt, false);
+        LibraryStepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         writingBack = true;
         try
         {

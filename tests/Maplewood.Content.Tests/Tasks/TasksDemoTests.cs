@@ -31,11 +31,11 @@ public sealed class TasksDemoTests
                     "puzzle Complete",
                     "Demo: the X-ray is put together",
                     "Demo: Max's bowl is full",
-                    "Demo: bought Golden Waves",
-                    "Demo: bought Denim Shirt",
-                    "Demo: bought Plum Skirt",
-                    // The boots were only tried on: closing the shop put the sneakers back.
-                    "Demo: Mom wears Golden Waves, Denim Shirt, Plum Skirt, White Sneakers",
+                    "Demo: bought Long Auburn",
+                    "Demo: bought Breton Stripes",
+                    "Demo: bought Dotty Skirt",
+                    // The boots were only tried on: closing the shop put the trainers back.
+                    "Demo: Mom wears Long Auburn, Breton Stripes, Dotty Skirt, White Trainers",
                     "Demo: Leo and Mia wear the party clothes",
                     "Demo: done",
                 }, steps);
@@ -43,7 +43,7 @@ public sealed class TasksDemoTests
             using (var engine = Boot(dir, autoplay: false))
             {
                 engine.Run(3);
-                Assert.Contains("Mom wears Golden Waves, Denim Shirt, Plum Skirt, White Sneakers", engine.Log.Texts(LogLevel.Info));
+                Assert.Contains("Mom wears Long Auburn, Breton Stripes, Dotty Skirt, White Trainers", engine.Log.Texts(LogLevel.Info));
                 Assert.Empty(engine.Log.Texts(LogLevel.Error));
             }
         }

@@ -166,7 +166,7 @@ public sealed class GamePlaySceneTests : IDisposable
         Click(HudButton("Clothes Button"));
         Assert.Equal("ClothesButtonRev", Ui.ClothesButtonAnimator!.GetCurrentStateInfo(0).Name);
         // The button opened the clothes shop, whose close button puts it back.
-        var shop = SceneObject.Find("Clothes Shop")!;
+        var shop = CustomizationManager.Instance!.CustomizePanel!;
         Assert.True(shop.ActiveInHierarchy);
         Click(shop.Transform.Find("Close")!.SceneObject.GetComponent<Button>()!);
         Assert.Equal("ClothesButton", Ui.ClothesButtonAnimator.GetCurrentStateInfo(0).Name);

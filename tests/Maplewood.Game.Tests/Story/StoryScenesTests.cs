@@ -23,21 +23,19 @@ public sealed class StoryScenesTests : IDisposable
         Boot(GamePlayScene.Name);
         var cuts = TimelineManager.Instance!.Custscens;
         Assert.Equal(Enum.GetNames<Cutscene>(), cuts.Select(c => c.Name));
-        var captions = new List<string>();
         foreach (var cut in cuts)
         {
-            Assert.InRange(cut.Duration, 6, 10);
-            var span = Assert.Single(cut.Tracks.OfType<ActivationTrack>());
-            Assert.NotNull(span.Target.GetComponent<TimelineEvents>());
+            Assert.InRange(cut.Duration, 6, 15);
+            var span = Assert.Single(cut.Tracks.OfType<ActivationTrack>(), t => t.Target.GetComponent<TimelineEvents>() != null);
+            // The span's edges must come after everything else the cutscene does, or leaving cutscene mode would be undone.
+            Assert.Same(span, cut.Tracks[^1]);
             Assert.False(span.Target.ActiveSelf);
             Assert.True(span.ActiveAt(0) && span.ActiveAt(cut.Duration - 0.01));
             Assert.Equal(cut.Duration, span.End);
             Assert.Single(cut.Tracks.OfType<CameraTrack>());
-            var caption = Assert.Single(cut.Tracks.OfType<CaptionTrack>()).TextAt(cut.Duration / 2);
-            captions.Add(caption!);
         }
-        Assert.Equal(14, captions.Distinct().Count());
-        Assert.Contains("Max is hit by a bike", captions[(int)Cutscene.L1_Dog_Acceident]);
+        var placeholders = cuts.Skip(1).Select(c => c.Tracks.OfType<CaptionTrack>().Single().TextAt(c.Duration / 2)).ToList();
+        Assert.Equal(13, placeholders.Distinct().Count());
         Assert.Empty(engine.Log.Texts(LogLevel.Error));
     }
 

@@ -1,0 +1,52 @@
+using Maplewood.Content;
+using Maplewood.Desktop;
+
+namespace Maplewood.Bench;
+
+/// <summary>
+/// The town as the player sees it: the preview scene at 1280x720 with the sun's shadows, the camera where the
+/// orbit camera would be at the Hale house and at the clinic. For each view: frame times, and the draw calls of
+/// the lit pass and of the shadow passes, both in steady frames (only moving casters) and in the frame that
+/// redraws the cached shadows of the static scenery. Needs a display: run under xvfb-run.
+/// </summary>
+public static class TownBench
+{
+    const int Settle = 60, Frames = 300;
+
+    public static string Run()
+    {
+        if (!DesktopHost.DisplayAvailable(out string why)) return $"town: skipped, {why} (run it under xvfb-run)";
+        using var engine = new Engine(new EngineOptions { CaptureLog = false });
+        ContentRegistry.Register(engine);
+        var host = new DesktopHost(engine, new DesktopOptions { Width = 1280, Height = 720, Vsync = false, Msaa = new WindowConfig().Msaa });
+        DesktopSetup.Attach(host, engine);
+        engine.Scenes.LoadNow(TownScene.Name);
+        engine.Step(1f / 60f);
+        var preview = SceneObject.FindFirst<TownPreviewCamera>()!;
+        var stats = engine.GetSystem<RenderWorld>().Stats;
+        var lines = new List<string>();
+        foreach (var (index, name) in new[] { (0, "at the Hale house"), (6, "at the clinic") })
+        {
+            preview.Show(index);
+            int redrawCalls = 0, redrawShadowCalls = 0, redrawsBefore = stats.StaticShadowRedraws;
+            for (int i = 0; i < Settle; i++)
+            {
+                engine.Step(1f / 60f);
+                if (stats.StaticShadowRedraws != redrawsBefore)
+                {
+                    redrawsBefore = stats.StaticShadowRedraws;
+                    redrawCalls = stats.DrawCalls;
+                    redrawShadowCalls = stats.ShadowDrawCalls;
+                }
+            }
+            int redraws = stats.StaticShadowRedraws;
+            var result = Measure.Frames($"town: {name}", () => engine.Step(1f / 60f), Frames, warmup: 0);
+            lines.Add($"{result}\n" +
+                $"      lit pass {stats.DrawCalls - stats.ShadowDrawCalls} draw calls, moving shadows {stats.ShadowDrawCalls}, {stats.Triangles / 1000.0:F1}k triangles; " +
+                $"static shadow redraw: {redrawShadowCalls} shadow draw calls (far and near maps and moving casters, {redrawCalls} in all); " +
+                $"static shadows redrawn {stats.StaticShadowRedraws - redraws} times in the timed frames");
+        }
+        host.Dispose();
+        return string.Join(Environment.NewLine, lines);
+    }
+}

@@ -1,0 +1,54 @@
+namespace Maplewood.Content;
+
+/// <summary>The neighbours who are out and about: each stands idle at their place, shown when the camera comes near.</summary>
+internal static class Townsfolk
+{
+    static Color Hex(string h) => Color.FromHex(h);
+
+    /// <summary>Mr. Okafor from next door, in his garden: grey short hair, green cardigan, brown trousers.</summary>
+    public static readonly PersonLook Gardener = new("Mr. Okafor", BodyProportions.Man, Hex("#8D5A3B"),
+        new HairLook("Grey Short", HairStyle.Short, Hex("#B9B4AE")),
+        new ShirtLook("Green Cardigan", ShirtStyle.LongSleeve, Hex("#5E8C5A"), Hex("#E8E2D2")),
+        new PantLook("Brown Trousers", PantStyle.Trousers, Hex("#7A5A40"), Hex("#5E4430")),
+        new ShoeLook("Brown Boots", ShoeStyle.Boots, Hex("#5C3D28"), Hex("#2E2119")),
+        FaceDetail.Glasses);
+
+    /// <summary>Mrs. Lindqvist, out for a walk in the park: silver bob, lilac top, navy skirt.</summary>
+    public static readonly PersonLook Walker = new("Mrs. Lindqvist", BodyProportions.Woman, Hex("#F3D2BC"),
+        new HairLook("Silver Bob", HairStyle.Bob, Hex("#D9D6D0")),
+        new ShirtLook("Lilac Top", ShirtStyle.LongSleeve, Hex("#B79AD8"), Hex("#F4EEF8")),
+        new PantLook("Navy Skirt", PantStyle.Skirt, Hex("#2D3F66"), Hex("#22304F")),
+        new ShoeLook("Red Shoes", ShoeStyle.Shoes, Hex("#C0392B"), Hex("#5A1F18")),
+        FaceDetail.Lashes);
+
+    /// <summary>Sam, a teenager by the clothes shop: long dark hair, yellow striped tee, blue jeans.</summary>
+    public static readonly PersonLook Shopper = new("Sam", BodyProportions.Woman, Hex("#D9A27E"),
+        new HairLook("Long Dark", HairStyle.Long, Hex("#2B1D16")),
+        new ShirtLook("Yellow Stripes", ShirtStyle.TShirt, Hex("#F2C94C"), Hex("#FFFFFF"), Fabric.Stripes),
+        new PantLook("Blue Jeans", PantStyle.Trousers, Hex("#4A6B9A"), Hex("#36507A"), Fabric.Denim),
+        new ShoeLook("White Trainers", ShoeStyle.Sneakers, Hex("#F4F1EC"), Hex("#3E7CC9")),
+        FaceDetail.Freckles);
+
+    /// <summary>Mr. Park from the pet store, on his break outside: black hair, orange vest over a white tee.</summary>
+    public static readonly PersonLook Storekeeper = new("Mr. Park", BodyProportions.Man, Hex("#EAC7A4"),
+        new HairLook("Black Messy", HairStyle.Messy, Hex("#1F1A18")),
+        new ShirtLook("Store Vest", ShirtStyle.Vest, Hex("#F2A04B"), Hex("#FFFFFF")),
+        new PantLook("Khaki Trousers", PantStyle.Trousers, Hex("#BFA97A"), Hex("#9C845C")),
+        new ShoeLook("Black Shoes", ShoeStyle.Shoes, Hex("#26282C"), Hex("#111111")),
+        FaceDetail.Beard);
+
+    /// <summary>Puts each neighbour at their place (world position and heading) under <paramref name="town"/>.</summary>
+    public static void Build(Transform town, params (PersonLook Look, Vector3 At, float Yaw)[] people)
+    {
+        var folk = new SceneObject("Townsfolk", town);
+        foreach (var (look, at, yaw) in people)
+        {
+            var place = new SceneObject(look.Name + " Place", folk.Transform);
+            place.Transform.SetLocalPositionAndRotation(at, MathX.Euler(0f, yaw, 0f));
+            var rig = Kit.Person(place.Transform, look);
+            // They stand in the way like anyone would, seen or not.
+            place.AddComponent(new CapsuleCollider { Height = look.Body.Height, Radius = 0.25f, Center = new Vector3(0f, look.Body.Height * 0.5f, 0f) });
+            place.AddComponent(new ShownNearCamera { Shown = rig.Root });
+        }
+    }
+}

@@ -43,7 +43,8 @@ internal sealed class AutoplayPathfinder
 
     /// <summary>
     /// A way from <paramref name="from"/> to within <paramref name="goalRadius"/> of <paramref name="to"/> (the last
-    /// point is <paramref name="to"/> itself), as corner points; null when the grid holds none. Cells within
+    /// point is <paramref name="to"/> itself), as corner points. When the goal is walled off the way ends with a
+    /// straight stretch from the reachable point nearest to it; null when nothing around the start is free. Cells within
     /// <paramref name="goalRadius"/> of the goal count as free, since the goal often stands inside something (a
     /// person, the car).
     /// </summary>
@@ -91,6 +92,8 @@ internal sealed class AutoplayPathfinder
         state[start] = Free;
         cost[start] = 1f;
         open.Enqueue(start, Heuristic(start, end));
+        int nearest = start;
+        float nearestH = Heuristic(start, end);
         while (open.TryDequeue(out int c, out float f))
         {
             if (c == end) return Walk(c, from, to);
@@ -112,10 +115,17 @@ internal sealed class AutoplayPathfinder
                     if (gk >= g[k]) continue;
                     g[k] = gk;
                     parent[k] = c;
-                    open.Enqueue(k, gk + Heuristic(k, end));
+                    float h = Heuristic(k, end);
+                    if (h < nearestH)
+                    {
+                        nearestH = h;
+                        nearest = k;
+                    }
+                    open.Enqueue(k, gk + h);
                 }
         }
-        return null;
+        // The goal cannot be reached: the way leads as near as it can, and the last stretch is tried straight.
+        return nearest == start ? null : Walk(nearest, from, to);
     }
 
     List<Vector3> Walk(int end, Vector3 from, Vector3 to)

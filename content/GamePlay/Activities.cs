@@ -20,7 +20,8 @@ public static partial class GamePlayScene
 
         var morning = Step(r, root, nextLabel, "Morning Chores", 100, "7:30 AM", r.Morning,
             "Good morning! Go to the front door and let the dog out.");
-        var frontStep = Volume(morning.Transform, r, new Vector3(0f, 0f, 1.1f), ButtonSpriteType.Door, morning.ActivityComplete);
+        // In the yard before the porch, and by Max's bowl: places in the town Mom can walk to (not the pond's middle).
+        var frontStep = Volume(morning.Transform, r, r.PlayerStart.Position + r.PlayerStart.Forward * 3.5f, ButtonSpriteType.Door, morning.ActivityComplete);
 
         var errand = Step(r, root, nextLabel, "Grocery Run", 150, "12:15 PM", r.Noon,
             "The fridge is empty. Get in the car for a grocery run.");
@@ -31,7 +32,7 @@ public static partial class GamePlayScene
 
         var feed = Step(r, root, nextLabel, "Evening Feed", 200, "6:40 PM", r.Evening,
             "Dinner time for the dog: fill the bowl by the kennel.", last: true);
-        var kennelAt = new Vector3(-6f, 0f, -0.5f);
+        var kennelAt = r.Places.Bowl.Position - r.Town.FetchSpot.Right * 2f;
         var bowl = Volume(feed.Transform, r, kennelAt, ButtonSpriteType.Hand, feed.ActivityComplete);
         Kennel(feed.Transform, kennelAt + new Vector3(-0.5f, 0f, 1.6f));
 

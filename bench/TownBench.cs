@@ -11,7 +11,7 @@ namespace Maplewood.Bench;
 /// </summary>
 public static class TownBench
 {
-    const int Settle = 60, Frames = 300;
+    const int Settle = 60, Frames = 300, Warmup = 300;
 
     public static string Run()
     {
@@ -24,6 +24,10 @@ public static class TownBench
         engine.Step(1f / 60f);
         var preview = SceneObject.FindFirst<TownPreviewCamera>()!;
         var stats = engine.GetSystem<RenderWorld>().Stats;
+        // The first frames after loading allocate while everything settles in; they are not the steady state. They
+        // are spent on the overview, so that each view below starts with its shadows to draw.
+        preview.Show(preview.Views.Count - 1);
+        engine.Run(Warmup);
         var lines = new List<string>();
         foreach (var (index, name) in new[] { (0, "at the Hale house"), (6, "at the clinic") })
         {
@@ -47,6 +51,18 @@ public static class TownBench
                 $"static shadows redrawn {stats.StaticShadowRedraws - redraws} times in the timed frames");
         }
         host.Dispose();
+        lines.Add(Headless().ToString());
         return string.Join(Environment.NewLine, lines);
+    }
+
+    /// <summary>The same scene with nothing drawn: what the town's behaviours, physics and animation cost a frame.</summary>
+    static Measure.Result Headless()
+    {
+        using var engine = new Engine(new EngineOptions { CaptureLog = false });
+        ContentRegistry.Register(engine);
+        engine.Scenes.LoadNow(TownScene.Name);
+        engine.Step(1f / 60f);
+        SceneObject.FindFirst<TownPreviewCamera>()!.Show(0);
+        return Measure.Frames("town: headless, at the Hale house", () => engine.Step(1f / 60f), Frames, warmup: Warmup);
     }
 }

@@ -1,9 +1,9 @@
 namespace Maplewood.Content;
 
 /// <summary>
-/// A development key for the gameplay scene, present only in Debug builds (what <c>dotnet run</c> makes): F2 puts
-/// the player (on foot) in the trigger volume where the current activity wants her, so the volume hands the action
-/// button over as it does when walked into; once she is there, F2 presses the button.
+/// A development key for the gameplay scene, present only in Debug builds (what <c>dotnet run</c> makes): F2 takes
+/// the player to the goal the HUD marker shows now (on foot into its volume, or by car into the car park), so the
+/// volume reacts as it does when walked or driven into; once she is there, F2 presses the action button.
 /// </summary>
 internal sealed class DevelopmentKeys : Behaviour
 {
@@ -14,10 +14,10 @@ internal sealed class DevelopmentKeys : Behaviour
 #endif
 
     public Button ActionButton = null!;
-    public ActivityManager Activities = null!;
     public GameManager Game = null!;
-    /// <summary>Per activity, the volume it wants the player in.</summary>
-    public Transform[] Goals = [];
+    public Transform Car = null!;
+    /// <summary>Every level's markers; the one shown is where the player is wanted.</summary>
+    public NavigationMarker[] Goals = [];
 
     protected override void OnUpdate()
     {
@@ -26,12 +26,12 @@ internal sealed class DevelopmentKeys : Behaviour
 
     void Press()
     {
-        int k = Activities.currentActivityNum;
-        var player = Game.Player!.Transform;
-        if (k < Goals.Length && !Game.PlayerisDriving && Flat(player.Position - Goals[k].Position) > 1f)
+        var goal = Array.Find(Goals, g => g.Enabled && g.SceneObject.ActiveInHierarchy);
+        var mover = Game.PlayerisDriving ? Car : Game.Player!.Transform;
+        if (goal != null && Flat(mover.Position - goal.Transform.Position) > 1f)
         {
-            Log.Info($"F2: the player to \"{Goals[k].SceneObject.Name}\" of \"{Activities.Activity[k].Name}\"");
-            player.Position = Goals[k].Position;
+            Log.Info($"F2: to \"{goal.SceneObject.Name}\"");
+            mover.Position = goal.Transform.Position + (Game.PlayerisDriving ? Vector3.UnitY * 0.4f : Vector3.Zero);
             return;
         }
         if (!ActionButton.SceneObject.ActiveInHierarchy) return;

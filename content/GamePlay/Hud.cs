@@ -163,7 +163,7 @@ public static partial class GamePlayScene
 
     static (SceneObject Panel, TextLabel Cash, Image Star) CompletePanel(Transform parent, GamePlayRefs r)
     {
-        var (root, card) = Modal(parent, "Activity Complete", 520f, 380f);
+        var (root, card) = Modal(parent, "Activity Complete", 620f, 380f);
         var star = UiBuilder.Image(card, "Star", Color.White, UiPlace.At(UiPlace.Top, new Vector2(0f, 78f), new Vector2(140f, 140f)), HudArt.Star());
         star.CatchesPointer = false;
         star.Enabled = false;
@@ -172,10 +172,12 @@ public static partial class GamePlayScene
             UiPlace.At(UiPlace.Top, new Vector2(0f, -122f), new Vector2(460f, 30f)));
         var cash = UiBuilder.Label(card, "Cash", "$0", 60f, HudArt.Leaf, TextAlign.MiddleCenter, UiPlace.At(UiPlace.Top, new Vector2(0f, -160f), new Vector2(460f, 80f)));
         cash.Bold = true;
-        r.DoubleCashButton = UiBuilder.Button(card, "Double", "\u00d72 Cash", UiPlace.At(UiPlace.Bottom, new Vector2(-118f, 34f), new Vector2(210f, 64f)),
+        r.DoubleCashButton = UiBuilder.Button(card, "Double", "\u00d72 Cash", UiPlace.At(UiPlace.Bottom, new Vector2(-196f, 34f), new Vector2(180f, 64f)),
             color: HudArt.Maple, fontSize: 24f);
-        r.NextButton = UiBuilder.Button(card, "Next", "Next", UiPlace.At(UiPlace.Bottom, new Vector2(118f, 34f), new Vector2(210f, 64f)),
+        r.NextButton = UiBuilder.Button(card, "Next", "Next", UiPlace.At(UiPlace.Bottom, new Vector2(0f, 34f), new Vector2(180f, 64f)),
             color: HudArt.Leaf, fontSize: 24f);
+        r.PanelSkipButton = UiBuilder.Button(card, "Skip", "Skip", UiPlace.At(UiPlace.Bottom, new Vector2(196f, 34f), new Vector2(180f, 64f)),
+            color: new Color(0.36f, 0.4f, 0.47f), fontSize: 24f);
         r.DoubleCashButton.OnClick.Add(() => r.Game.RewardedAds());
         r.DoubleCashButton.OnClick.Add(() => r.Game.DoubleCash());
         return (root, cash, star);
@@ -257,6 +259,8 @@ public sealed partial class GamePlayRefs
     /// <summary>The driving set's button that gets out of the car; wired where the car is known.</summary>
     public Button GetOutButton = null!;
     public Button DoubleCashButton = null!;
-    /// <summary>The completion panel's button that goes on; wired by the activities.</summary>
+    /// <summary>The completion panel's button that goes on in the running scene; wired by the activities.</summary>
     public Button NextButton = null!;
+    /// <summary>The completion panel's button that reloads the scene on the next level; wired by the activities.</summary>
+    public Button PanelSkipButton = null!;
 }

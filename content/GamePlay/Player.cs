@@ -92,7 +92,6 @@ public static partial class GamePlayScene
     {
         var o = new SceneObject("Navigation", r.Player.Transform);
         r.Navigation = o.AddComponent(new NavigationSystem { Player = r.Player.Transform, Canvas = r.HudCanvas, Camera = r.GamePlayCamera });
-        r.CarMarker = r.Car.SceneObject.AddComponent(new NavigationMarker { System = r.Navigation, Offset = new Vector3(0f, 2.4f, 0f) });
     }
 
     /// <summary>
@@ -113,7 +112,6 @@ public static partial class GamePlayScene
             UiBuilder.VirtualButton(drive, "Brake Button", VehicleController.BrakeButton, "Brake", UiPlace.At(UiPlace.BottomRight, new Vector2(-220f, 50f), new Vector2(110f, 110f)));
         }
         r.GetOutButton.OnClick.Add(() => r.PlayerModel.SetActive(true));
-        r.GetOutButton.OnClick.Add(() => r.CarMarker.Enabled = true);
         r.GetOutButton.OnClick.Add(() => r.Navigation.Player = r.Player.Transform);
     }
 
@@ -133,7 +131,6 @@ public static partial class GamePlayScene
                 () => r.Game.SetPlayerRotationAndPosition(r.CarSeat),
                 () => r.Player.Transform.SetParent(r.CarSeat),
                 () => r.PlayerModel.SetActive(false),
-                () => r.CarMarker.Enabled = false,
                 () => r.Navigation.Player = r.Car.Transform,
                 () => r.Game.Drive(true)),
         });
@@ -169,5 +166,4 @@ public sealed partial class GamePlayRefs
     public Transform CarSeat = null!;
     public Transform CarExit = null!;
     public NavigationSystem Navigation = null!;
-    public NavigationMarker CarMarker = null!;
 }

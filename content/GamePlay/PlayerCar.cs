@@ -3,6 +3,9 @@ namespace Maplewood.Content;
 /// <summary>The family car as a placeholder model: a body and cabin of boxes on four turning, rolling wheels.</summary>
 internal static class PlayerCar
 {
+    /// <summary>The tag of the car's body, for the volumes that notice the car arrive.</summary>
+    internal const string Tag = "Car";
+
     internal static VehicleController Build(string name, Vector3 at, float yaw, Color paint)
     {
         var shell = new Material("Car paint", paint) { Smoothness = 0.7f };
@@ -16,7 +19,7 @@ internal static class PlayerCar
         car.AddComponent(new RigidBody { Mass = 1200f, AngularDamping = 0.02f });
         var controller = car.AddComponent(new VehicleController());
 
-        Block(car, "Body", new Vector3(1.9f, 0.6f, 4.2f), new Vector3(0f, 0.45f, 0f), shell, collide: true);
+        Block(car, "Body", new Vector3(1.9f, 0.6f, 4.2f), new Vector3(0f, 0.45f, 0f), shell, collide: true).Tag = Tag;
         Block(car, "Cabin", new Vector3(1.7f, 0.6f, 2.2f), new Vector3(0f, 1.05f, -0.25f), glass, collide: true);
         Block(car, "Roof", new Vector3(1.72f, 0.08f, 2.0f), new Vector3(0f, 1.38f, -0.3f), shell, collide: false);
         Block(car, "Lamp L", new Vector3(0.35f, 0.15f, 0.05f), new Vector3(-0.6f, 0.55f, 2.1f), lamp, collide: false);
@@ -44,11 +47,12 @@ internal static class PlayerCar
         return controller;
     }
 
-    static void Block(SceneObject car, string name, Vector3 size, Vector3 at, Material material, bool collide)
+    static SceneObject Block(SceneObject car, string name, Vector3 size, Vector3 at, Material material, bool collide)
     {
         var o = new SceneObject(name, car.Transform) { Layer = GameLayers.Car };
         o.Transform.LocalPosition = at;
         o.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Box(size), Material = material });
         if (collide) o.AddComponent(new BoxCollider { Size = size });
+        return o;
     }
 }

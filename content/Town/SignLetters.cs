@@ -40,7 +40,8 @@ internal static class SignLetters
         int columns = text.Length * 6 - 1;
         float width = (columns + margin * 2f) * block, height = (7 + margin * 2f) * block;
         var s = new Shape().Box(new Vector3(width, height, 0.06f), new Vector3(0f, 0f, 0.03f), board);
-        float left = -columns * block * 0.5f;
+        // Read from in front (looking along −Z), the first letter is at +X.
+        float left = columns * block * 0.5f;
         for (int i = 0; i < text.Length; i++)
         {
             if (!glyphs.TryGetValue(char.ToUpperInvariant(text[i]), out var rows)) continue;
@@ -48,7 +49,7 @@ internal static class SignLetters
                 for (int c = 0; c < 5; c++)
                 {
                     if (rows[r][c] != '#') continue;
-                    float x = left + (i * 6 + c + 0.5f) * block, y = (3f - r) * block;
+                    float x = left - (i * 6 + c + 0.5f) * block, y = (3f - r) * block;
                     s.Box(new Vector3(block * 0.92f, block * 0.92f, 0.03f), new Vector3(x, y, 0.075f), ink);
                 }
         }

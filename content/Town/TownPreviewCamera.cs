@@ -69,6 +69,12 @@ internal sealed class TownPreviewCamera : Behaviour
             Transform.LookAt(v.Spot);
             return;
         }
+        if (v.Focus != null)
+        {
+            Transform.Position = v.Focus.Position + v.Focus.Forward;
+            Transform.LookAt(v.Focus.Position);
+            return;
+        }
         var pivot = v.Spot + new Vector3(0f, ShoulderHeight, 0f);
         var look = MathX.Euler(v.Tilt, v.Yaw, 0f);
         var back = -Vector3.Transform(Vector3.UnitZ, look);

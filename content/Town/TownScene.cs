@@ -46,6 +46,7 @@ public static class TownScene
             var spot = place + Vector3.Transform(new Vector3(x, 0f, z), MathX.Euler(0f, placeYaw, 0f));
             return new TownView(label, spot, placeYaw + yaw, tilt);
         }
+        TownView Focus(string label, Transform stand, Transform point) => new(label, stand.Position, stand.EulerAngles.Y, Focus: point);
         var house = HaleHouse.Position;
         var clinic = PetClinic.Position;
         var shop = ClothesShop.Position;
@@ -64,10 +65,14 @@ public static class TownScene
             In("The MRI room", clinic, 180f, 6.5f, -1.5f, 237f, 25f),
             In("The clothes shop", shop, 0f, 0f, 13f, 180f, 8f),
             In("The try-on stand", shop, 0f, 2.4f, 2.6f, 205f, 25f),
+            Focus("The shop's hair point", t.ShopStand, t.ShopHair),
+            Focus("The shop's shirts point", t.ShopStand, t.ShopShirts),
+            Focus("The shop's trousers point", t.ShopStand, t.ShopTrousers),
+            Focus("The shop's shoes point", t.ShopStand, t.ShopShoes),
             In("The pet store", store, 0f, 4f, 12f, 195f, 8f),
             In("Inside the pet store", store, 0f, 2.2f, 3.2f, 215f, 25f),
             new("The park and the pond", t.Park.Position, t.Park.EulerAngles.Y, 14f),
-            new("The neighbours' street", new Vector3(-2f, 0f, 33.5f), 100f, 6f),
+            new("The neighbours' street", new Vector3(-2f, 0f, 34.8f), 100f, 6f),
             new("Town overview", new Vector3(0f, 0f, 0f), 200f, Overview: true),
         ];
     }

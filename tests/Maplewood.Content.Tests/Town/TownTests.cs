@@ -121,4 +121,25 @@ public sealed class TownTests
         stage.Engine.RunFor(3f);
         Assert.InRange(Swing(), 0f, 1f);
     }
+
+    [Fact]
+    public void Once_started_the_scanner_shows_its_two_effects_in_turn_a_second_each()
+    {
+        using var stage = new TownStage();
+        var effects = stage.Refs.MriParticles.mriParticles;
+        Assert.Equal(2, effects.Length);
+        Assert.All(effects, e => Assert.True(e.Transform.IsChildOf(stage.Refs.MriScanner.Transform)));
+        stage.Engine.RunFor(2f);
+        Assert.All(effects, e => Assert.False(e.ActiveSelf));
+
+        stage.Refs.MriParticles.MRIParticle();
+        var shown = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            stage.Engine.RunFor(0.5f);
+            shown.Add(string.Join("+", effects.Where(e => e.ActiveInHierarchy).Select(e => e.Name)));
+            stage.Engine.RunFor(0.5f);
+        }
+        Assert.Equal(["MRI Sparks", "MRI Glow", "MRI Sparks", "MRI Glow"], shown);
+    }
 }

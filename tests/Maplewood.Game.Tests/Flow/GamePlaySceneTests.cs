@@ -64,63 +64,188 @@ public sealed class GamePlaySceneTests : IDisposable
         engine.Run(6, Dt);
     }
 
-    /// <summary>Where the current activity hands the button over: its own volume, or the car's door for the errand.</summary>
-    static ButtonEventsAssign Goal() =>
-        Current.GetComponentInChildren<ButtonEventsAssign>() ?? SceneObject.Find("Door Trigger")!.GetComponent<ButtonEventsAssign>()!;
+    static SceneObject GameplayMax => SceneObject.Find("Tasks")!.Transform.Find("Max")!.SceneObject;
+
+    static SceneObject Bandage
+    {
+        get
+        {
+            var parts = new List<MeshRenderer>();
+            GameplayMax.GetComponentsInChildren(parts, includeInactive: true);
+            return parts.Single(m => m.SceneObject.Name == "Bandage").SceneObject;
+        }
+    }
+
+    static Button ActionButton => Ui.Transform.Find("Action Button")!.SceneObject.GetComponent<Button>()!;
+
+    /// <summary>Walks into the volume, checks that it offers the action button with the icon, and presses it.</summary>
+    void Act(string volume, string icon)
+    {
+        Assert.False(ActionButton.SceneObject.ActiveSelf);
+        var o = SceneObject.Find(volume)!;
+        var middle = o.Transform.TransformPoint(o.GetComponent<BoxCollider>()!.Center);
+        Player.Position = new Vector3(middle.X, o.Transform.Position.Y, middle.Z);
+        engine.Run(6, Dt);
+        Assert.True(ActionButton.SceneObject.ActiveSelf, $"\"{volume}\" offers no action button");
+        Assert.Equal("Action " + icon, ActionButton.GetComponent<Image>()!.Sprite!.Name);
+        Click(ActionButton);
+        Assert.False(ActionButton.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>Reads a dialogue to its end with the box's advance control, checking the speaker's name.</summary>
+    void ReadDialogue(string speaker, int lines)
+    {
+        var box = Ui.Transform.Find("DialogueBox")!;
+        Assert.Equal(speaker, box.Find("NameTab/Name")!.SceneObject.GetComponent<TextLabel>()!.Text);
+        var next = box.Find("Next")!.SceneObject.GetComponent<Button>()!;
+        for (int i = 0; i < lines; i++)
+        {
+            Seconds(1.5f);
+            Click(next);
+        }
+    }
+
+    /// <summary>Skips the cutscene that plays, with its skip button if it offers one, and waits until the HUD is back.</summary>
+    void SkipCutscene()
+    {
+        var skip = SceneObject.Find("SkipCutscene");
+        if (skip != null) Click(skip.GetComponent<Button>()!);
+        var hud = Ui.GetComponent<CanvasGroup>()!;
+        for (int i = 0; i < 20 * 60 && hud.Alpha < 1f; i++) engine.Step(Dt);
+        Assert.Equal(1f, hud.Alpha);
+        Assert.True(hud.BlocksTouches);
+    }
+
+    /// <summary>The shown marker's name: where the level sends the player now.</summary>
+    static string Goal() => SceneObject.FindAll<NavigationMarker>().Single(m => m.Enabled && m.SceneObject.ActiveInHierarchy).SceneObject.Name;
+
+    static void NoGoal() => Assert.DoesNotContain(SceneObject.FindAll<NavigationMarker>(), m => m.Enabled && m.SceneObject.ActiveInHierarchy);
+
+    /// <summary>
+    /// Drags every piece of the puzzle that is shown onto its own slot with the mouse; the pieces lie in a heap, so
+    /// each drag takes whichever piece is on top where the mouse presses.
+    /// </summary>
+    void SolvePuzzle()
+    {
+        var film = SceneObject.Find("Films")!.Transform;
+        var shown = Enumerable.Range(0, film.ChildCount).Select(film.GetChild).Single(t => t.SceneObject.ActiveSelf);
+        var ui = engine.GetSystem<UiSystem>();
+        for (int drags = 0; drags < 30; drags++)
+        {
+            var free = Enumerable.Range(0, shown.ChildCount).Select(k => shown.GetChild(k).SceneObject.GetComponent<Dragger>()!).FirstOrDefault(d => d.Enabled);
+            if (free == null) return;
+            var from = free.GetComponent<RectTransform>()!.WorldBounds().Center;
+            var piece = ui.Raycast(from)!.GetComponent<Dragger>()!;
+            var to = piece.DropeZone!.GetComponent<RectTransform>()!.WorldBounds().Center;
+            pointer.MoveMouse(from);
+            engine.Run(2, Dt);
+            pointer.PressMouse();
+            engine.Run(2, Dt);
+            for (int step = 1; step <= 6; step++)
+            {
+                pointer.MoveMouse(Vector2.Lerp(from, to, step / 6f));
+                engine.Run(1, Dt);
+            }
+            pointer.ReleaseMouse();
+            engine.Run(2, Dt);
+        }
+    }
 
     [Fact]
-    public void The_three_placeholder_activities_play_through_their_volumes_and_buttons_to_the_level_selection()
+    public void Level_0_plays_from_the_accident_through_Leos_dialogue_and_the_bandaging_to_its_reward()
+    {
+        Boot();
+        Assert.Equal("Max is hit by a bike", Current.Name);
+        Assert.Equal("7:00 AM", Ui.TimerTxt!.Text);
+        Assert.Equal(Current.timesetting!.Lightintensity, TimeManager.Instance!.MainLight!.Intensity);
+        var max = GameplayMax.GetComponent<Animator>()!;
+        Assert.Equal((int)Actions.BlackDogDeath, max.GetInteger("ActionType"));
+        Seconds(1f);
+        Assert.True(Ui.AlertPanel!.ActiveSelf);
+        Click(Ui.AlertPanelActionButton!);
+        Assert.Equal("Leo Marker", Goal());
+        SkipCutscene();
+
+        Act("TalkVolume", "Hand");
+        ReadDialogue("Leo", SceneObject.Find("LeoTalk")!.GetComponent<DialogueTrigger>()!.dialogue.sentences.Length);
+        NoGoal();
+        var tap = Ui.Transform.Find("Tap Button")!.SceneObject.GetComponent<Button>()!;
+        Assert.True(tap.SceneObject.ActiveSelf);
+        Assert.Equal((int)Actions.Frustration, max.GetInteger("ActionType"));
+        Assert.False(Bandage.ActiveSelf);
+        for (int i = 0; i < 12 && tap.SceneObject.ActiveSelf; i++)
+        {
+            Click(tap);
+            Seconds(0.1f);
+        }
+        Seconds(1.5f);
+        Assert.True(Bandage.ActiveSelf);
+        Assert.True(Ui.ActivityCompletePanel!.ActiveSelf);
+        Assert.Equal("$100", Ui.ActivityCompleteCashTxt!.Text);
+        Assert.Contains("Max is hit by a bike Activity Completed", engine.Log.Texts());
+        Assert.Empty(engine.Log.Texts(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Level_1_carries_Max_to_the_car_drives_to_the_clinic_and_ends_on_the_X_ray_puzzle()
     {
         engine.Scenes.Register("LevelSelection", _ => new SceneObject("Levels"));
-        Boot();
-        var expected = new[]
-        {
-            ("Morning Chores", "7:30 AM", "Door", 100),
-            ("Grocery Run", "12:15 PM", "Car", 150),
-            ("Evening Feed", "6:40 PM", "Hand", 200),
-        };
-        for (int i = 0; i < expected.Length; i++)
-        {
-            var (name, time, icon, cash) = expected[i];
-            Assert.Equal(i, Chain.currentActivityNum);
-            Assert.Equal(name, Current.Name);
-            Assert.Equal(time, Ui.TimerTxt!.Text);
-            Assert.Equal(Current.timesetting!.Lightintensity, TimeManager.Instance!.MainLight!.Intensity);
+        engine.Settings.SetInt("UnlockedLevels", 1);
+        Boot(activity: 1);
+        Assert.Equal("To the clinic", Current.Name);
+        Assert.Equal("8:30 AM", Ui.TimerTxt!.Text);
+        var max = GameplayMax.Transform;
+        Assert.True(Bandage.ActiveSelf);
+        Seconds(1f);
+        Click(Ui.AlertPanelActionButton!);
+        Assert.Equal("Max Marker", Goal());
 
-            Seconds(0.7f);
-            Assert.True(Ui.AlertPanel!.ActiveSelf);
-            Click(Ui.AlertPanelActionButton!);
-            Assert.False(Ui.AlertPanel.ActiveSelf);
+        Act("Pick Up Max", "Hand");
+        Assert.Equal("Carry", max.Parent!.SceneObject.Name);
+        Assert.Equal("Car Marker", Goal());
+        Act("Door Trigger", "Car");
+        Assert.True(GameManager.Instance!.PlayerisDriving);
+        Assert.Equal("Back Seat", max.Parent!.SceneObject.Name);
+        Assert.Equal("Clinic Marker", Goal());
 
-            var goal = Goal();
-            var button = goal.Button!;
-            Assert.False(button.SceneObject.ActiveSelf);
-            if (GameManager.Instance!.PlayerisDriving) Click(Ui.Transform.Find("Controls/Driving Controls/Get Out")!.SceneObject.GetComponent<Button>()!);
-            Assert.False(GameManager.Instance.PlayerisDriving);
-            WalkInto(goal);
-            Assert.True(button.SceneObject.ActiveSelf);
-            Assert.Equal("Action " + icon, button.GetComponent<Image>()!.Sprite!.Name);
+        var car = SceneObject.Find("Family Car")!.Transform;
+        car.Position = SceneObject.Find("Clinic Marker")!.Transform.Position + Vector3.UnitY * 0.4f;
+        Seconds(0.5f);
+        Assert.Equal("Rivera Marker", Goal());
+        Click(Ui.Transform.Find("Controls/Driving Controls/Get Out")!.SceneObject.GetComponent<Button>()!);
+        Assert.False(GameManager.Instance.PlayerisDriving);
+        Assert.Equal("Carry", max.Parent!.SceneObject.Name);
+        // Out of the car door's volume and up to the clinic's door.
+        Player.Position = SceneObject.Find("Clinic Marker")!.Transform.Position + new Vector3(0f, 0f, -8f);
+        Seconds(0.3f);
 
-            Click(button);
-            Assert.False(button.SceneObject.ActiveSelf);
-            Assert.Equal(icon == "Car", GameManager.Instance.PlayerisDriving);
-            Seconds(1f);
-            Assert.True(Ui.ActivityCompletePanel!.ActiveSelf);
-            Assert.Equal($"${cash}", Ui.ActivityCompleteCashTxt!.Text);
-            Assert.Contains(name + " Activity Completed", engine.Log.Texts());
+        Act("TalkVolume", "Hand");
+        ReadDialogue("Dr. Rivera", 3);
+        NoGoal();
+        Assert.NotEqual("Carry", max.Parent!.SceneObject.Name);
+        Seconds(4f);
+        var puzzle = SceneObject.Find("X-ray Puzzle")!;
+        Assert.True(puzzle.ActiveInHierarchy);
+        SolvePuzzle();
+        Assert.Contains("puzzle Complete", engine.Log.Texts());
+        Seconds(2.5f);
+        Assert.False(puzzle.ActiveInHierarchy);
+        Assert.True(Ui.ActivityCompletePanel!.ActiveSelf);
+        Assert.Equal("$150", Ui.ActivityCompleteCashTxt!.Text);
+        Assert.Empty(engine.Log.Texts(LogLevel.Error));
 
-            Click(PanelButton(Ui.ActivityCompletePanel, "Double"));
-            Assert.Equal($"${cash * 2}", Ui.ActivityCompleteCashTxt.Text);
-            CloseAd();
-            Click(PanelButton(Ui.ActivityCompletePanel, "Next"));
-            CloseAd();
-            Assert.Equal(i + 1, engine.Settings.GetInt("UnlockedLevels"));
-        }
-
-        Assert.Equal(2, engine.Settings.GetInt("Activity"));
+        // The last level: double cash for an ad, and "Back to levels" opens every level and returns to the selection.
+        Assert.False(PanelButton(Ui.ActivityCompletePanel, "Skip").SceneObject.ActiveSelf);
+        Click(PanelButton(Ui.ActivityCompletePanel, "Double"));
+        Assert.Equal("$300", Ui.ActivityCompleteCashTxt.Text);
+        CloseAd();
+        var next = PanelButton(Ui.ActivityCompletePanel, "Next");
+        Assert.Equal("Back to levels", next.SceneObject.GetComponentInChildren<TextLabel>(true)!.Text);
+        Click(next);
+        CloseAd();
+        Assert.Equal(GamePlayScene.ActivityCount, engine.Settings.GetInt("UnlockedLevels"));
         engine.Run(3, Dt);
         Assert.Equal("LevelSelection", engine.ActiveScene.Name);
-        Assert.Empty(engine.Log.Texts(LogLevel.Error));
         var guards = new[] { "Analytic Error", "LevelCompletedAds", "RewardedVideo" };
         Assert.DoesNotContain(engine.Log.Texts(LogLevel.Warning), guards.Contains);
     }
@@ -128,12 +253,12 @@ public sealed class GamePlaySceneTests : IDisposable
     [Fact]
     public void The_skip_button_reloads_the_scene_on_the_next_activity_and_opens_it()
     {
-        Boot(activity: 1);
+        Boot();
         Click(HudButton("Skip"));
         Assert.True(Ui.Loading!.ActiveSelf);
         engine.Run(GamePlayScene.Stages + 3, Dt);
-        Assert.Equal(2, Chain.currentActivityNum);
-        Assert.Equal(2, engine.Settings.GetInt("UnlockedLevels"));
+        Assert.Equal(1, Chain.currentActivityNum);
+        Assert.Equal(1, engine.Settings.GetInt("UnlockedLevels"));
         Assert.False(Ui.Loading!.ActiveSelf);
 
         // There is nothing to skip to from the last activity.
@@ -197,35 +322,34 @@ public sealed class GamePlaySceneTests : IDisposable
 
 #if DEBUG
     [Fact]
-    public void In_a_development_build_F2_puts_the_player_where_the_activity_wants_them_and_then_presses_the_action_button()
+    public void In_a_development_build_F2_takes_the_player_to_the_goal_the_marker_shows_and_then_presses_the_action_button()
     {
-        Boot();
-        var button = Goal().Button!;
+        Boot(activity: 1);
+        Seconds(1f);
         pointer.Tap(Key.F2);
         engine.Run(6, Dt);
-        Assert.True(button.SceneObject.ActiveSelf);
+        Assert.True(ActionButton.SceneObject.ActiveSelf);
         pointer.Tap(Key.F2);
         engine.Run(2, Dt);
-        Assert.False(button.SceneObject.ActiveSelf);
-        Assert.True(Ui.ActivityCompletePanel!.ActiveSelf);
+        Assert.Equal("Car Marker", Goal());
 
-        // The errand's goal is the car's door; pressing there gets in and finishes it.
-        Click(PanelButton(Ui.ActivityCompletePanel, "Next"));
-        CloseAd();
+        // On foot to the car's door, in, and then by car to the clinic's car park.
         pointer.Tap(Key.F2);
         engine.Run(6, Dt);
         pointer.Tap(Key.F2);
-        engine.RunFor(1f, Dt);
+        engine.Run(2, Dt);
         Assert.True(GameManager.Instance!.PlayerisDriving);
-        Assert.True(Ui.ActivityCompletePanel.ActiveSelf);
-        Assert.Contains("Grocery Run Activity Completed", engine.Log.Texts());
+        pointer.Tap(Key.F2);
+        Seconds(0.5f);
+        Assert.Equal("Rivera Marker", Goal());
+        Assert.Contains("F2: to \"Clinic Marker\"", engine.Log.Texts());
     }
 
 #endif
     [Theory]
-    [InlineData(0, 2, 2, 2)]
+    [InlineData(0, 1, 1, 1)]
     [InlineData(5, 1, 1, 5)]   // a level already open stays open and the higher ones too
-    [InlineData(0, 9, 2, 9)]   // past the last activity: the last is played, and every level is open
+    [InlineData(0, 9, 1, 9)]   // past the last activity: the last is played, and every level is open
     public void The_development_start_stores_the_level_and_opens_it_before_the_scene_loads(int unlocked, int level, int shown, int open)
     {
         engine.Settings.SetInt("UnlockedLevels", unlocked);

@@ -11,9 +11,9 @@ public sealed class StoryScenesTests : IDisposable
 
     public void Dispose() => engine.Dispose();
 
-    void Boot(string scene)
+    void Boot(string scene, int? activity = null)
     {
-        ContentRegistry.Boot(engine, scene, null);
+        ContentRegistry.Boot(engine, scene, activity);
         engine.Run(2);
     }
 
@@ -42,7 +42,8 @@ public sealed class StoryScenesTests : IDisposable
     [Fact]
     public void A_cutscene_in_the_gameplay_scene_hides_the_HUD_behind_the_letterbox_and_gives_it_back_at_its_end()
     {
-        Boot(GamePlayScene.Name);
+        // Level 1 opens without a cutscene of its own (level 0 opens on the accident).
+        Boot(GamePlayScene.Name, activity: 1);
         engine.RunFor(1.5f);
         var timeline = TimelineManager.Instance!;
         var hud = UIManager.Instance!.GetComponent<CanvasGroup>()!;

@@ -1,0 +1,48 @@
+namespace Maplewood.Content;
+
+public static partial class GamePlayScene
+{
+    /// <summary>
+    /// Level 0, "Max is hit by a bike" (7:00 AM, morning, $100). It opens on the cutscene of the accident; Max lies
+    /// still on the verge by the crossing. The marker points to Leo in the front yard; talking to him (the action
+    /// button in his volume) plays his dialogue, whose last line starts the bandaging of Max's paw: the camera frames
+    /// the paw, the tap button comes up and each tap lets Max's whimpering play on and fills the bar. A full bar
+    /// completes the level.
+    /// </summary>
+    static Activity DogAccidentLevel(GamePlayRefs r, Transform root)
+    {
+        var level = Level(r, root, "Max is hit by a bike", 100, "7:00 AM", r.Morning,
+            "Oh no, Max is hurt! Leo is in the front yard: go and talk to him.");
+        var l = level.Transform;
+        var leo = r.Leo.Animator.Transform;
+        var leoMarker = Marker(r, l, "Leo Marker", leo.Position + leo.Forward * 1.2f);
+        var leoTalk = leo.Find("TalkVolume")!.SceneObject;
+        // Beside Max and facing him, on his right, where she can reach his paw.
+        var kneel = TasksProps.Node(l, "Bandage Stand", Vector3.Zero);
+        var max = r.Places.MaxSpot;
+        kneel.SetPositionAndRotation(max.Position + max.Forward * 0.35f + max.Right * 0.9f, max.Rotation * MathX.Euler(0f, -90f, 0f));
+
+        // As the level is shown: Max lies still where the bike left him, not yet bandaged, and only Leo has something to say.
+        var staging = new SceneObject("Staging", l).AddComponent(new EventTriggers());
+        staging.OnEnableEvent = new EventList(
+            () => r.MaxRig.Root.Transform.SetPositionAndRotation(r.Places.MaxSpot.Position, r.Places.MaxSpot.Rotation),
+            () => r.MaxBandage.SetActive(false),
+            () => r.Max.SetBool("Action", true),
+            () => r.Max.SetInteger("ActionType", (int)Actions.BlackDogDeath),
+            () => leoTalk.SetActive(true),
+            () => r.RiveraTalkVolume.SetActive(false));
+
+        level.OnInit!.Add(() => r.Timeline.PlayFromTimelines(Cutscene.L1_Dog_Acceident));
+        level.OnInit.Add(() => leoMarker.Enabled = true);
+
+        // Leo's last line hands over to Mom: she kneels by Max and bandages his paw.
+        var lines = r.Leo.Talk.dialogue.TriggerEvents;
+        var last = lines[^1] ??= new EventList();
+        last.Add(() => leoMarker.Enabled = false);
+        last.Add(() => r.Ui.AlertPanel!.SetActive(false));
+        last.Add(() => r.Game.SetPlayerRotationAndPosition(kneel));
+        last.Add(r.BandageTask.StartTask);
+        r.BandageTask.OnTaskComplete!.Add(() => level.ActivityComplete(1.2f));
+        return level;
+    }
+}

@@ -14,7 +14,7 @@ internal static class Program
         ["services"] = () => ServicesBench.Run().ToString(),
         ["story"] = StoryBench.Run,
         ["render"] = RenderBench.Run,
-        ["rigs"] = () => RigBench.Run().ToString(),
+        ["rigs"] = () => RigBench.Run(),
         ["tasks"] = () => TasksBench.Run(),
         ["town"] = TownBench.Run,
     };

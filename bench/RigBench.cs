@@ -4,7 +4,9 @@ namespace Maplewood.Bench;
 
 /// <summary>
 /// The cast twice over (ten people on the NPC graph) and the pets twice over, each stepping through its states every
-/// two seconds (walking, acting, sitting, wagging, ...), evaluated every frame.
+/// two seconds (walking, acting, sitting, wagging, ...), evaluated every frame. Run twice: with each character's
+/// parts merged into one mesh per material after animation (as the game draws them), and with the merging off (the
+/// parts drawn one by one), so the difference is what the merging costs the CPU.
 /// </summary>
 public static class RigBench
 {
@@ -31,7 +33,7 @@ public static class RigBench
         }
     }
 
-    public static Engine Build(int copies = 2)
+    public static Engine Build(int copies = 2, bool merged = true)
     {
         var engine = new Engine(new EngineOptions { CaptureLog = false });
         engine.Scenes.Register("Bench", _ =>
@@ -53,12 +55,26 @@ public static class RigBench
             }
         });
         engine.Scenes.LoadNow("Bench");
+        if (!merged)
+            foreach (var rig in SceneObject.FindAll<MergedRig>()) rig.Enabled = false;
         return engine;
     }
 
-    public static Measure.Result Run(int frames = 600)
+    public static string Run(int frames = 600)
     {
-        using var engine = Build();
-        return Measure.Frames("rigs: 10 people + 10 pets", () => engine.Step(1f / 60f), frames);
+        var lines = new List<string>();
+        foreach (bool merged in new[] { true, false })
+        {
+            using var engine = Build(merged: merged);
+            var world = engine.GetSystem<RenderWorld>();
+            string how = merged ? "parts merged per material" : "parts drawn one by one";
+            var result = Measure.Frames($"rigs: 10 people + 10 pets, {how}", () => engine.Step(1f / 60f), frames);
+            int draws = 0;
+            foreach (var rig in SceneObject.FindAll<MergedRig>())
+                if (rig.Enabled) draws += rig.Batches.Count;
+            for (int i = 0; i < world.Dynamic.Count; i++) draws += world.Dynamic[i].Materials.Length;
+            lines.Add($"{result}\n      {draws} draws per pass for all of them");
+        }
+        return string.Join(Environment.NewLine, lines);
     }
 }

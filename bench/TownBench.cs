@@ -33,8 +33,9 @@ public static class TownBench
         foreach (var (index, name) in new[] { (0, "at the Hale house"), (6, "at the clinic") })
         {
             preview.Show(index);
-            // The stand-in walker is a person of the art kit: a draw per part in each pass, whatever the town costs.
-            int walkerDraws = preview.Walker.SceneObject.GetComponentsInChildren<MeshRenderer>().Sum(r => r.Materials.Length);
+            // The stand-in walker is a person of the art kit: a draw per material in each pass, whatever the town costs.
+            int walkerDraws = preview.Walker.SceneObject.GetComponentInChildren<MergedRig>()?.Batches.Count ??
+                preview.Walker.SceneObject.GetComponentsInChildren<MeshRenderer>().Sum(r => r.Materials.Length);
             int redrawCalls = 0, redrawShadowCalls = 0, redrawsBefore = stats.StaticShadowRedraws;
             for (int i = 0; i < Settle; i++)
             {

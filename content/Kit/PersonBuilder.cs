@@ -47,6 +47,8 @@ internal static class PersonBuilder
 
         var bare = new SceneObject?[HumanBones.Count];
         for (int i = 0; i < bones.Length; i++) bare[i] = bones[i].Find("Skin")?.SceneObject;
+        // Every part on the bones, worn items included, is drawn as one mesh per material.
+        root.AddComponent(new MergedRig());
         var animator = root.AddComponent(new Animator { Controller = controller });
         var rig = new PersonRig(look, root, animator, bones, bodyMesh, skin, slots, bare);
         rig.AddHair(look.Hair, wear: true);

@@ -32,6 +32,7 @@ internal static class PetBuilder
         set.Build("Coat");
         Eyes(bones[s.Head], s, material);
 
+        root.AddComponent(new MergedRig());
         var animator = root.AddComponent(new Animator { Controller = controller });
         return new PetRig(look, root, animator, bones, s);
     }

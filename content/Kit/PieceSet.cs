@@ -2,7 +2,7 @@ namespace Maplewood.Content;
 
 /// <summary>
 /// Collects the shapes of one group (the bare body, or one outfit item) per bone and material, then builds one
-/// merged mesh renderer for each: a character costs a draw per bone and material, not per shape.
+/// merged mesh renderer for each, which the character's <see cref="MergedRig"/> then draws together with the rest.
 /// </summary>
 internal sealed class PieceSet
 {

@@ -31,15 +31,27 @@ internal sealed unsafe class GpuCache : IDisposable
     public int TextureCount => textures.Count;
     /// <summary>How many uploads have happened (meshes and textures), for tests of the caching.</summary>
     public int Uploads { get; private set; }
+    /// <summary>How many times a mesh's moved vertices were written into the buffers it already had.</summary>
+    public int VertexUpdates { get; private set; }
 
     public GpuMesh Mesh(Mesh mesh)
     {
         if (!meshes.TryGetValue(mesh, out var gpu) || gpu.Version != mesh.Version)
         {
-            gpu?.Dispose();
-            gpu = new GpuMesh(mesh);
-            meshes[mesh] = gpu;
-            Uploads++;
+            bool sameLayout = gpu != null && gpu.LayoutVersion == mesh.LayoutVersion;
+            if (sameLayout && gpu!.Moving)
+            {
+                gpu.UpdateVertices(mesh);
+                VertexUpdates++;
+            }
+            else
+            {
+                gpu?.Dispose();
+                // A mesh seen moving once is kept ready to be moved in place from then on.
+                gpu = new GpuMesh(mesh, moving: sameLayout);
+                meshes[mesh] = gpu;
+                Uploads++;
+            }
         }
         gpu.LastUsedFrame = frame;
         return gpu;

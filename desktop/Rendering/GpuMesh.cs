@@ -4,7 +4,8 @@ namespace Maplewood.Desktop.Rendering;
 
 /// <summary>
 /// A mesh on the GPU: one vertex array per sub-mesh, split into pieces of at most 65,535 vertices (raylib draws
-/// 16-bit indices).
+/// 16-bit indices). A mesh whose vertices move every frame (see <see cref="Mesh.ApplyMovedVertices"/>) keeps which
+/// vertex went where, so that its positions and normals are rewritten into the buffers it has.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
@@ -13,10 +14,14 @@ internal sealed unsafe class GpuMesh : IDisposable
     public readonly record struct Part(int SubMesh, RlMesh Mesh, int IndexCount);
 
     readonly List<Part> parts = new();
+    readonly List<int[]>? sources;
+    float[] scratch = Array.Empty<float>();
 
-    public GpuMesh(Mesh mesh)
+    public GpuMesh(Mesh mesh, bool moving = false)
     {
         Version = mesh.Version;
+        LayoutVersion = mesh.LayoutVersion;
+        if (moving) sources = new();
         Triangles = mesh.TriangleCount;
         var map = new int[mesh.VertexCount];
         Array.Fill(map, -1);
@@ -44,7 +49,10 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
     }
 
-    public int Version { get; }
+    public int Version { get; private set; }
+    public int LayoutVersion { get; }
+    /// <summary>True when positions and normals can be rewritten in place.</summary>
+    public bool Moving => sources != null;
     public int Triangles { get; }
     public IReadOnlyList<Part> Parts => parts;
     internal long LastUsedFrame;
@@ -73,7 +81,7 @@ internal sealed unsafe class GpuMesh : IDisposable
                 m.TexCoords[i * 2 + 1] = t.Y;
             }
             for (int i = 0; i < local.Count; i++) m.Indices[i] = local[i];
-            Raylib_cs.Raylib.UploadMesh(ref m, false);
+            Raylib_cs.Raylib.UploadMesh(ref m, sources != null);
             // The GPU holds the data now; the CPU copies are not needed again.
             Raylib_cs.Raylib.MemFree(m.Vertices);
             Raylib_cs.Raylib.MemFree(m.Normals);
@@ -84,10 +92,40 @@ internal sealed unsafe class GpuMesh : IDisposable
             m.TexCoords = null;
             m.Indices = null;
             parts.Add(new Part(subMesh, m, local.Count));
+            sources?.Add(used.ToArray());
         }
         foreach (int v in used) map[v] = -1;
         used.Clear();
         local.Clear();
+    }
+
+    /// <summary>Rewrites positions and normals from <paramref name="mesh"/>, whose layout is the one uploaded.</summary>
+    public void UpdateVertices(Mesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        for (int p = 0; p < parts.Count; p++)
+        {
+            var used = sources![p];
+            if (scratch.Length < used.Length * 3) scratch = new float[used.Length * 3];
+            for (int i = 0; i < used.Length; i++)
+            {
+                var v = vertices[used[i]];
+                scratch[i * 3] = v.X;
+                scratch[i * 3 + 1] = v.Y;
+                scratch[i * 3 + 2] = v.Z;
+            }
+            fixed (float* data = scratch) Raylib_cs.Raylib.UpdateMeshBuffer(parts[p].Mesh, 0, data, used.Length * 3 * sizeof(float), 0);
+            for (int i = 0; i < used.Length; i++)
+            {
+                var n = normals[used[i]];
+                scratch[i * 3] = n.X;
+                scratch[i * 3 + 1] = n.Y;
+                scratch[i * 3 + 2] = n.Z;
+            }
+            fixed (float* data = scratch) Raylib_cs.Raylib.UpdateMeshBuffer(parts[p].Mesh, 2, data, used.Length * 3 * sizeof(float), 0);
+        }
+        Version = mesh.Version;
     }
 
     public void Dispose()

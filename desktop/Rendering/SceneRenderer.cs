@@ -191,6 +191,34 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
                 if (casts) movingCasters.Add(item);
             }
         }
+        var rigs = world.Rigs;
+        for (int i = 0; i < rigs.Count; i++)
+        {
+            var rig = rigs[i];
+            var mesh = rig.Mesh;
+            if (mesh == null) continue;
+            var bounds = rig.WorldBounds;
+            bool inView = view.Intersects(bounds);
+            bool inShadow = world.ShadowsOn && world.NearShadow.Frustum.Intersects(bounds);
+            if (!inView && !inShadow) continue;
+            var gpuMesh = gpu.Mesh(mesh);
+            var model = rig.Transform.LocalToWorld;
+            var batches = rig.Batches;
+            for (int p = 0; p < gpuMesh.Parts.Count; p++)
+            {
+                var batch = batches[gpuMesh.Parts[p].SubMesh];
+                bool seen = inView && batch.ShadowCasting != ShadowCastingMode.ShadowsOnly;
+                bool casts = inShadow && batch.ShadowCasting != ShadowCastingMode.Off;
+                if (!seen && !casts) continue;
+                var item = new DrawItem
+                {
+                    Mesh = gpuMesh, Part = p, Model = model, Bounds = bounds, Material = batch.Material, ReceiveShadows = batch.ReceiveShadows,
+                    TwoSided = batch.ShadowCasting == ShadowCastingMode.TwoSided,
+                };
+                if (seen) (batch.Material.IsTransparent ? transparent : opaque).Add(item);
+                if (casts) movingCasters.Add(item);
+            }
+        }
     }
 
     // ---- shadows ------------------------------------------------------------------------------------------------

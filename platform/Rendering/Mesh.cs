@@ -43,6 +43,11 @@ public sealed class Mesh
     public BoundingBox Bounds { get; private set; }
     /// <summary>Bumped on every change, so the renderer knows to upload again.</summary>
     public int Version { get; private set; } = 1;
+    /// <summary>
+    /// Bumped on every change except <see cref="ApplyMovedVertices"/>: while it stands, the renderer may rewrite
+    /// positions and normals in the buffers it has instead of building them again.
+    /// </summary>
+    public int LayoutVersion { get; private set; } = 1;
 
     public int VertexCount => vertices.Length;
     public int TriangleCount => indices.Length / 3;
@@ -62,6 +67,17 @@ public sealed class Mesh
 
     /// <summary>Marks the arrays changed: recomputes the bounds and bumps <see cref="Version"/>.</summary>
     public void Apply()
+    {
+        Bounds = ComputeBounds();
+        Version++;
+        LayoutVersion++;
+    }
+
+    /// <summary>
+    /// Marks only positions and normals changed in place (same count, same indices, texture coordinates and
+    /// sub-meshes): recomputes the bounds and bumps <see cref="Version"/> alone.
+    /// </summary>
+    public void ApplyMovedVertices()
     {
         Bounds = ComputeBounds();
         Version++;

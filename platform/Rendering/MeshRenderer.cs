@@ -25,6 +25,9 @@ public class MeshRenderer : Behaviour
     /// <summary>Bumped when anything that decides how the renderer is batched changes.</summary>
     internal int FlagsVersion;
     internal StaticBatcher.Membership? Batched;
+    /// <summary>The rig that draws this renderer as part of its merged mesh, if any.</summary>
+    internal MergedRig? Rig;
+    internal int RigSlot = -1;
 
     /// <summary>The mesh drawn (shared: editing it changes every renderer that uses it).</summary>
     public Mesh? Mesh

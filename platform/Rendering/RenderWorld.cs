@@ -20,6 +20,7 @@ public sealed class RenderWorld : EngineSystem
     long preparedFrame = -1;
 
     internal readonly SlotList<MeshRenderer> Dynamic = new(r => r.Slot, (r, s) => r.Slot = s);
+    internal readonly SlotList<MergedRig> Rigs = new(r => r.Slot, (r, s) => r.Slot = s);
     internal readonly SlotList<ParticleEffect> Effects = new(e => e.Slot, (e, s) => e.Slot = s);
     internal readonly StaticBatcher Static = new();
     internal readonly List<Gizmos.Line> GizmoLines = new();
@@ -199,13 +200,46 @@ public sealed class RenderWorld : EngineSystem
     internal void AddRenderer(MeshRenderer r)
     {
         if (r.Static) Static.Add(r);
+        else if (RigAbove(r) is { } rig) rig.Join(r);
         else Dynamic.Add(r);
     }
 
     internal void RemoveRenderer(MeshRenderer r, bool hiddenByGroup)
     {
         Static.Remove(r, hiddenByGroup);
+        r.Rig?.Leave(r);
         Dynamic.Remove(r);
+    }
+
+    MergedRig? RigAbove(MeshRenderer r)
+    {
+        if (Rigs.Count == 0) return null;
+        for (var t = r.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<MergedRig>() is { Slot: >= 0 } rig) return rig;
+        return null;
+    }
+
+    internal void AddRig(MergedRig rig)
+    {
+        if (rig.Slot >= 0) return;
+        Rigs.Add(rig);
+        // Renderers enabled before the rig are taken over from the per-object drawing, nearest rig first.
+        var below = rig.SceneObject.GetComponentsInChildren<MeshRenderer>();
+        foreach (var r in below)
+        {
+            if (r.Static || !r.IsActiveAndEnabled || ReferenceEquals(r.Rig, rig)) continue;
+            if (!ReferenceEquals(RigAbove(r), rig)) continue;
+            r.Rig?.Leave(r);
+            Dynamic.Remove(r);
+            rig.Join(r);
+        }
+    }
+
+    internal void RemoveRig(MergedRig rig)
+    {
+        if (rig.Slot < 0) return;
+        Rigs.Remove(rig);
+        rig.Release(this);
     }
 
     internal void AddParticles(ParticleEffect e) => Effects.Add(e);
@@ -227,6 +261,7 @@ public sealed class RenderWorld : EngineSystem
 
     protected internal override void AfterLateUpdate()
     {
+        for (int i = 0; i < Rigs.Count; i++) Rigs[i].Posed();
         if (!GizmosEnabled) return;
         gizmoDrawers.Clear();
         Engine.Lookup.FindAll(gizmoDrawers, includeInactive: false);

@@ -9,7 +9,8 @@ internal sealed record StoryCutscene(TimelineAsset Asset, TimelineController Con
 /// The cutscene <see cref="Cutscene.L1_Dog_Acceident"/>, played in the Hale front yard and on the road in front
 /// of it: Leo throws a ball for Max, it bounces out through the gate, Max runs after it onto the crossing, a
 /// cyclist comes along, rings, swerves too late and bumps him, and Max lies still on the pavement while Leo runs to
-/// him and the cyclist looks back. Its own Leo, Max, ball and bicycle are shown only while it plays.
+/// him and the cyclist looks back; Leo runs back into the yard to call Mom, and stops where the gameplay Leo waits.
+/// Its own Leo, Max, ball and bicycle are shown only while it plays.
 /// </summary>
 internal static class StoryAccident
 {
@@ -28,7 +29,7 @@ internal static class StoryAccident
         public float S(Vector3 p) => Vector3.Dot(p - Origin, House);
     }
 
-    internal static StoryCutscene Build(StoryParts story, TownRefs town, Transform hurt)
+    internal static StoryCutscene Build(StoryParts story, TownRefs town, Transform hurt, Transform leoAfter)
     {
         var crossing = town.BikeCrossing;
         var road = Vector3.Normalize(crossing.Forward with { Y = 0f });
@@ -63,7 +64,12 @@ internal static class StoryAccident
             .AddKey(4.2, byGate, Look(f.P(0f, 0f) - byGate))
             .AddKey(6.2, byGate, Look(f.P(0f, 4.4f) - byGate), KeyInterpolation.Linear)
             .AddKey(6.65, f.P(0f, 4.35f), Look(kneel - f.P(0f, 4.35f)), KeyInterpolation.Linear)
-            .AddKey(7.2, kneel, Look(-road));
+            .AddKey(7.2, kneel, Look(-road))
+            // Back into the yard to call Mom, to where the gameplay Leo waits for her.
+            .AddKey(9.8, kneel, Look(f.P(0f, 4.35f) - kneel), KeyInterpolation.Linear)
+            .AddKey(10.4, f.P(0f, 4.35f), Look(house), KeyInterpolation.Linear)
+            .AddKey(10.75, f.P(0f, 5.3f), Look(leoAfter.Position - f.P(0f, 5.3f)), KeyInterpolation.Linear)
+            .AddKey(11.9, leoAfter.Position, leoAfter.Rotation);
         asset.Add(new AnimationTrack(leo.Root.Transform))
             .AddClip(0, KitClips.Idle(b), 0.45)
             .AddClip(0.45, StoryPoses.Throw(b), 1.65)
@@ -71,7 +77,9 @@ internal static class StoryAccident
             .AddClip(2.8, KitClips.Run(b), 4.2, speed: 0.75f)
             .AddClip(4.2, StoryPoses.Call(b), 6.2)
             .AddClip(6.2, KitClips.Run(b), 7.2, speed: 0.8f)
-            .AddClip(7.2, KitClips.Action(b, Actions.Sit3), Length);
+            .AddClip(7.2, KitClips.Action(b, Actions.Sit3), 9.8)
+            .AddClip(9.8, KitClips.Run(b), 11.9, speed: 0.8f)
+            .AddClip(11.9, StoryPoses.Call(b), Length);
 
         // ---- the ball: out of Leo's hand, two bounces in the yard, out of the gate and across the road ----
         var ball = new SceneObject("Ball", set.Transform);

@@ -152,13 +152,16 @@ internal static class StoryAccident
             .AddShot(5.6, f.P(2.2f, -7.6f, 2.4f), f.P(3.6f, 1.6f, 0.6f), 50f)
             .AddShot(8.95, f.P(2.5f, -6.6f, 2.1f), f.P(3.3f, 2.0f, 0.5f), 46f, lin)
             .AddShot(9.0, f.P(-1.4f, 0.1f, 1.8f), f.P(rH + 0.5f, sH + 0.1f, 0.45f), 44f)
-            .AddShot(Length, f.P(-0.8f, 0.6f, 1.5f), f.P(rH + 0.5f, sH + 0.1f, 0.4f), 38f);
+            .AddShot(10.2, f.P(-1.2f, 0.25f, 1.75f), f.P(rH + 0.4f, sH + 0.2f, 0.45f), 42f)
+            // Then up over Max to Leo, who calls for Mom in the yard.
+            .AddShot(Length, f.P(-1.0f, 0.6f, 2.4f), leoAfter.Position + new Vector3(0f, 0.6f, 0f), 46f);
 
         asset.Add(new CaptionTrack(story.Caption, story.CaptionStrip))
             .AddCaption(0.6, 2.8, "Leo: Fetch, Max! Go get it!")
             .AddCaption(3.1, 5.2, "Leo: Max, stop! Look out!")
             .AddCaption(6.0, 8.7, "Cyclist: Whoa! Sorry! I couldn't stop in time!")
-            .AddCaption(9.2, 12.2, "Leo: Max! Are you okay? Mom! Mom, come quick!");
+            .AddCaption(9.2, 10.6, "Leo: Max! Are you okay?")
+            .AddCaption(10.8, 12.4, "Leo: Mom! Mom, come quick!");
 
         var fadeIn = new AnimationClip("Accident fade in", 0.8f, loop: false).Alpha("", [(0f, 1f), (0.8f, 0f)]);
         var fadeOut = new AnimationClip("Accident fade out", 0.8f, loop: false).Alpha("", [(0f, 0f), (0.8f, 1f)]);

@@ -197,4 +197,25 @@ public sealed class StoryLevelsTests : IDisposable
         Assert.Equal((int)Actions.Sit3, leo.GetComponent<Animator>()!.GetInteger("ActionType"));
         Assert.True(leo.GetComponent<Animator>()!.GetBool("Action"));
     }
+
+    static Transform? Bone(Transform t, string name)
+    {
+        if (t.SceneObject.Name == name) return t;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (Bone(t.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+
+    [Fact]
+    public void Dad_sleeps_in_his_bed_with_his_head_at_its_head_end()
+    {
+        var dad = SceneObject.Find("Dad")!.Transform;
+        var bed = SceneObject.Find("Dads Bed")!.Transform;
+        engine.RunFor(0.5f, Dt);
+        var head = Bone(dad, "Head")!.Position;
+        var hips = Bone(dad, "Hips")!.Position;
+        Assert.True(Vector3.Dot(head - hips, bed.Forward) > 0.3f, $"head {head}, hips {hips}, bed facing {bed.Forward}");
+        Assert.True(head.Y - bed.Position.Y is > 0f and < 0.4f);
+        Assert.True(dad.SceneObject.GetComponent<Animator>()!.GetBool("Action"));
+    }
 }

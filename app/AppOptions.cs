@@ -10,6 +10,7 @@ internal sealed class AppOptions
     public int? Activity;
     public bool Mobile;
     public bool Offline;
+    public bool Online;
     public bool Autoplay;
     public string? DataDir;
     public bool Stats;
@@ -28,6 +29,7 @@ internal sealed class AppOptions
           --activity N       with --scene GamePlay: start on level N
           --mobile           run as a phone build: touches and on-screen controls
           --offline          simulate a device without an internet connection
+          --online           simulate a device with one, whatever this machine has
           --autoplay         let the built-in player play the game
           --data-dir DIR     keep saves, configuration and logs under DIR
           --stats            show frame time and draw calls
@@ -73,6 +75,7 @@ internal sealed class AppOptions
                 case "--headless": o.Headless = true; break;
                 case "--mobile": o.Mobile = true; break;
                 case "--offline": o.Offline = true; break;
+                case "--online": o.Online = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--stats": o.Stats = true; break;
                 case "--gizmos": o.Gizmos = true; break;
@@ -81,6 +84,11 @@ internal sealed class AppOptions
                     error = $"unknown option {a}";
                     return null;
             }
+        }
+        if (o.Offline && o.Online)
+        {
+            error = "--offline and --online cannot both be given";
+            return null;
         }
         return o;
     }

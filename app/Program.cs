@@ -54,6 +54,10 @@ internal static class Program
             Console.Error.WriteLine($"maplewood: there is no scene called \"{first}\". Scenes: {string.Join(", ", engine.Scenes.Names.Order())}");
             return 2;
         }
+        // A test machine without a network still plays the front end, which waits for a connection.
+        if (options.Online) engine.GetSystem<DeviceSystem>().SimulatedReachability = InternetReachability.ViaLocalNetwork;
+        if (options.Autoplay && AutoplayBot.Plays(first))
+            AutoplayBot.Start(singleLevel: first == GamePlayScene.Name, quitWhenDone: options.Headless);
         ContentRegistry.Boot(engine, first, options.Activity);
 
         if (options.Headless) return RunHeadless(engine, options);

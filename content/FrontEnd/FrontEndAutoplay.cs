@@ -16,7 +16,7 @@ internal sealed class FrontEndAutoplay : Behaviour
     /// <summary>Adds the driver to the scene being built, when the game runs with --autoplay.</summary>
     public static void AddIfAutoplay(Func<Button?> target)
     {
-        if (Engine.Current.HasFlag("autoplay")) new SceneObject("Autoplay").AddComponent(new FrontEndAutoplay { Target = target });
+        if (Engine.Current.HasFlag("autoplay") && !AutoplayBot.IsPlaying) new SceneObject("Autoplay").AddComponent(new FrontEndAutoplay { Target = target });
     }
 
     protected override void OnStart()

@@ -158,8 +158,10 @@ public sealed class PlayerMovement : Behaviour
     {
         var gravity = Physics.Gravity;
         m_Rigidbody.AddForce(gravity * m_GravityMultiplier - gravity);
-        // A rising body probes only 0.01 units, so a jump cannot land again while it still climbs.
-        m_GroundCheckDistance = m_Rigidbody.Velocity.Y < 0f ? m_OrigGroundCheckDistance : 0.01f;
+        // A rising body probes only 0.01 units, so a jump cannot land again while it still climbs. A body that does not
+        // rise probes the full length: one set down by hand a little into the floor comes to rest with no vertical
+        // speed at all, and would otherwise never find the ground again.
+        m_GroundCheckDistance = m_Rigidbody.Velocity.Y <= 0f ? m_OrigGroundCheckDistance : 0.01f;
     }
 
     void HandleGroundedMovement(bool crouch, bool jump)

@@ -92,6 +92,30 @@ public sealed class PlayerMovementTests : IDisposable
         Assert.Equal(Vector3.UnitY, m.m_GroundNormal);
     }
 
+    [Theory]
+    [InlineData(-0.04f)]
+    [InlineData(0.05f)]
+    public void Set_down_a_little_off_the_floor_she_comes_to_rest_grounded_and_walks_on(float height)
+    {
+        // As riding in the car and getting out do: carried without a body or a collider, then placed by hand, slightly
+        // into the floor or above it, and given both back.
+        var m = Build();
+        world.Body.IsKinematic = true;
+        world.Capsule.Enabled = false;
+        m.Enabled = false;
+        world.Character.Transform.Position = new Vector3(0f, 0.5f, 3f);
+        world.Steps(30);
+        world.Character.Transform.Position = new Vector3(0f, height, 0f);
+        world.Body.IsKinematic = false;
+        world.Capsule.Enabled = true;
+        m.Enabled = true;
+        world.Steps(60);
+        Assert.True(m.m_IsGrounded, $"not grounded at {world.Character.Transform.Position}, velocity {world.Body.Velocity}");
+        requests.Move = new Vector3(0, 0, 1);
+        world.Steps(50);
+        Assert.True(world.Character.Transform.Position.Z > 0.5f, $"walked to {world.Character.Transform.Position}");
+    }
+
     [Fact]
     public void Crouched_under_a_low_ceiling_she_stays_small_until_the_headroom_is_clear()
     {

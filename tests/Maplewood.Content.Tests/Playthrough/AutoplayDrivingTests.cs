@@ -1,0 +1,53 @@
+namespace Maplewood.Content.Tests.Playthrough;
+
+/// <summary>
+/// The bot on a goal far across the town, as a level that sends Mom to the clinic sets one: a volume with the action
+/// button under a navigation marker at the clinic's car park, whose press completes the level.
+/// </summary>
+public sealed class AutoplayDrivingTests : IDisposable
+{
+    const float Dt = 1f / 60f;
+    readonly Engine engine = new();
+
+    public AutoplayDrivingTests() => ContentRegistry.Register(engine);
+
+    public void Dispose() => engine.Dispose();
+
+    [Fact]
+    public void A_goal_across_the_town_is_driven_to_by_car_and_finished_on_foot()
+    {
+        AutoplayBot.Start(singleLevel: true, quitWhenDone: false);
+        // Level 1 opens without a cutscene, and its own volumes and markers all lie under its object.
+        ContentRegistry.Boot(engine, GamePlayScene.Name, 1);
+        engine.Run(3, Dt);
+        var activity = ActivityManager.Instance!.Activity[1].GetComponent<Activity>()!;
+        // The level's own volumes and markers are spent: only the far goal is left.
+        foreach (var own in activity.SceneObject.GetComponentsInChildren<TriggerEvents>()) own.SceneObject.SetActive(false);
+        foreach (var own in activity.SceneObject.GetComponentsInChildren<NavigationMarker>()) own.SceneObject.SetActive(false);
+        var parking = SceneObject.Find("Clinic Parking")!.Transform;
+        var goal = new SceneObject("Clinic Goal", activity.Transform) { Layer = GameLayers.Trigger };
+        goal.Transform.Position = parking.Position;
+        goal.AddComponent(new BoxCollider { Center = new Vector3(0f, 1f, 0f), Size = new Vector3(3f, 2f, 3f), IsTrigger = true });
+        var volume = goal.AddComponent(new TriggerEvents());
+        var assign = goal.AddComponent(new ButtonEventsAssign
+        {
+            Button = SceneObject.FindFirst<ButtonEventsAssign>()!.Button, Sprite = ButtonSpriteType.Hand, OnButtonClick = new EventList(activity.ActivityComplete),
+        });
+        volume.OnTriggerEnterEvent = new EventList(assign.AssignEvents);
+        goal.AddComponent(new NavigationMarker());
+        float start = Vector3.Distance(GameManager.Instance!.Player!.Transform.Position, parking.Position);
+        Assert.True(start > 60f, $"the clinic is only {start} m away");
+
+        for (int i = 0; i < 60 * 240 && !engine.Log.Texts().Any(t => t.StartsWith(AutoplayBot.LogPrefix + "finished level 1")); i++) engine.Step(Dt);
+
+        var steps = engine.Log.Texts().Where(t => t.StartsWith(AutoplayBot.LogPrefix)).ToList();
+        string story = string.Join("\n", steps);
+        Assert.True(steps.Any(s => s.StartsWith(AutoplayBot.LogPrefix + "finished level 1")), story);
+        Assert.Contains(steps, s => s.Contains("walk to the car, to drive to the marked volume \"Clinic Goal\""));
+        Assert.Contains(steps, s => s.StartsWith(AutoplayBot.LogPrefix + "press the action button (Action Car)"));
+        Assert.Contains(steps, s => s.StartsWith(AutoplayBot.LogPrefix + "drive to the marked volume \"Clinic Goal\""));
+        Assert.Contains(steps, s => s.StartsWith(AutoplayBot.LogPrefix + "get out of the car"));
+        Assert.True(steps.Any(s => s.StartsWith(AutoplayBot.LogPrefix + "finished level 1")), story);
+        Assert.Empty(engine.Log.Texts(LogLevel.Error));
+    }
+}

@@ -375,7 +375,7 @@ public sealed class AutoplayBot : Behaviour
         foreach (var a in SceneObject.FindAll<ButtonEventsAssign>(includeInactive: true))
             if (AutoplayPointer.Reachable(a.Button)) button = a.Button;
         if (button == null) return null;
-        bool cameFor = goalVolume.IsAlive() && Inside(goalVolume!);
+        bool cameFor = goalVolume.IsAlive() && goalVolume!.GetComponent<ButtonEventsAssign>()?.Button == button && Inside(goalVolume);
         if (!cameFor && VolumesAround().Count > 0) return null;
         var icon = button.GetComponent<Image>()?.Sprite?.Name ?? "action";
         if (goalVolume != null) spent.Add(goalVolume);
@@ -409,12 +409,12 @@ public sealed class AutoplayBot : Behaviour
     static bool IsCar(Component c) => c.SceneObject.GetComponentInParent<VehicleController>() != null;
 
     /// <summary>Volumes that start something when the player walks in: they hand out the button or run a list.</summary>
-    List<TriggerEvents> Volumes(bool includeSpent)
+    List<TriggerEvents> Volumes(bool includeSpent, string[] tags)
     {
         var list = new List<TriggerEvents>();
         foreach (var v in SceneObject.FindAll<TriggerEvents>())
         {
-            if (!v.Enabled || Array.IndexOf(v.TriggerTags, GameLayers.PlayerTag) < 0) continue;
+            if (!v.Enabled || !Array.Exists(v.TriggerTags, t => Array.IndexOf(tags, t) >= 0)) continue;
             var collider = v.GetComponent<Collider>();
             if (collider == null || !collider.IsTrigger || !collider.Enabled) continue;
             if (v.GetComponent<ButtonEventsAssign>() == null && v.OnTriggerEnterEvent == null && !v.OnEnterConditionalEvents.IsAlive()) continue;
@@ -467,12 +467,11 @@ public sealed class AutoplayBot : Behaviour
     /// step; else the marker's goal itself; else the car, when getting in is what the level waits for; else the
     /// nearest volume elsewhere in the scene that hands out the action button.
     /// </summary>
-    (object Key, Vector3 At, TriggerEvents? Volume, float Reach, string What)? Goal(Vector3 from)
+    (object Key, Vector3 At, TriggerEvents? Volume, float Reach, string What)? Goal(Vector3 from, string[] tags)
     {
-        var chain = ActivityManager.Instance!;
-        var step = chain.Activity[chain.currentActivityNum].Transform;
+        var step = CurrentStep();
         TriggerEvents? own = null, elsewhere = null, car = null;
-        var volumes = Volumes(includeSpent: false);
+        var volumes = Volumes(includeSpent: false, tags);
         foreach (var v in volumes)
         {
             if (IsCar(v)) car = v;
@@ -484,10 +483,14 @@ public sealed class AutoplayBot : Behaviour
         {
             var target = marker.Transform.Position;
             TriggerEvents? there = null;
-            // A marker still on a volume means the level still wants the player there, spent or not.
-            foreach (var v in Volumes(includeSpent: true))
+            // Of the volumes at the marker, one not tried yet; a marker still on a spent one means the level still wants
+            // the player there.
+            foreach (var v in volumes)
                 if (!IsCar(v) && Vector3.Distance(Centre(v), target) < 6f) there = Nearer(target, there, v);
-            if (there != null) return (there, Centre(there), there, Reach(there), $"the marked volume \"{there.Name}\"");
+            if (there == null)
+                foreach (var v in Volumes(includeSpent: true, tags))
+                    if (!IsCar(v) && Vector3.Distance(Centre(v), target) < 6f) there = Nearer(target, there, v);
+            if (there != null) return (there, Centre(there), there, Reach(there), $"the volume \"{there.Name}\" at the marker \"{marker.Name}\"");
             if (own == null) return (marker, target, null, 1.5f, $"the marker on \"{marker.Name}\"");
         }
         if (own != null) return (own, Centre(own), own, Reach(own), $"the volume \"{own.Name}\"");
@@ -497,12 +500,18 @@ public sealed class AutoplayBot : Behaviour
         return null;
     }
 
+    static Transform CurrentStep()
+    {
+        var chain = ActivityManager.Instance!;
+        return chain.Activity[chain.currentActivityNum].Transform;
+    }
+
     static TriggerEvents Nearer(Vector3 from, TriggerEvents? best, TriggerEvents v) =>
         best == null || Vector3.Distance(from, Centre(v)) < Vector3.Distance(from, Centre(best)) ? v : best;
 
     TriggerEvents? CarDoor()
     {
-        foreach (var v in Volumes(includeSpent: true))
+        foreach (var v in Volumes(includeSpent: true, OnFoot))
             if (IsCar(v)) return v;
         return null;
     }
@@ -512,7 +521,7 @@ public sealed class AutoplayBot : Behaviour
         var player = Player;
         if (player == null) return null;
         var from = player.Position;
-        var goal = Goal(from);
+        var goal = Goal(from, OnFoot);
         if (goal == null)
         {
             goalKey = null;
@@ -520,8 +529,10 @@ public sealed class AutoplayBot : Behaviour
         }
         var (key, at, volume, reach, what) = goal.Value;
         wantCar = volume != null && IsCar(volume);
+        // An errand elsewhere in the scene (nothing the level asked for) is not worth the car.
+        bool elsewhere = volume != null && !IsCar(volume) && Marker(from) == null && !volume.Transform.IsChildOf(CurrentStep());
         // A far goal is driven to, when the car is nearer than the goal.
-        if (!wantCar && Vector3.Distance(from, at) > FarByCar && CarDoor() is { } door && Vector3.Distance(from, Centre(door)) < Vector3.Distance(from, at))
+        if (!wantCar && !elsewhere && Vector3.Distance(from, at) > FarByCar && CarDoor() is { } door && Vector3.Distance(from, Centre(door)) < Vector3.Distance(from, at))
         {
             (key, at, volume, reach, what) = (door, Centre(door), door, Reach(door), $"the car, to drive to {what}");
             wantCar = true;
@@ -553,32 +564,39 @@ public sealed class AutoplayBot : Behaviour
         return null;
     }
 
+    static readonly string[] OnFoot = [GameLayers.PlayerTag];
+
+    /// <summary>
+    /// In the car: into a volume that notices the car (a car park) when the level has one, else toward the marker's
+    /// goal until it is near enough to walk; there, stopped, out of the car.
+    /// </summary>
     IEnumerator? Driving(UIManager ui)
     {
-        var game = GameManager.Instance!;
-        var car = game.Car;
-        var getOut = CarButton(ui);
+        var car = GameManager.Instance!.Car;
         if (car == null) return null;
         var from = car.Transform.Position;
-        var goal = Goal(from);
+        var goal = Goal(from, CarTags(car));
         wantCar = false;
         if (goal == null && parkedSince < 0f) parkedSince = Now;
         if (goal != null) parkedSince = -1f;
         // With nowhere to drive, the level may still be about to go on (a delayed completion, a new marker).
         if (goal == null && Now - parkedSince < 2f) return Idle("wait in the car");
-        if (goal == null || Vector3.Distance(from, goal.Value.At) < CloseEnoughToWalk)
+        bool intoVolume = goal?.Volume != null;
+        if (goal == null || !intoVolume && Vector3.Distance(from, goal.Value.At) < CloseEnoughToWalk)
         {
             if (Math.Abs(car.ForwardSpeed) > 0.5f)
             {
                 mover.Drive(car, from, 100f, Now);
                 return null;
             }
+            var getOut = CarButton(ui);
             if (getOut == null) return Idle("wait in the car");
             // On foot the way there is a new step.
             goalKey = null;
+            goalVolume = null;
             return PressNow(getOut, $"get out of the car (\"{Label(getOut)}\")");
         }
-        var (key, at, volume, _, what) = goal.Value;
+        var (key, at, volume, reach, what) = goal.Value;
         if (!Equals(key, goalKey))
         {
             goalKey = key;
@@ -589,8 +607,28 @@ public sealed class AutoplayBot : Behaviour
         }
         goalAt = at;
         waiting = false;
-        mover.Drive(car, at, CloseEnoughToWalk * 0.6f, Now);
+        // Parked in the volume, the car waits for the level to answer (a new marker, a message).
+        if (mover.Drive(car, at, intoVolume ? reach : CloseEnoughToWalk * 0.6f, Now) && intoVolume)
+        {
+            spent.Add(volume!);
+            return Idle("wait in the car where the level wanted it");
+        }
         return null;
+    }
+
+    /// <summary>The tags the car's parts carry: volumes listening for one of them notice the car.</summary>
+    static string[] CarTags(VehicleController car)
+    {
+        var tags = new List<string>();
+        var player = Player;
+        foreach (var c in car.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            // Mom rides on the seat, but it is the car the volumes should notice.
+            if (player != null && (c.Transform == player || c.Transform.IsChildOf(player))) continue;
+            if (c.SceneObject.Tag != Tags.Untagged && !tags.Contains(c.SceneObject.Tag)) tags.Add(c.SceneObject.Tag);
+        }
+        if (car.SceneObject.Tag != Tags.Untagged && !tags.Contains(car.SceneObject.Tag)) tags.Add(car.SceneObject.Tag);
+        return tags.ToArray();
     }
 
     /// <summary>The driving controls' button (getting out).</summary>

@@ -20,8 +20,6 @@ public sealed class AutoplayDrivingTests : IDisposable
         ContentRegistry.Boot(engine, GamePlayScene.Name, 0);
         engine.Run(3, Dt);
         var activity = ActivityManager.Instance!.Activity[0].GetComponent<Activity>()!;
-        // The level's own volumes are spent: only the far goal is left.
-        foreach (var own in activity.SceneObject.GetComponentsInChildren<TriggerEvents>()) own.SceneObject.SetActive(false);
         var parking = SceneObject.Find("Clinic Parking")!.Transform;
         var goal = new SceneObject("Clinic Goal", activity.Transform) { Layer = GameLayers.Trigger };
         goal.Transform.Position = parking.Position;
@@ -36,16 +34,24 @@ public sealed class AutoplayDrivingTests : IDisposable
         float start = Vector3.Distance(GameManager.Instance!.Player!.Transform.Position, parking.Position);
         Assert.True(start > 60f, $"the clinic is only {start} m away");
 
-        for (int i = 0; i < 60 * 240 && !engine.Log.Texts().Any(t => t.StartsWith(AutoplayBot.LogPrefix + "finished level 0")); i++) engine.Step(Dt);
+        var car = SceneObject.FindFirst<VehicleController>()!;
+        for (int i = 0; i < 60 * 240 && !engine.Log.Texts().Any(t => t.StartsWith(AutoplayBot.LogPrefix + "finished level 0")); i++)
+        {
+            // Only the far goal is left of the level: its other markers and volumes are put away as they come up.
+            foreach (var m in SceneObject.FindAll<NavigationMarker>())
+                if (m.SceneObject != goal && !m.Transform.IsChildOf(car.Transform)) m.Enabled = false;
+            foreach (var v in SceneObject.FindAll<TriggerEvents>())
+                if (v != volume && v.GetComponent<ButtonEventsAssign>() != null && !v.Transform.IsChildOf(car.Transform)) v.SceneObject.SetActive(false);
+            engine.Step(Dt);
+        }
 
         var steps = engine.Log.Texts().Where(t => t.StartsWith(AutoplayBot.LogPrefix)).ToList();
         string story = string.Join("\n", steps);
         Assert.True(steps.Any(s => s.StartsWith(AutoplayBot.LogPrefix + "finished level 0")), story);
-        Assert.Contains(steps, s => s.Contains("walk to the car, to drive to the marked volume \"Clinic Goal\""));
+        Assert.Contains(steps, s => s.Contains("walk to the car, to drive to the volume \"Clinic Goal\""));
         Assert.Contains(steps, s => s.StartsWith(AutoplayBot.LogPrefix + "press the action button (Action Car)"));
-        Assert.Contains(steps, s => s.StartsWith(AutoplayBot.LogPrefix + "drive to the marked volume \"Clinic Goal\""));
+        Assert.Contains(steps, s => s.StartsWith(AutoplayBot.LogPrefix + "drive to the marker on \"Clinic Goal\""));
         Assert.Contains(steps, s => s.StartsWith(AutoplayBot.LogPrefix + "get out of the car"));
-        Assert.True(steps.Any(s => s.StartsWith(AutoplayBot.LogPrefix + "finished level 0")), story);
         Assert.Empty(engine.Log.Texts(LogLevel.Error));
     }
 }

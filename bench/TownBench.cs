@@ -32,6 +32,8 @@ public static class TownBench
         foreach (var (index, name) in new[] { (0, "at the Hale house"), (6, "at the clinic") })
         {
             preview.Show(index);
+            // The stand-in walker is a person of the art kit: a draw per part in each pass, whatever the town costs.
+            int walkerDraws = preview.Walker.SceneObject.GetComponentsInChildren<MeshRenderer>().Sum(r => r.Materials.Length);
             int redrawCalls = 0, redrawShadowCalls = 0, redrawsBefore = stats.StaticShadowRedraws;
             for (int i = 0; i < Settle; i++)
             {
@@ -46,7 +48,8 @@ public static class TownBench
             int redraws = stats.StaticShadowRedraws;
             var result = Measure.Frames($"town: {name}", () => engine.Step(1f / 60f), Frames, warmup: 0);
             lines.Add($"{result}\n" +
-                $"      lit pass {stats.DrawCalls - stats.ShadowDrawCalls} draw calls, moving shadows {stats.ShadowDrawCalls}, {stats.Triangles / 1000.0:F1}k triangles; " +
+                $"      lit pass {stats.DrawCalls - stats.ShadowDrawCalls} draw calls ({walkerDraws} of them the walker's), moving shadows {stats.ShadowDrawCalls}, " +
+                $"{stats.Triangles / 1000.0:F1}k triangles; " +
                 $"static shadow redraw: {redrawShadowCalls} shadow draw calls (far and near maps and moving casters, {redrawCalls} in all); " +
                 $"static shadows redrawn {stats.StaticShadowRedraws - redraws} times in the timed frames");
         }

@@ -15,8 +15,9 @@ public static partial class GamePlayScene
         var backLawn = r.Town.DadsBed.Parent!.TransformPoint(new Vector3(-1f, 0f, -12.3f)) with { Y = r.Town.PlayerSpawn.Position.Y };
         r.Story = StoryKit.Present(r.HudCanvas, r.Dialogue, r.Timeline, backLawn, [hud]);
 
-        r.MaxHurtSpot = StoryCast.HurtSpot(r.Town);
-        r.Leo = StoryCast.Leo(r.Town, r.MaxHurtSpot, r.Cameras, r.ActionButton);
+        var spots = new SceneObject("Story Spots").Transform;
+        r.MaxHurtSpot = StoryCast.HurtSpot(r.Town, spots);
+        r.Leo = StoryCast.Leo(r.Town, r.MaxHurtSpot, r.Cameras, r.ActionButton, spots);
         r.Rivera = StoryCast.Rivera(r.Town, r.Cameras, r.ActionButton);
         r.Dad = StoryCast.Dad(r.Town);
         r.Mia = StoryCast.Mia(r.Town);
@@ -26,8 +27,9 @@ public static partial class GamePlayScene
         // The gameplay Leo makes way for his cutscene double; the activities may add their own Max to this list.
         r.Timeline.CutscenesHideObjects = [r.Leo.Animator.SceneObject];
 
-        float previewAt = Engine.Current.Config.Get<StoryPreview.Settings>("storyPreview").CutsceneAt;
-        if (previewAt > 0f) new SceneObject("StoryPreview").AddComponent(new StoryPreview { Cutscene = r.DogAccident, At = previewAt });
+        var preview = Engine.Current.Config.Get<StoryPreview.Settings>("storyPreview");
+        if (preview.CutsceneAt > 0f || preview.Dialogue != "")
+            new SceneObject("StoryPreview").AddComponent(new StoryPreview { Cutscene = r.DogAccident, Talkers = [r.Leo, r.Rivera], Moment = preview });
     }
 }
 

@@ -143,8 +143,8 @@ internal static class StoryAccident
             .AddShot(5.55, f.P(4.0f, 3.4f, 0.8f), f.P(-5f, 0.4f, 0.6f), 44f, lin)
             .AddShot(5.6, f.P(2.2f, -7.6f, 2.4f), f.P(3.6f, 1.6f, 0.6f), 50f)
             .AddShot(8.95, f.P(2.5f, -6.6f, 2.1f), f.P(3.3f, 2.0f, 0.5f), 46f, lin)
-            .AddShot(9.0, f.P(-0.7f, 0.5f, 1.5f), f.P(rH + 0.5f, sH + 0.1f, 0.4f), 40f)
-            .AddShot(Length, f.P(-0.1f, 0.9f, 1.3f), f.P(rH + 0.5f, sH + 0.1f, 0.4f), 35f);
+            .AddShot(9.0, f.P(-1.4f, 0.1f, 1.8f), f.P(rH + 0.5f, sH + 0.1f, 0.45f), 44f)
+            .AddShot(Length, f.P(-0.8f, 0.6f, 1.5f), f.P(rH + 0.5f, sH + 0.1f, 0.4f), 38f);
 
         asset.Add(new CaptionTrack(story.Caption, story.CaptionStrip))
             .AddCaption(0.6, 2.8, "Leo: Fetch, Max! Go get it!")

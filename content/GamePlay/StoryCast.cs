@@ -8,18 +8,17 @@ namespace Maplewood.Content;
 internal static class StoryCast
 {
     /// <summary>
-    /// Where Max ends up after the bike: on the pavement in front of the Hale gate, a step past the crossing so that
-    /// the path stays clear, lying along the road. Found from the crossing (in the near lane) and the yard behind it.
+    /// Where Max ends up after the bike: in the middle of the pavement in front of the Hale gate, lying along the
+    /// road. Found from the crossing (in the near lane) and the yard behind it.
     /// </summary>
-    internal static Transform HurtSpot(TownRefs town)
+    internal static Transform HurtSpot(TownRefs town, Transform spots)
     {
         var crossing = town.BikeCrossing;
         var towardHouse = crossing.Right;
         if (Vector3.Dot(towardHouse, town.FetchSpot.Position - crossing.Position) < 0f) towardHouse = -towardHouse;
-        // The near lane's middle is 1.75 m from the centre line, the pavement's 4.9 m.
-        var at = crossing.Position + towardHouse * 3.15f + crossing.Forward * 1.5f;
-        var spot = new SceneObject("Max Hurt Spot").Transform;
-        spot.SetPositionAndRotation(new Vector3(at.X, town.FetchSpot.Position.Y, at.Z), crossing.Rotation);
+        float pavement = Streets.HalfWidth + Streets.Kerb + Streets.Pavement * 0.5f - Streets.HalfWidth * 0.5f;
+        var spot = new SceneObject("Max Hurt Spot", spots).Transform;
+        spot.SetPositionAndRotation(crossing.Position + towardHouse * pavement, crossing.Rotation);
         return spot;
     }
 
@@ -27,18 +26,20 @@ internal static class StoryCast
     /// Leo in the front yard between the fetch spot and the gate, wringing his hands and facing the porch Mom comes
     /// from. His script kneels him beside Max once he has told Mom what happened.
     /// </summary>
-    internal static StoryNpc Leo(TownRefs town, Transform maxSpot, CameraManager cameras, Button actionButton)
+    internal static StoryNpc Leo(TownRefs town, Transform maxSpot, CameraManager cameras, Button actionButton, Transform spots)
     {
         var at = Vector3.Lerp(town.FetchSpot.Position, Flat(maxSpot.Position, town.FetchSpot.Position.Y), 0.42f);
         var facing = Flat(town.PlayerSpawn.Position - at, 0f);
         var rig = Kit.Person(null, PersonLook.Leo);
         rig.Root.Transform.SetPositionAndRotation(at, MathX.LookRotation(facing));
 
-        var kneel = new SceneObject("Leo By Max").Transform;
+        var kneel = new SceneObject("Leo By Max", spots).Transform;
         kneel.SetPositionAndRotation(StoryAccident.KneelBy(maxSpot), MathX.LookRotation(-maxSpot.Forward));
 
-        var face = rig.Root.Transform.TransformPoint(new Vector3(0f, 1.15f, 0f));
-        var camera = rig.Root.Transform.TransformPoint(new Vector3(1.1f, 1.45f, 2.4f));
+        // From his left, so that Mom in the talk volume straight in front of him stands beside him, not in the way;
+        // aimed low, so that both stand above the dialogue box.
+        var face = rig.Root.Transform.TransformPoint(new Vector3(0f, 0.95f, 0.4f));
+        var camera = rig.Root.Transform.TransformPoint(new Vector3(3.1f, 1.4f, 0.5f));
         var npc = Talker(rig, Actions.Frustration, FocusPoint("LeoFocus", camera, face, cameras), new Dialogue
         {
             name = "Leo",
@@ -54,15 +55,19 @@ internal static class StoryCast
         return npc;
     }
 
-    /// <summary>Dr. Rivera behind the reception desk, facing the entrance.</summary>
+    /// <summary>
+    /// Dr. Rivera behind the reception desk, facing the entrance. Her talk volume (the child "TalkVolume") starts
+    /// hidden: she has something to say only once Max is brought in, and the level that brings him shows it.
+    /// </summary>
     internal static StoryNpc Rivera(TownRefs town, CameraManager cameras, Button actionButton)
     {
         var rig = Kit.Person(null, PersonLook.DrRivera);
         var desk = town.ReceptionDesk;
         rig.Root.Transform.SetPositionAndRotation(desk.Position, desk.Rotation);
-        var face = desk.TransformPoint(new Vector3(0f, 1.5f, 0f));
-        var camera = desk.TransformPoint(new Vector3(-0.9f, 1.75f, 2.6f));
-        return Talker(rig, Actions.Idle, FocusPoint("RiveraFocus", camera, face, cameras), new Dialogue
+        // From the end of the desk, on her side of it (the desk carries a plant and a screen).
+        var face = desk.TransformPoint(new Vector3(0f, 1.45f, 0.4f));
+        var camera = desk.TransformPoint(new Vector3(2.2f, 1.6f, 0.9f));
+        var rivera = Talker(rig, Actions.Idle, FocusPoint("RiveraFocus", camera, face, cameras), new Dialogue
         {
             name = "Dr. Rivera",
             ActionAnimation = [Actions.Idle, Actions.Frustration, Actions.Idle],
@@ -73,6 +78,8 @@ internal static class StoryCast
                 "I need an X-ray to check the bone. Help me put the picture together!",
             ],
         }, [], [], actionButton, reach: 2.3f);
+        rivera.Animator.Transform.Find("TalkVolume")!.SceneObject.SetActive(false);
+        return rivera;
     }
 
     /// <summary>Dad fast asleep on his back in the parents' bed (the kit's lying-still pose, mouth open).</summary>
@@ -131,20 +138,28 @@ internal static class StoryCast
     /// A focus point that brings the camera manager's shot to <paramref name="camera"/>, looking at
     /// <paramref name="aim"/>: the manager stands one unit out along the point's forward (plus its follow offset)
     /// and looks at the point (plus its look offset), so the point goes on the line of sight where both agree.
+    /// Offsets that only allow a rising line of sight (a look offset higher than the follow offset) get the camera
+    /// lowered until it looks up a little at the aim, at eye level.
     /// </summary>
     internal static Transform FocusPoint(string name, Vector3 camera, Vector3 aim, CameraManager cameras)
     {
-        var u = Vector3.Normalize(aim - camera);
         var d = cameras.LookAtOffset - cameras.FollowOffset;
-        float b = Vector3.Dot(u, d), disc = b * b - d.LengthSquared() + 1f;
-        float t = disc >= 0f ? b + MathF.Sqrt(disc) : 0f;
-        // Offsets that make the line of sight out of reach still get the camera's place right, if not its aim.
-        if (t < 0.25f) t = 1f;
-        var point = camera + u * t - cameras.LookAtOffset;
+        if (SightAlong(camera, aim, d) <= 1e-3f)
+            camera.Y = aim.Y - Vector2.Distance(new Vector2(camera.X, camera.Z), new Vector2(aim.X, aim.Z)) * MathF.Tan(6f * MathF.PI / 180f);
+        var u = Vector3.Normalize(aim - camera);
+        var point = camera + u * SightAlong(camera, aim, d) - cameras.LookAtOffset;
         var forward = camera - point - cameras.FollowOffset;
         var focus = new SceneObject(name).Transform;
         focus.SetPositionAndRotation(point, MathX.LookRotation(forward));
         return focus;
+    }
+
+    /// <summary>How far along the line of sight the look point must be for the camera to stand one unit out from it; 0 if nowhere.</summary>
+    static float SightAlong(Vector3 camera, Vector3 aim, Vector3 d)
+    {
+        var u = Vector3.Normalize(aim - camera);
+        float b = Vector3.Dot(u, d), disc = b * b - d.LengthSquared() + 1f;
+        return disc >= 0f ? MathF.Max(0f, b + MathF.Sqrt(disc)) : 0f;
     }
 
     static Vector3 Flat(Vector3 v, float y) => new(v.X, y, v.Z);

@@ -235,7 +235,7 @@ internal static class StoryKit
     /// hand icon, and walking out takes the button away again. <paramref name="reach"/> is how far in front of the NPC
     /// the volume's middle is (further for someone behind a desk).
     /// </summary>
-    internal static void TalkVolume(StoryNpc npc, Button actionButton, float reach = 1f)
+    internal static SceneObject TalkVolume(StoryNpc npc, Button actionButton, float reach = 1f)
     {
         var o = new SceneObject("TalkVolume", npc.Animator.Transform) { Layer = GameLayers.Trigger };
         o.AddComponent(new BoxCollider { Center = new Vector3(0f, 1f, reach), Size = new Vector3(2.6f, 2f, 2.4f), IsTrigger = true });
@@ -246,6 +246,7 @@ internal static class StoryKit
         });
         volume.OnTriggerEnterEvent = new EventList(assign.AssignEvents);
         volume.OnTriggerExitEvent = new EventList(() => actionButton.SceneObject.SetActive(false));
+        return o;
     }
 
     internal static MeshRenderer Part(Transform parent, string name, Mesh mesh, Material material, Vector3 at, float pitch = 0f)

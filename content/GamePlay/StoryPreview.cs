@@ -3,18 +3,21 @@ using System.Collections;
 namespace Maplewood.Content;
 
 /// <summary>
-/// For looking at the story's cutscene in the gameplay scene: with the configuration section "storyPreview" naming
-/// a moment ("cutsceneAt": seconds into <see cref="Cutscene.L1_Dog_Acceident"/>), the scene plays the cutscene as
-/// soon as it has started and stops the clock at that moment, for a screenshot taken however fast the machine draws.
+/// For looking at the story in the gameplay scene: the configuration section "storyPreview" names a moment, either
+/// "cutsceneAt" (seconds into <see cref="Cutscene.L1_Dog_Acceident"/>) or "dialogue" (a speaker whose first line is
+/// shown, Mom standing in the talk volume). The scene plays it as soon as it has started and stops the clock there,
+/// for a screenshot taken however fast the machine draws.
 /// </summary>
 internal sealed class StoryPreview : Behaviour
 {
     public StoryCutscene Cutscene = null!;
-    public float At;
+    public StoryNpc[] Talkers = [];
+    public Settings Moment = new();
 
     internal sealed class Settings
     {
         public float CutsceneAt { get; set; }
+        public string Dialogue { get; set; } = "";
     }
 
     protected override void OnStart() => StartRoutine(Play());
@@ -23,10 +26,30 @@ internal sealed class StoryPreview : Behaviour
     {
         yield return null;
         yield return null;
-        Cutscene.Controller.Play();
         var director = TimelineManager.Instance!.playableDirector;
-        while (director.IsPlaying && director.CurrentTime < At) yield return null;
-        Log.Info($"The story preview holds at {director.CurrentTime:0.00} s");
-        Time.TimeScale = 0f;
+        if (Moment.CutsceneAt > 0f)
+        {
+            Cutscene.Controller.Play();
+            while (director.IsPlaying && director.CurrentTime < Moment.CutsceneAt) yield return null;
+            Log.Info($"The story preview holds at {director.CurrentTime:0.00} s");
+            Time.TimeScale = 0f;
+            yield break;
+        }
+        if (director.IsPlaying) TimelineManager.Instance.SkipCutscene();
+        yield return Wait.Seconds(1f);
+        foreach (var npc in Talkers)
+        {
+            if (npc.Talk.dialogue.name != Moment.Dialogue) continue;
+            var volume = npc.Animator.Transform.Find("TalkVolume")!;
+            var stand = new SceneObject("Preview Stand").Transform;
+            stand.SetPositionAndRotation(volume.TransformPoint(volume.SceneObject.GetComponent<BoxCollider>()!.Center) with { Y = npc.Animator.Transform.Position.Y },
+                MathX.LookRotation(-npc.Animator.Transform.Forward));
+            GameManager.Instance!.SetPlayerRotationAndPosition(stand);
+            yield return Wait.Seconds(0.5f);
+            npc.Talk.TriggerDialogue();
+            yield return Wait.Seconds(2.5f);
+            Log.Info($"The story preview holds in {Moment.Dialogue}'s dialogue");
+            Time.TimeScale = 0f;
+        }
     }
 }

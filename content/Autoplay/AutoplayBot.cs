@@ -292,6 +292,7 @@ public sealed class AutoplayBot : Behaviour
         Button? next = null;
         foreach (var b in box.GetComponentsInChildren<Button>())
             if (b.Name == "Next" || next == null && b.Name != "Skip") next = b;
+        if (next == null) yield break;
         // The line is read once it has been typed out and the box has settled.
         string seen = dialogue.dialogueText.Text;
         for (int still = 0; still < 15; )
@@ -305,8 +306,8 @@ public sealed class AutoplayBot : Behaviour
             }
             if (!dialogue.DialogueBoxAnimator.GetBool("IsOpen")) yield break;
         }
-        Step($"read {dialogue.nameText.Text}: \"{seen}\" and press \"{Label(next!)}\"");
-        yield return pointer.Click(next!);
+        Step($"read {dialogue.nameText.Text}: \"{seen}\" and press \"{Label(next)}\"");
+        yield return pointer.Click(next);
     }
 
     Dragger? Piece()

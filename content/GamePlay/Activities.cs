@@ -17,12 +17,15 @@ public static partial class GamePlayScene
         r.Ui.PlayerControls = r.PlayerControls.ToArray();
         r.Ui.CarControls = r.CarControls.ToArray();
 
-        RiveraStandIn(r);
         r.TapClip = TapClick();
+        // The gameplay Max makes way for his double in the cutscenes, as Leo does.
+        r.Timeline.CutscenesHideObjects = [.. r.Timeline.CutscenesHideObjects, r.MaxRig.Root];
         var levels = new[] { DogAccidentLevel(r, root), ToTheClinicLevel(r, root) };
         CompletionButtons(r, levels);
         r.TapButton.OnClick.Add(() => r.Sound._AudioSource!.PlayOneShot(r.TapClip));
         r.ActionButton.OnClick.Add(() => r.Sound._AudioSource!.PlayOneShot(r.TapClip, 0.8f));
+        // Acting on the goal puts its message away.
+        r.ActionButton.OnClick.Add(() => r.Ui.AlertPanel!.SetActive(false));
 
         if (DevelopmentKeys.Available)
             new SceneObject("Development Keys").AddComponent(new DevelopmentKeys
@@ -59,13 +62,13 @@ public static partial class GamePlayScene
     }
 
     /// <summary>
-    /// A level: its clock, time of day and reward; from its first frame it tells the player the goal (the message's
-    /// button closes it); completing it closes the message.
+    /// A level: its clock, time of day and reward; from its first frame it tells the player the goal, if it has one
+    /// to tell then (the message's button closes it); completing it closes the message.
     /// </summary>
-    static Activity Level(GamePlayRefs r, Transform root, string name, int cash, string time, TimeSettings preset, string goal)
+    static Activity Level(GamePlayRefs r, Transform root, string name, int cash, string time, TimeSettings preset, string? goal)
     {
         var activity = new SceneObject(name, root).AddComponent(new Activity { Cash = cash, Time = time, timesetting = preset, OnInitDelayTimer = 0.5f });
-        activity.OnInit = new EventList(() => Say(r, goal));
+        activity.OnInit = goal == null ? new EventList() : new EventList(() => Say(r, goal));
         activity.OnComplete = new EventList(() => r.Ui.AlertPanel!.SetActive(false));
         return activity;
     }

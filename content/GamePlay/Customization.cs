@@ -165,7 +165,7 @@ public static partial class GamePlayScene
     {
         var corner = new SceneObject("Wardrobe Corner", r.TasksRoot).Transform;
         corner.SetPositionAndRotation(spot.Position, spot.Rotation);
-        var chest = TasksProps.Node(corner, "Clothes Chest", new Vector3(0f, 0f, 0.95f));
+        var chest = TasksProps.Node(corner, "Clothes Chest", new Vector3(0f, 0f, 0.75f));
         TasksProps.Part(chest, "Chest", MeshBuilder.Box(1.7f, 0.42f, 0.5f), TasksProps.Paint("Chest wood", "#A8744A", 0.25f), new Vector3(0f, 0.21f, 0f));
         TasksProps.Part(chest, "Lid", MeshBuilder.Box(1.76f, 0.04f, 0.54f), TasksProps.Paint("Chest lid", "#8E5F3B", 0.3f), new Vector3(0f, 0.44f, 0f));
 

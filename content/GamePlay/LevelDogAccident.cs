@@ -11,16 +11,16 @@ public static partial class GamePlayScene
     /// </summary>
     static Activity DogAccidentLevel(GamePlayRefs r, Transform root)
     {
-        var level = Level(r, root, "Max is hit by a bike", 100, "7:00 AM", r.Morning,
-            "Oh no, Max is hurt! Leo is in the front yard: go and talk to him.");
+        var level = Level(r, root, "Max is hit by a bike", 100, "7:00 AM", r.Morning, goal: null);
         var l = level.Transform;
         var leo = r.Leo.Animator.Transform;
         var leoMarker = Marker(r, l, "Leo Marker", leo.Position + leo.Forward * 1.2f);
         var leoTalk = leo.Find("TalkVolume")!.SceneObject;
-        // Beside Max and facing him, on his right, where she can reach his paw.
+        var riveraTalk = r.Rivera.Animator.Transform.Find("TalkVolume")!.SceneObject;
+        // Beside Max on the road's side and facing him, where she can reach his paw.
         var kneel = TasksProps.Node(l, "Bandage Stand", Vector3.Zero);
         var max = r.Places.MaxSpot;
-        kneel.SetPositionAndRotation(max.Position + max.Forward * 0.35f + max.Right * 0.9f, max.Rotation * MathX.Euler(0f, -90f, 0f));
+        kneel.SetPositionAndRotation(max.Position + max.Forward * 0.35f - max.Right * 0.9f, max.Rotation * MathX.Euler(0f, 90f, 0f));
 
         // As the level is shown: Max lies still where the bike left him, not yet bandaged, and only Leo has something to say.
         var staging = new SceneObject("Staging", l).AddComponent(new EventTriggers());
@@ -30,14 +30,16 @@ public static partial class GamePlayScene
             () => r.Max.SetBool("Action", true),
             () => r.Max.SetInteger("ActionType", (int)Actions.BlackDogDeath),
             () => leoTalk.SetActive(true),
-            () => r.RiveraTalkVolume.SetActive(false));
+            () => riveraTalk.SetActive(false));
 
-        level.OnInit!.Add(() => r.Timeline.PlayFromTimelines(Cutscene.L1_Dog_Acceident));
-        level.OnInit.Add(() => leoMarker.Enabled = true);
+        // The cutscene of the accident opens the level; when it is over, the way to Leo is shown.
+        level.OnInit!.Add(r.DogAccident.Controller.Play);
+        r.DogAccident.Events.OnTimelineEnd ??= new EventList();
+        r.DogAccident.Events.OnTimelineEnd.Add(() => Say(r, "Oh no, Max is hurt! Leo is by the gate with him: go and talk to Leo."));
+        r.DogAccident.Events.OnTimelineEnd.Add(() => leoMarker.Enabled = true);
 
         // Leo's last line hands over to Mom: she kneels by Max and bandages his paw.
-        var lines = r.Leo.Talk.dialogue.TriggerEvents;
-        var last = lines[^1] ??= new EventList();
+        var last = r.Leo.Done;
         last.Add(() => leoMarker.Enabled = false);
         last.Add(() => r.Ui.AlertPanel!.SetActive(false));
         last.Add(() => r.Game.SetPlayerRotationAndPosition(kneel));

@@ -23,9 +23,25 @@ public static partial class GamePlayScene
         // The car marker rides with the car's door, wherever the car is parked.
         carMarker.Transform.SetParent(r.CarDoor.Transform);
         var leoTalk = r.Leo.Animator.Transform.Find("TalkVolume")!.SceneObject;
+        var riveraTalk = r.Rivera.Animator.Transform.Find("TalkVolume")!.SceneObject;
         var carry = Carrying(r);
         var backSeat = new SceneObject("Back Seat", r.Car.Transform).Transform;
         backSeat.SetLocalPositionAndRotation(new Vector3(0.35f, 0.35f, -0.7f), Quaternion.Identity);
+
+        // The clinic's car park notices the car (only the car's body carries the tag), once: a car that settles or
+        // rolls in its bay does not arrive again.
+        var park = new SceneObject("Clinic Car Park", l) { Layer = GameLayers.Trigger };
+        park.Transform.SetPositionAndRotation(r.Town.ClinicParking.Position, r.Town.ClinicParking.Rotation);
+        park.AddComponent(new BoxCollider { Center = new Vector3(0f, 1f, 0f), Size = new Vector3(7f, 2f, 8f), IsTrigger = true });
+        park.AddComponent(new TriggerEvents
+        {
+            TriggerTags = [PlayerCar.Tag],
+            OnTriggerEnterEvent = new EventList(
+                () => clinicMarker.Enabled = false,
+                () => riveraMarker.Enabled = true,
+                () => Say(r, "Here is the clinic. Get out, carry Max in and talk to Dr. Rivera."),
+                () => park.SetActive(false)),
+        });
 
         var staging = new SceneObject("Staging", l).AddComponent(new EventTriggers());
         staging.OnEnableEvent = new EventList(
@@ -35,7 +51,8 @@ public static partial class GamePlayScene
             () => r.Max.SetBool("Action", false),
             () => r.MaxRig.Do(PetMotion.Lie),
             () => leoTalk.SetActive(false),
-            () => r.RiveraTalkVolume.SetActive(true));
+            () => park.SetActive(true),
+            () => riveraTalk.SetActive(true));
 
         // Mom with Max in her arms: the door takes them both in, Max onto the back seat.
         var getIn = r.CarDoor.GetComponent<ButtonEventsAssign>()!;
@@ -68,21 +85,7 @@ public static partial class GamePlayScene
         level.OnInit.Add(() => pickUp.SceneObject.SetActive(true));
         pickUp.OnButtonClick!.Add(() => pickUp.SceneObject.SetActive(false));
 
-        // The clinic's car park notices the car (only the car's body carries the tag).
-        var park = new SceneObject("Clinic Car Park", l) { Layer = GameLayers.Trigger };
-        park.Transform.SetPositionAndRotation(r.Town.ClinicParking.Position, r.Town.ClinicParking.Rotation);
-        park.AddComponent(new BoxCollider { Center = new Vector3(0f, 1f, 0f), Size = new Vector3(7f, 2f, 8f), IsTrigger = true });
-        park.AddComponent(new TriggerEvents
-        {
-            TriggerTags = [PlayerCar.Tag],
-            OnTriggerEnterEvent = new EventList(
-                () => clinicMarker.Enabled = false,
-                () => riveraMarker.Enabled = true,
-                () => Say(r, "Here is the clinic. Get out, carry Max in and talk to Dr. Rivera.")),
-        });
-
-        var lines = r.RiveraTalk.dialogue.TriggerEvents;
-        var last = lines[^1] ??= new EventList();
+        var last = r.Rivera.Done;
         last.Add(() => riveraMarker.Enabled = false);
         last.Add(() => r.Ui.AlertPanel!.SetActive(false));
         last.Add(() => carry(false));
@@ -104,9 +107,9 @@ public static partial class GamePlayScene
     static Action<bool> Carrying(GamePlayRefs r)
     {
         var mom = r.Player.Transform;
-        var arms = TasksProps.Node(mom, "Carry", new Vector3(0f, 0.62f, 0.34f), MathX.Euler(0f, -90f, 0f));
-        var left = TasksProps.Node(mom, "Left Hand Hold", new Vector3(-0.17f, 0.98f, 0.3f));
-        var right = TasksProps.Node(mom, "Right Hand Hold", new Vector3(0.17f, 0.98f, 0.3f));
+        var arms = TasksProps.Node(mom, "Carry", new Vector3(0f, 0.84f, 0.32f), MathX.Euler(0f, -90f, 0f));
+        var left = TasksProps.Node(mom, "Left Hand Hold", new Vector3(-0.16f, 0.92f, 0.3f));
+        var right = TasksProps.Node(mom, "Right Hand Hold", new Vector3(0.16f, 0.92f, 0.3f));
         r.MomArms.LeftHand.Target = left;
         r.MomArms.RightHand.Target = right;
         return hold =>

@@ -20,6 +20,7 @@ public static partial class GamePlayScene
         r.TaskManager = new SceneObject("AnimationTaskManager", managers).AddComponent(new AnimationTaskManager { TaskSlider = r.TaskSlider });
         r.TapButton = TapButton(hud);
 
+        r.Places.MaxSpot ??= r.MaxHurtSpot;
         BandageTask(r, r.Places.MaxSpot);
         XrayPuzzle(r, r.Places.XRayFocus);
         WaterBowl(r, r.Places.Bowl);

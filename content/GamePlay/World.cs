@@ -4,7 +4,7 @@ public static partial class GamePlayScene
 {
     /// <summary>
     /// The place: the whole town, with the Hale house's porch as the start and the family car on its drive; the
-    /// tasks, the shop and the wardrobe at their places in it.
+    /// tasks, the shop and the wardrobe at their places in it (Max's, where the accident leaves him, is the story's).
     /// </summary>
     static partial void BuildWorld(GamePlayRefs r)
     {
@@ -16,16 +16,11 @@ public static partial class GamePlayScene
         r.CarPark = town.HomeParking;
 
         var spots = new SceneObject("Level Spots", town.Root.Transform).Transform;
-        // On the verge by the crossing, on the house's side, facing along the road, where the bike left Max.
-        var crossing = town.BikeCrossing;
-        var maxSpot = TasksProps.Node(spots, "Max Hurt Spot", Vector3.Zero);
-        maxSpot.SetPositionAndRotation(crossing.Position + crossing.Right * (Streets.HalfWidth * 0.5f + 1.8f), crossing.Rotation);
         // Max's bowl stands on the lawn by the fetch spot, where he plays.
         var bowl = TasksProps.Node(spots, "Bowl Spot", Vector3.Zero);
         bowl.SetPositionAndRotation(town.FetchSpot.Position - town.FetchSpot.Right * 2.5f, town.FetchSpot.Rotation);
         r.Places = new TaskPlaces
         {
-            MaxSpot = maxSpot,
             // The light box hangs on the wall 1.3 m before the spot: the camera stands back from the spot and looks at it.
             XRayFocus = TasksProps.FocusPoint(town.XRaySpot, "X-ray Focus", new Vector3(0f, 1.55f, 1.3f), 180f, 6f, distance: 2.1f),
             Bowl = bowl,

@@ -17,9 +17,13 @@ public sealed class AutoplayDrivingTests : IDisposable
     public void A_goal_across_the_town_is_driven_to_by_car_and_finished_on_foot()
     {
         AutoplayBot.Start(singleLevel: true, quitWhenDone: false);
-        ContentRegistry.Boot(engine, GamePlayScene.Name, 0);
+        // Level 1 opens without a cutscene, and its own volumes and markers all lie under its object.
+        ContentRegistry.Boot(engine, GamePlayScene.Name, 1);
         engine.Run(3, Dt);
-        var activity = ActivityManager.Instance!.Activity[0].GetComponent<Activity>()!;
+        var activity = ActivityManager.Instance!.Activity[1].GetComponent<Activity>()!;
+        // The level's own volumes and markers are spent: only the far goal is left.
+        foreach (var own in activity.SceneObject.GetComponentsInChildren<TriggerEvents>()) own.SceneObject.SetActive(false);
+        foreach (var own in activity.SceneObject.GetComponentsInChildren<NavigationMarker>()) own.SceneObject.SetActive(false);
         var parking = SceneObject.Find("Clinic Parking")!.Transform;
         var goal = new SceneObject("Clinic Goal", activity.Transform) { Layer = GameLayers.Trigger };
         goal.Transform.Position = parking.Position;
@@ -34,20 +38,11 @@ public sealed class AutoplayDrivingTests : IDisposable
         float start = Vector3.Distance(GameManager.Instance!.Player!.Transform.Position, parking.Position);
         Assert.True(start > 60f, $"the clinic is only {start} m away");
 
-        var car = SceneObject.FindFirst<VehicleController>()!;
-        for (int i = 0; i < 60 * 240 && !engine.Log.Texts().Any(t => t.StartsWith(AutoplayBot.LogPrefix + "finished level 0")); i++)
-        {
-            // Only the far goal is left of the level: its other markers and volumes are put away as they come up.
-            foreach (var m in SceneObject.FindAll<NavigationMarker>())
-                if (m.SceneObject != goal && !m.Transform.IsChildOf(car.Transform)) m.Enabled = false;
-            foreach (var v in SceneObject.FindAll<TriggerEvents>())
-                if (v != volume && v.GetComponent<ButtonEventsAssign>() != null && !v.Transform.IsChildOf(car.Transform)) v.SceneObject.SetActive(false);
-            engine.Step(Dt);
-        }
+        for (int i = 0; i < 60 * 240 && !engine.Log.Texts().Any(t => t.StartsWith(AutoplayBot.LogPrefix + "finished level 1")); i++) engine.Step(Dt);
 
         var steps = engine.Log.Texts().Where(t => t.StartsWith(AutoplayBot.LogPrefix)).ToList();
         string story = string.Join("\n", steps);
-        Assert.True(steps.Any(s => s.StartsWith(AutoplayBot.LogPrefix + "finished level 0")), story);
+        Assert.True(steps.Any(s => s.StartsWith(AutoplayBot.LogPrefix + "finished level 1")), story);
         Assert.Contains(steps, s => s.Contains("walk to the car, to drive to the volume \"Clinic Goal\""));
         Assert.Contains(steps, s => s.StartsWith(AutoplayBot.LogPrefix + "press the action button (Action Car)"));
         Assert.Contains(steps, s => s.StartsWith(AutoplayBot.LogPrefix + "drive to the marker on \"Clinic Goal\""));

@@ -101,6 +101,8 @@ public sealed class GamePlaySceneTests : IDisposable
         for (int i = 0; i < lines; i++)
         {
             Seconds(1.5f);
+            var hit = engine.GetSystem<UiSystem>().Raycast(next.GetComponent<RectTransform>()!.WorldBounds().Center);
+            Assert.True(hit == next.SceneObject || hit?.Transform.Parent == next.Transform, $"line {i}: the advance control is under \"{hit?.Name}\"");
             Click(next);
         }
     }
@@ -112,6 +114,7 @@ public sealed class GamePlaySceneTests : IDisposable
         if (skip != null) Click(skip.GetComponent<Button>()!);
         var hud = Ui.GetComponent<CanvasGroup>()!;
         for (int i = 0; i < 20 * 60 && hud.Alpha < 1f; i++) engine.Step(Dt);
+        Seconds(0.5f);
         Assert.Equal(1f, hud.Alpha);
         Assert.True(hud.BlocksTouches);
     }
@@ -160,11 +163,15 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.Equal(Current.timesetting!.Lightintensity, TimeManager.Instance!.MainLight!.Intensity);
         var max = GameplayMax.GetComponent<Animator>()!;
         Assert.Equal((int)Actions.BlackDogDeath, max.GetInteger("ActionType"));
+        // The cutscene of the accident plays first; the way to Leo is shown once it is over.
         Seconds(1f);
-        Assert.True(Ui.AlertPanel!.ActiveSelf);
+        Assert.False(Ui.AlertPanel!.ActiveSelf);
+        NoGoal();
+        SkipCutscene();
+        for (int i = 0; i < 16 * 60 && !Ui.AlertPanel.ActiveSelf; i++) engine.Step(Dt);
+        Assert.True(Ui.AlertPanel.ActiveSelf);
         Click(Ui.AlertPanelActionButton!);
         Assert.Equal("Leo Marker", Goal());
-        SkipCutscene();
 
         Act("TalkVolume", "Hand");
         ReadDialogue("Leo", SceneObject.Find("LeoTalk")!.GetComponent<DialogueTrigger>()!.dialogue.sentences.Length);

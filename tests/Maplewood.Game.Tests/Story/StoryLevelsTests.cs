@@ -57,6 +57,8 @@ public sealed class StoryLevelsTests : IDisposable
         var gameplayLeo = Lines("LeoTalk").Actor!.SceneObject;
         var crossing = SceneObject.Find("Bike Crossing")!.Transform;
         var hurt = Spot("Max Hurt Spot");
+        var gameplayMax = SceneObject.Find("Max")!;
+        var panels = UIManager.Instance!.AlertPanel!.Transform.Root.SceneObject.GetComponent<CanvasGroup>()!;
         int ended = 0;
         AccidentEvents().OnTimelineEnd!.Add(() => ended++);
         Assert.False(set.ActiveSelf);
@@ -64,7 +66,10 @@ public sealed class StoryLevelsTests : IDisposable
         Accident().Play();
         engine.RunFor(1f, Dt);
         Assert.True(set.ActiveSelf);
+        // Nobody is there twice, and no message or panel covers the picture.
         Assert.False(gameplayLeo.ActiveSelf);
+        Assert.False(gameplayMax.ActiveSelf);
+        Assert.Equal(0f, panels.Alpha);
         Assert.True(TimelineManager.Instance!.CutsceneCamera.SceneObject.ActiveSelf);
         var max = set.Transform.Find("Max")!;
         var leo = set.Transform.Find("Leo")!;
@@ -90,7 +95,8 @@ public sealed class StoryLevelsTests : IDisposable
         Assert.True(RunUntil(() => ended == 1, 5f));
         engine.Step(Dt);
         Assert.False(set.ActiveSelf);
-        Assert.True(gameplayLeo.ActiveSelf);
+        Assert.True(gameplayLeo.ActiveSelf && gameplayMax.ActiveSelf);
+        Assert.Equal(1f, panels.Alpha);
         Assert.True(CameraManager.Instance!.MainCamera!.SceneObject.ActiveSelf);
         Assert.Empty(engine.Log.Texts(LogLevel.Error));
     }

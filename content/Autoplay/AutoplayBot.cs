@@ -56,6 +56,11 @@ public sealed class AutoplayBot : Behaviour
     float standingSince = -1f, parkedSince = -1f;
     bool waiting;
 
+    // The scene's parts the bot looks at, found once in a while rather than every frame.
+    readonly Dictionary<Type, object> found = new();
+    long foundAt = long.MinValue;
+    readonly Collider[] touching = new Collider[16];
+
     /// <summary>
     /// Puts the bot into the game, kept across scene loads; call it before the first scene loads so that scenes can
     /// see it is playing.
@@ -121,6 +126,18 @@ public sealed class AutoplayBot : Behaviour
 
     static float Now => Time.SinceStart;
 
+    /// <summary>Every part of a kind in the scene, shown or not; looked up again every two seconds, for parts made later.</summary>
+    List<T> All<T>() where T : class
+    {
+        if (Time.FrameCount - foundAt > 120)
+        {
+            found.Clear();
+            foundAt = Time.FrameCount;
+        }
+        if (!found.TryGetValue(typeof(T), out var list)) found[typeof(T)] = list = SceneObject.FindAll<T>(includeInactive: true);
+        return (List<T>)list;
+    }
+
     IEnumerator? Decide()
     {
         var active = Engine.Current.ActiveScene;
@@ -128,6 +145,7 @@ public sealed class AutoplayBot : Behaviour
         {
             scene = active;
             sceneSince = Now;
+            found.Clear();
             level = -1;
             mover.Forget();
             goalKey = null;
@@ -176,9 +194,9 @@ public sealed class AutoplayBot : Behaviour
         for (int i = 0; i < 6; i++) yield return null;
     }
 
-    static T? Named<T>(string name) where T : Component
+    T? Named<T>(string name) where T : Component
     {
-        foreach (var c in SceneObject.FindAll<T>())
+        foreach (var c in All<T>())
             if (c.Name == name && AutoplayPointer.Reachable(c)) return c;
         return null;
     }
@@ -251,9 +269,9 @@ public sealed class AutoplayBot : Behaviour
         if (DialogueManager.Instance is { } dialogue && dialogue.DialogueBoxAnimator.IsAlive() && dialogue.DialogueBoxAnimator.GetBool("IsOpen"))
             return Dialogue(dialogue);
         if (PuzzleManager.Instance is { } puzzle && puzzle.SceneObject.ActiveInHierarchy && Piece() is { } piece) return Drag(piece);
-        foreach (var task in SceneObject.FindAll<AnimationTask>())
+        foreach (var task in All<AnimationTask>())
             if (AutoplayPointer.Reachable(task.TapButton)) return TapTask(task);
-        foreach (var gauge in SceneObject.FindAll<_UIPresser>())
+        foreach (var gauge in All<_UIPresser>())
             if (gauge.filler != null && AutoplayPointer.Reachable(gauge)) return Hold(gauge);
         if (ActionButtonToPress() is { } action) return action;
         return game.PlayerisDriving ? Driving(ui) : Walking();
@@ -313,9 +331,9 @@ public sealed class AutoplayBot : Behaviour
     Dragger? Piece()
     {
         Dragger? any = null;
-        foreach (var d in SceneObject.FindAll<Dragger>())
+        foreach (var d in All<Dragger>())
         {
-            if (!d.Enabled || !d.SceneObject.ActiveInHierarchy || !d.DropeZone.IsAlive()) continue;
+            if (!d.IsAlive() || !d.Enabled || !d.SceneObject.ActiveInHierarchy || !d.DropeZone.IsAlive()) continue;
             if (AutoplayPointer.Reachable(d)) return d;
             any ??= d;
         }
@@ -373,11 +391,11 @@ public sealed class AutoplayBot : Behaviour
     IEnumerator? ActionButtonToPress()
     {
         Button? button = null;
-        foreach (var a in SceneObject.FindAll<ButtonEventsAssign>(includeInactive: true))
+        foreach (var a in All<ButtonEventsAssign>())
             if (AutoplayPointer.Reachable(a.Button)) button = a.Button;
         if (button == null) return null;
         bool cameFor = goalVolume.IsAlive() && goalVolume!.GetComponent<ButtonEventsAssign>()?.Button == button && Inside(goalVolume);
-        if (!cameFor && VolumesAround().Count > 0) return null;
+        if (!cameFor && VolumeAround()) return null;
         var icon = button.GetComponent<Image>()?.Sprite?.Name ?? "action";
         if (goalVolume != null) spent.Add(goalVolume);
         goalKey = null;
@@ -386,24 +404,25 @@ public sealed class AutoplayBot : Behaviour
     }
 
     /// <summary>The trigger volumes within a step of the player that hand the action button over.</summary>
-    static List<TriggerEvents> VolumesAround()
+    bool VolumeAround()
     {
-        var found = new List<TriggerEvents>();
         var p = Player;
-        if (p == null) return found;
-        foreach (var c in Physics.OverlapSphere(p.Position + new Vector3(0f, 0.9f, 0f), 1f, Layers.AllLayers, TriggerQuery.Collide))
-            if (c.IsTrigger && c.GetComponent<TriggerEvents>() is { } v && v.GetComponent<ButtonEventsAssign>() != null) found.Add(v);
-        return found;
+        if (p == null) return false;
+        int n = Physics.OverlapSphereNonAlloc(p.Position + new Vector3(0f, 0.9f, 0f), 1f, touching, Layers.AllLayers, TriggerQuery.Collide);
+        for (int i = 0; i < n; i++)
+            if (touching[i].IsTrigger && touching[i].GetComponent<TriggerEvents>() != null && touching[i].GetComponent<ButtonEventsAssign>() != null) return true;
+        return false;
     }
 
     /// <summary>The player touches the volume (and so has set off what it does on entry).</summary>
-    static bool Inside(TriggerEvents volume)
+    bool Inside(TriggerEvents volume)
     {
         var p = Player;
         var own = volume.GetComponent<Collider>();
         if (p == null || own == null) return false;
-        foreach (var c in Physics.OverlapSphere(p.Position + new Vector3(0f, 0.9f, 0f), 0.3f, Layers.AllLayers, TriggerQuery.Collide))
-            if (c == own) return true;
+        int n = Physics.OverlapSphereNonAlloc(p.Position + new Vector3(0f, 0.9f, 0f), 0.3f, touching, Layers.AllLayers, TriggerQuery.Collide);
+        for (int i = 0; i < n; i++)
+            if (touching[i] == own) return true;
         return false;
     }
 
@@ -413,9 +432,9 @@ public sealed class AutoplayBot : Behaviour
     List<TriggerEvents> Volumes(bool includeSpent, string[] tags)
     {
         var list = new List<TriggerEvents>();
-        foreach (var v in SceneObject.FindAll<TriggerEvents>())
+        foreach (var v in All<TriggerEvents>())
         {
-            if (!v.Enabled || !Array.Exists(v.TriggerTags, t => Array.IndexOf(tags, t) >= 0)) continue;
+            if (!v.IsAlive() || !v.SceneObject.ActiveInHierarchy || !v.Enabled || !Array.Exists(v.TriggerTags, t => Array.IndexOf(tags, t) >= 0)) continue;
             var collider = v.GetComponent<Collider>();
             if (collider == null || !collider.IsTrigger || !collider.Enabled) continue;
             if (v.GetComponent<ButtonEventsAssign>() == null && v.OnTriggerEnterEvent == null && !v.OnEnterConditionalEvents.IsAlive()) continue;
@@ -446,13 +465,13 @@ public sealed class AutoplayBot : Behaviour
     };
 
     /// <summary>The navigation markers that point at a goal (the car's own marker only says where the car is).</summary>
-    static NavigationMarker? Marker(Vector3 from)
+    NavigationMarker? Marker(Vector3 from)
     {
         NavigationMarker? best = null;
         float bestDistance = float.MaxValue;
-        foreach (var m in SceneObject.FindAll<NavigationMarker>())
+        foreach (var m in All<NavigationMarker>())
         {
-            if (!m.Enabled || IsCar(m)) continue;
+            if (!m.IsAlive() || !m.SceneObject.ActiveInHierarchy || !m.Enabled || IsCar(m)) continue;
             float d = Vector3.Distance(from, m.Transform.Position);
             if (d < bestDistance)
             {

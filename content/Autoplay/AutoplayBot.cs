@@ -370,10 +370,10 @@ public sealed class AutoplayBot : Behaviour
     void GiveUp(GameManager game)
     {
         var p = Player;
-        string where = p == null ? "no player" : $"Mom at ({p.Position.X:0.0}, {p.Position.Z:0.0}), {(game.PlayerisDriving ? "driving" : "on foot")}";
-        string goal = goalKey == null ? "no goal" : $"going to ({goalAt.X:0.0}, {goalAt.Z:0.0})";
-        Log.Error(LogPrefix + string.Create(CultureInfo.InvariantCulture,
-            $"could not finish level {level} within {LevelBudget:0} s; last step: {lastStep}; {where}, {goal}"));
+        var at = CultureInfo.InvariantCulture;
+        string where = p == null ? "no player" : string.Create(at, $"Mom at ({p.Position.X:0.0}, {p.Position.Z:0.0}), {(game.PlayerisDriving ? "driving" : "on foot")}");
+        string goal = goalKey == null ? "no goal" : string.Create(at, $"going to ({goalAt.X:0.0}, {goalAt.Z:0.0})");
+        Log.Error(LogPrefix + string.Create(at, $"could not finish level {level} within {LevelBudget:0} s; last step: {lastStep}; {where}, {goal}"));
         done = true;
         Release();
         if (QuitWhenDone) Engine.Current.Quit();
@@ -403,7 +403,7 @@ public sealed class AutoplayBot : Behaviour
         return PressNow(button, $"press the action button ({icon})");
     }
 
-    /// <summary>The trigger volumes within a step of the player that hand the action button over.</summary>
+    /// <summary>A trigger volume within a step of the player hands the action button over.</summary>
     bool VolumeAround()
     {
         var p = Player;

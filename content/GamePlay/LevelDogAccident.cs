@@ -41,6 +41,8 @@ public static partial class GamePlayScene
         // Leo's last line hands over to Mom: she kneels by Max and bandages his paw.
         var last = r.Leo.Done;
         last.Add(() => leoMarker.Enabled = false);
+        // Leo has said what he had to say; kneeling by Max, Mom is in his volume again, which must not offer him.
+        last.Add(() => leoTalk.SetActive(false));
         last.Add(() => r.Ui.AlertPanel!.SetActive(false));
         last.Add(() => r.Game.SetPlayerRotationAndPosition(kneel));
         last.Add(r.BandageTask.StartTask);

@@ -7,7 +7,8 @@ namespace Maplewood.Bench;
 /// The town as the player sees it: the preview scene at 1280x720 with the sun's shadows, the camera where the
 /// orbit camera would be at the Hale house and at the clinic. For each view: frame times, and the draw calls of
 /// the lit pass and of the shadow passes, both in steady frames (only moving casters) and in the frame that
-/// redraws the cached shadows of the static scenery. Needs a display: run under xvfb-run.
+/// redraws the cached shadows of the static scenery; then a walk from one to the other. Needs a display: run under
+/// xvfb-run.
 /// </summary>
 public static class TownBench
 {
@@ -53,9 +54,34 @@ public static class TownBench
                 $"static shadow redraw: {redrawShadowCalls} shadow draw calls (far and near maps and moving casters, {redrawCalls} in all); " +
                 $"static shadows redrawn {stats.StaticShadowRedraws - redraws} times in the timed frames");
         }
+        lines.Add(Walk(engine, preview, stats));
         host.Dispose();
         lines.Add(Headless().ToString());
         return string.Join(Environment.NewLine, lines);
+    }
+
+    /// <summary>
+    /// The walk along the north pavement from the Hale house to the clinic at a runner's 5 m/s, the camera behind:
+    /// how often the cached shadows of the static scenery are redrawn as their regions move on with the camera.
+    /// </summary>
+    static string Walk(Engine engine, TownPreviewCamera preview, RenderStats stats)
+    {
+        var start = new Vector3(HaleHouse.Position.X, 0f, Streets.HalfZ + Streets.HalfWidth + 3f);
+        var end = start with { X = PetClinic.Position.X };
+        int index = preview.Views.Count;
+        preview.Views.Add(new TownView("Walk", start, 90f, 10f));
+        preview.Show(index);
+        engine.Run(Settle);
+        int before = stats.StaticShadowRedraws, frames = (int)(Vector3.Distance(start, end) / 5f * 60f), most = 0;
+        for (int i = 0; i <= frames; i++)
+        {
+            preview.Views[index] = preview.Views[index] with { Spot = Vector3.Lerp(start, end, i / (float)frames) };
+            preview.Show(index);
+            engine.Step(1f / 60f);
+            most = Math.Max(most, stats.DrawCalls);
+        }
+        return $"town: the walk from the Hale house to the clinic ({Vector3.Distance(start, end):F0} m, {frames} frames): " +
+            $"static shadows redrawn {stats.StaticShadowRedraws - before} times; at most {most} draw calls in a frame";
     }
 
     /// <summary>The same scene with nothing drawn: what the town's behaviours, physics and animation cost a frame.</summary>

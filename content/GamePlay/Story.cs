@@ -9,11 +9,13 @@ public static partial class GamePlayScene
     /// </summary>
     static partial void BuildStory(GamePlayRefs r)
     {
-        // Cutscene mode hides the whole HUD: a group on the canvas's root covers the clock, the buttons and the controls.
+        // Cutscene mode hides the whole HUD: a group on each canvas's root covers the clock, the buttons and the
+        // controls, and the panels (a level's opening message waits behind the cutscene).
         var hud = r.HudCanvas.SceneObject.AddComponent<CanvasGroup>();
+        var panels = r.Ui.AlertPanel!.Transform.Root.SceneObject.AddComponent<CanvasGroup>();
         // The placeholder cutscenes play on a small set on the lawn behind the Hale house, out of the way of the levels.
         var backLawn = r.Town.DadsBed.Parent!.TransformPoint(new Vector3(-1f, 0f, -12.3f)) with { Y = r.Town.PlayerSpawn.Position.Y };
-        r.Story = StoryKit.Present(r.HudCanvas, r.Dialogue, r.Timeline, backLawn, [hud]);
+        r.Story = StoryKit.Present(r.HudCanvas, r.Dialogue, r.Timeline, backLawn, [hud, panels]);
 
         var spots = new SceneObject("Story Spots").Transform;
         r.MaxHurtSpot = StoryCast.HurtSpot(r.Town, spots);
@@ -22,10 +24,12 @@ public static partial class GamePlayScene
         r.Dad = StoryCast.Dad(r.Town);
         r.Mia = StoryCast.Mia(r.Town);
 
-        r.DogAccident = StoryAccident.Build(r.Story, r.Town, r.MaxHurtSpot);
+        r.DogAccident = StoryAccident.Build(r.Story, r.Town, r.MaxHurtSpot, r.Leo.Animator.Transform);
         r.Timeline.Custscens[(int)Cutscene.L1_Dog_Acceident] = r.DogAccident.Asset;
-        // The gameplay Leo makes way for his cutscene double; the activities may add their own Max to this list.
+        // The gameplay Leo and Max make way for their cutscene doubles (Max is built later, with the tasks).
         r.Timeline.CutscenesHideObjects = [r.Leo.Animator.SceneObject];
+        r.DogAccident.Events.OnTimelineStart!.Add(() => r.MaxRig.Root.SetActive(false));
+        r.DogAccident.Events.OnTimelineEnd!.Add(() => r.MaxRig.Root.SetActive(true));
 
         var preview = Engine.Current.Config.Get<StoryPreview.Settings>("storyPreview");
         if (preview.CutsceneAt > 0f || preview.Dialogue != "")

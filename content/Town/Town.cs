@@ -24,6 +24,7 @@ public static class Town
         PetStore.Build(k, town, refs);
         Park.Build(k, town, refs);
         Neighbours(k, town);
+        // In the Okafors' front garden, on the pond's path, at the shop window and outside the pet store.
         Townsfolk.Build(town,
             (Townsfolk.Gardener, new Vector3(-8f, 0f, 41f), 200f),
             (Townsfolk.Walker, new Vector3(16.6f, 0f, -10.4f), 60f),

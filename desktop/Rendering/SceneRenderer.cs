@@ -195,18 +195,30 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
 
     // ---- shadows ------------------------------------------------------------------------------------------------
 
-    /// <summary>A cached map of static scenery: what it was drawn for, to tell when it must be drawn again.</summary>
+    /// <summary>
+    /// A cached map of static scenery and the region it was drawn for, which is also the region it is read with.
+    /// The region's snapped square moves in whole steps, but its middle slides along the light with the camera; that
+    /// slide only shifts depths within a deep box, so the map stands until the square moves, the light turns, the
+    /// scenery changes, or the slide eats into the box's spare depth.
+    /// </summary>
     sealed class CachedShadow
     {
-        ShadowRegion region;
         int version = -1;
 
-        public bool Stale(in ShadowRegion now, int staticVersion) =>
-            version != staticVersion || now.Center != region.Center || now.LightDirection != region.LightDirection || now.Size != region.Size;
+        public ShadowRegion Region { get; private set; }
+
+        public bool Stale(in ShadowRegion now, int staticVersion)
+        {
+            var was = Region;
+            if (version != staticVersion || now.LightDirection != was.LightDirection || now.Size != was.Size || now.Depth != was.Depth) return true;
+            var moved = now.Center - was.Center;
+            float along = Vector3.Dot(moved, now.LightDirection);
+            return (moved - now.LightDirection * along).LengthSquared() > 1e-6f || MathF.Abs(along) > now.Depth * 0.1f;
+        }
 
         public void Drawn(in ShadowRegion now, int staticVersion)
         {
-            region = now;
+            Region = now;
             version = staticVersion;
         }
     }
@@ -228,8 +240,9 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
             redrawn = true;
         }
         if (redrawn) stats.StaticShadowRedraws++;
-        // Without moving casters nearby the map is left as it is and not looked at.
-        if (movingCasters.Count > 0) DrawCasters(movingShadow, world.NearShadow, movingCasters, stats, width, height);
+        // Without moving casters nearby the map is left as it is and not looked at. It is drawn in the cached near
+        // map's region, since the lit pass reads both with the same matrices.
+        if (movingCasters.Count > 0) DrawCasters(movingShadow, nearCache.Region, movingCasters, stats, width, height);
     }
 
     void DrawCasters(ShadowMap map, in ShadowRegion region, List<DrawItem> casters, RenderStats stats, int width, int height)
@@ -286,8 +299,9 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         ShaderProgram.Set(uCameraPos, cameraPos);
         ShaderProgram.Set(uShadowsOn, world.ShadowsOn ? 1f : 0f);
         ShaderProgram.Set(uShadowStrength, light?.ShadowStrength ?? 0f);
-        var far = world.FarShadow;
-        var near = world.NearShadow;
+        // The maps are read with the regions they were drawn for.
+        var far = farCache.Region;
+        var near = nearCache.Region;
         ShaderProgram.Set(uFarVP, far.ViewProjection);
         ShaderProgram.Set(uFarInfo, new Vector3(FarShadowSize, far.Size / FarShadowSize, far.Depth));
         ShaderProgram.Set(uNearVP, near.ViewProjection);

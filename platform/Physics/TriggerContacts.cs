@@ -4,6 +4,9 @@ namespace Maplewood.Platform;
 /// Which colliders are inside which triggers, step by step, and the enter / stay / leave notifications that follow.
 /// A pair enters on the first step it touches, stays every later step it still touches, and leaves on the first
 /// step it does not, or at the next step after either collider left the world (disabled, hidden, destroyed).
+/// Pairs that begin in the same step enter in the order their colliders first joined the world, never in the order
+/// the physics library happens to find them in (its broad phase reshapes itself at random, differently in every
+/// process), so that overlapping volumes which each take over something shared settle the same way every run.
 /// </summary>
 internal sealed class TriggerContacts
 {
@@ -25,6 +28,7 @@ internal sealed class TriggerContacts
     readonly List<Pair> previous = new();
     readonly List<(Pair Pair, Kind Kind)> events = new();
     readonly List<Behaviour> receivers = new();
+    static readonly Comparison<Pair> ByKey = (x, y) => x.Key.CompareTo(y.Key);
     bool delivering;
 
     internal TriggerContacts(PhysicsSystem system) => this.system = system;
@@ -105,6 +109,7 @@ internal sealed class TriggerContacts
             }
             else events.Add((p, Kind.Exit));
         }
+        touched.Sort(ByKey);
         for (int i = 0; i < touched.Count; i++)
         {
             var p = touched[i];

@@ -64,6 +64,27 @@ public sealed class RendererCostTests
     }
 
     [SkippableFact]
+    public void A_camera_walking_along_redraws_the_cached_shadows_only_when_their_squares_move_on()
+    {
+        using var w = RenderWindow.Open(out string why);
+        Skip.If(w == null, "window test skipped: " + why);
+        Stage(isStatic: true, 20, new Material("Crate"));
+        w.Frames(2);
+        int redraws = w.Stats.StaticShadowRedraws;
+        var eye = Camera.Main!.Transform;
+        // Ten steps of a runner's frame: the squares, snapped to metres, stay put (once at most they step on).
+        for (int i = 0; i < 10; i++)
+        {
+            eye.Position += new Vector3(0.08f, 0f, 0.05f);
+            w.Frames(1);
+        }
+        Assert.InRange(w.Stats.StaticShadowRedraws - redraws, 0, 1);
+        eye.Position += new Vector3(40f, 0f, 0f);
+        w.Frames(1);
+        Assert.True(w.Stats.StaticShadowRedraws > redraws, "the shadows follow the camera forty metres on");
+    }
+
+    [SkippableFact]
     public void Meshes_and_textures_are_uploaded_once_and_again_only_after_they_change()
     {
         using var w = RenderWindow.Open(out string why);

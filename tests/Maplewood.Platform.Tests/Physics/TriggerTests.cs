@@ -128,6 +128,34 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal("Enter(B) Stay×many", Shape(j.Where(l => l.Contains("(B)")), "Zone"));
     }
 
+    /// <summary>
+    /// Overlapping volumes that a body lands in together each hand it on in turn (the last to hear it wins, as with
+    /// the shared action button), so who hears first must not follow the physics library's pair bookkeeping, which
+    /// changes from one process to the next.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Volumes_entered_in_the_same_step_hear_it_in_the_order_they_joined_the_world(bool kinematic)
+    {
+        SceneObject ball = null!;
+        var zones = Enumerable.Range(0, 12).Select(i => $"Zone{i}").ToArray();
+        engine.Load(() =>
+        {
+            for (int i = 0; i < zones.Length; i++)
+                Log(Scenery.Box(zones[i], new Vector3(i * 0.05f, 0, (i % 3) * 0.05f), new Vector3(4, 4, 4), trigger: true));
+            ball = Scenery.Sphere("Ball", new Vector3(0, 0, -20), 0.25f);
+            ball.Body(kinematic: kinematic).UseGravity = false;
+            Log(ball);
+        });
+        engine.Steps(2);
+        Assert.Empty(j);
+        ball.Transform.Position = Vector3.Zero;
+        engine.Steps(1);
+        Assert.Equal(zones.Select(z => $"{z}.Enter(Ball)"), j.Where(l => l.StartsWith("Zone")).Select(l => l[..l.IndexOf('@')]));
+        Assert.Equal(zones.Select(z => $"Ball.Enter({z})"), j.Where(l => l.StartsWith("Ball")).Select(l => l[..l.IndexOf('@')]));
+    }
+
     public enum Leave { DisableCollider, HideObject, DestroyObject, DisableTrigger, HideParent }
 
     [Theory]

@@ -180,6 +180,9 @@ public sealed class StoryLevelsTests : IDisposable
         }
         Assert.Equal(1, done);
         Assert.True(closedFirst);
+        // Said is said: walking about where the talker stood (or kneels next) no longer offers the conversation.
+        Assert.False(volume.SceneObject.ActiveSelf);
+        Assert.False(button.SceneObject.ActiveSelf);
         Assert.Empty(engine.Log.Texts(LogLevel.Error));
     }
 

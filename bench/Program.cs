@@ -17,6 +17,7 @@ internal static class Program
         ["rigs"] = () => RigBench.Run(),
         ["tasks"] = () => TasksBench.Run(),
         ["town"] = TownBench.Run,
+        ["autoplay"] = AutoplayBench.Run,
     };
 
     static int Main(string[] args)

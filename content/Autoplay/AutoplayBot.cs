@@ -56,6 +56,11 @@ public sealed class AutoplayBot : Behaviour
     float standingSince = -1f, parkedSince = -1f;
     bool waiting;
 
+    // The scene's parts the bot looks at, found once in a while rather than every frame.
+    readonly Dictionary<Type, object> found = new();
+    long foundAt = long.MinValue;
+    readonly Collider[] touching = new Collider[16];
+
     /// <summary>
     /// Puts the bot into the game, kept across scene loads; call it before the first scene loads so that scenes can
     /// see it is playing.
@@ -121,6 +126,18 @@ public sealed class AutoplayBot : Behaviour
 
     static float Now => Time.SinceStart;
 
+    /// <summary>Every part of a kind in the scene, shown or not; looked up again every two seconds, for parts made later.</summary>
+    List<T> All<T>() where T : class
+    {
+        if (Time.FrameCount - foundAt > 120)
+        {
+            found.Clear();
+            foundAt = Time.FrameCount;
+        }
+        if (!found.TryGetValue(typeof(T), out var list)) found[typeof(T)] = list = SceneObject.FindAll<T>(includeInactive: true);
+        return (List<T>)list;
+    }
+
     IEnumerator? Decide()
     {
         var active = Engine.Current.ActiveScene;
@@ -128,6 +145,7 @@ public sealed class AutoplayBot : Behaviour
         {
             scene = active;
             sceneSince = Now;
+            found.Clear();
             level = -1;
             mover.Forget();
             goalKey = null;
@@ -176,9 +194,9 @@ public sealed class AutoplayBot : Behaviour
         for (int i = 0; i < 6; i++) yield return null;
     }
 
-    static T? Named<T>(string name) where T : Component
+    T? Named<T>(string name) where T : Component
     {
-        foreach (var c in SceneObject.FindAll<T>())
+        foreach (var c in All<T>())
             if (c.Name == name && AutoplayPointer.Reachable(c)) return c;
         return null;
     }
@@ -251,9 +269,9 @@ public sealed class AutoplayBot : Behaviour
         if (DialogueManager.Instance is { } dialogue && dialogue.DialogueBoxAnimator.IsAlive() && dialogue.DialogueBoxAnimator.GetBool("IsOpen"))
             return Dialogue(dialogue);
         if (PuzzleManager.Instance is { } puzzle && puzzle.SceneObject.ActiveInHierarchy && Piece() is { } piece) return Drag(piece);
-        foreach (var task in SceneObject.FindAll<AnimationTask>())
+        foreach (var task in All<AnimationTask>())
             if (AutoplayPointer.Reachable(task.TapButton)) return TapTask(task);
-        foreach (var gauge in SceneObject.FindAll<_UIPresser>())
+        foreach (var gauge in All<_UIPresser>())
             if (gauge.filler != null && AutoplayPointer.Reachable(gauge)) return Hold(gauge);
         if (ActionButtonToPress() is { } action) return action;
         return game.PlayerisDriving ? Driving(ui) : Walking();
@@ -292,6 +310,7 @@ public sealed class AutoplayBot : Behaviour
         Button? next = null;
         foreach (var b in box.GetComponentsInChildren<Button>())
             if (b.Name == "Next" || next == null && b.Name != "Skip") next = b;
+        if (next == null) yield break;
         // The line is read once it has been typed out and the box has settled.
         string seen = dialogue.dialogueText.Text;
         for (int still = 0; still < 15; )
@@ -305,16 +324,16 @@ public sealed class AutoplayBot : Behaviour
             }
             if (!dialogue.DialogueBoxAnimator.GetBool("IsOpen")) yield break;
         }
-        Step($"read {dialogue.nameText.Text}: \"{seen}\" and press \"{Label(next!)}\"");
-        yield return pointer.Click(next!);
+        Step($"read {dialogue.nameText.Text}: \"{seen}\" and press \"{Label(next)}\"");
+        yield return pointer.Click(next);
     }
 
     Dragger? Piece()
     {
         Dragger? any = null;
-        foreach (var d in SceneObject.FindAll<Dragger>())
+        foreach (var d in All<Dragger>())
         {
-            if (!d.Enabled || !d.SceneObject.ActiveInHierarchy || !d.DropeZone.IsAlive()) continue;
+            if (!d.IsAlive() || !d.Enabled || !d.SceneObject.ActiveInHierarchy || !d.DropeZone.IsAlive()) continue;
             if (AutoplayPointer.Reachable(d)) return d;
             any ??= d;
         }
@@ -351,10 +370,10 @@ public sealed class AutoplayBot : Behaviour
     void GiveUp(GameManager game)
     {
         var p = Player;
-        string where = p == null ? "no player" : $"Mom at ({p.Position.X:0.0}, {p.Position.Z:0.0}), {(game.PlayerisDriving ? "driving" : "on foot")}";
-        string goal = goalKey == null ? "no goal" : $"going to ({goalAt.X:0.0}, {goalAt.Z:0.0})";
-        Log.Error(LogPrefix + string.Create(CultureInfo.InvariantCulture,
-            $"could not finish level {level} within {LevelBudget:0} s; last step: {lastStep}; {where}, {goal}"));
+        var at = CultureInfo.InvariantCulture;
+        string where = p == null ? "no player" : string.Create(at, $"Mom at ({p.Position.X:0.0}, {p.Position.Z:0.0}), {(game.PlayerisDriving ? "driving" : "on foot")}");
+        string goal = goalKey == null ? "no goal" : string.Create(at, $"going to ({goalAt.X:0.0}, {goalAt.Z:0.0})");
+        Log.Error(LogPrefix + string.Create(at, $"could not finish level {level} within {LevelBudget:0} s; last step: {lastStep}; {where}, {goal}"));
         done = true;
         Release();
         if (QuitWhenDone) Engine.Current.Quit();
@@ -372,11 +391,11 @@ public sealed class AutoplayBot : Behaviour
     IEnumerator? ActionButtonToPress()
     {
         Button? button = null;
-        foreach (var a in SceneObject.FindAll<ButtonEventsAssign>(includeInactive: true))
+        foreach (var a in All<ButtonEventsAssign>())
             if (AutoplayPointer.Reachable(a.Button)) button = a.Button;
         if (button == null) return null;
-        bool cameFor = goalVolume.IsAlive() && Inside(goalVolume!);
-        if (!cameFor && VolumesAround().Count > 0) return null;
+        bool cameFor = goalVolume.IsAlive() && goalVolume!.GetComponent<ButtonEventsAssign>()?.Button == button && Inside(goalVolume);
+        if (!cameFor && VolumeAround()) return null;
         var icon = button.GetComponent<Image>()?.Sprite?.Name ?? "action";
         if (goalVolume != null) spent.Add(goalVolume);
         goalKey = null;
@@ -384,37 +403,38 @@ public sealed class AutoplayBot : Behaviour
         return PressNow(button, $"press the action button ({icon})");
     }
 
-    /// <summary>The trigger volumes within a step of the player that hand the action button over.</summary>
-    static List<TriggerEvents> VolumesAround()
+    /// <summary>A trigger volume within a step of the player hands the action button over.</summary>
+    bool VolumeAround()
     {
-        var found = new List<TriggerEvents>();
         var p = Player;
-        if (p == null) return found;
-        foreach (var c in Physics.OverlapSphere(p.Position + new Vector3(0f, 0.9f, 0f), 1f, Layers.AllLayers, TriggerQuery.Collide))
-            if (c.IsTrigger && c.GetComponent<TriggerEvents>() is { } v && v.GetComponent<ButtonEventsAssign>() != null) found.Add(v);
-        return found;
+        if (p == null) return false;
+        int n = Physics.OverlapSphereNonAlloc(p.Position + new Vector3(0f, 0.9f, 0f), 1f, touching, Layers.AllLayers, TriggerQuery.Collide);
+        for (int i = 0; i < n; i++)
+            if (touching[i].IsTrigger && touching[i].GetComponent<TriggerEvents>() != null && touching[i].GetComponent<ButtonEventsAssign>() != null) return true;
+        return false;
     }
 
     /// <summary>The player touches the volume (and so has set off what it does on entry).</summary>
-    static bool Inside(TriggerEvents volume)
+    bool Inside(TriggerEvents volume)
     {
         var p = Player;
         var own = volume.GetComponent<Collider>();
         if (p == null || own == null) return false;
-        foreach (var c in Physics.OverlapSphere(p.Position + new Vector3(0f, 0.9f, 0f), 0.3f, Layers.AllLayers, TriggerQuery.Collide))
-            if (c == own) return true;
+        int n = Physics.OverlapSphereNonAlloc(p.Position + new Vector3(0f, 0.9f, 0f), 0.3f, touching, Layers.AllLayers, TriggerQuery.Collide);
+        for (int i = 0; i < n; i++)
+            if (touching[i] == own) return true;
         return false;
     }
 
     static bool IsCar(Component c) => c.SceneObject.GetComponentInParent<VehicleController>() != null;
 
     /// <summary>Volumes that start something when the player walks in: they hand out the button or run a list.</summary>
-    List<TriggerEvents> Volumes(bool includeSpent)
+    List<TriggerEvents> Volumes(bool includeSpent, string[] tags)
     {
         var list = new List<TriggerEvents>();
-        foreach (var v in SceneObject.FindAll<TriggerEvents>())
+        foreach (var v in All<TriggerEvents>())
         {
-            if (!v.Enabled || Array.IndexOf(v.TriggerTags, GameLayers.PlayerTag) < 0) continue;
+            if (!v.IsAlive() || !v.SceneObject.ActiveInHierarchy || !v.Enabled || !Array.Exists(v.TriggerTags, t => Array.IndexOf(tags, t) >= 0)) continue;
             var collider = v.GetComponent<Collider>();
             if (collider == null || !collider.IsTrigger || !collider.Enabled) continue;
             if (v.GetComponent<ButtonEventsAssign>() == null && v.OnTriggerEnterEvent == null && !v.OnEnterConditionalEvents.IsAlive()) continue;
@@ -445,13 +465,13 @@ public sealed class AutoplayBot : Behaviour
     };
 
     /// <summary>The navigation markers that point at a goal (the car's own marker only says where the car is).</summary>
-    static NavigationMarker? Marker(Vector3 from)
+    NavigationMarker? Marker(Vector3 from)
     {
         NavigationMarker? best = null;
         float bestDistance = float.MaxValue;
-        foreach (var m in SceneObject.FindAll<NavigationMarker>())
+        foreach (var m in All<NavigationMarker>())
         {
-            if (!m.Enabled || IsCar(m)) continue;
+            if (!m.IsAlive() || !m.SceneObject.ActiveInHierarchy || !m.Enabled || IsCar(m)) continue;
             float d = Vector3.Distance(from, m.Transform.Position);
             if (d < bestDistance)
             {
@@ -467,12 +487,11 @@ public sealed class AutoplayBot : Behaviour
     /// step; else the marker's goal itself; else the car, when getting in is what the level waits for; else the
     /// nearest volume elsewhere in the scene that hands out the action button.
     /// </summary>
-    (object Key, Vector3 At, TriggerEvents? Volume, float Reach, string What)? Goal(Vector3 from)
+    (object Key, Vector3 At, TriggerEvents? Volume, float Reach, string What)? Goal(Vector3 from, string[] tags)
     {
-        var chain = ActivityManager.Instance!;
-        var step = chain.Activity[chain.currentActivityNum].Transform;
+        var step = CurrentStep();
         TriggerEvents? own = null, elsewhere = null, car = null;
-        var volumes = Volumes(includeSpent: false);
+        var volumes = Volumes(includeSpent: false, tags);
         foreach (var v in volumes)
         {
             if (IsCar(v)) car = v;
@@ -484,10 +503,14 @@ public sealed class AutoplayBot : Behaviour
         {
             var target = marker.Transform.Position;
             TriggerEvents? there = null;
-            // A marker still on a volume means the level still wants the player there, spent or not.
-            foreach (var v in Volumes(includeSpent: true))
+            // Of the volumes at the marker, one not tried yet; a marker still on a spent one means the level still wants
+            // the player there.
+            foreach (var v in volumes)
                 if (!IsCar(v) && Vector3.Distance(Centre(v), target) < 6f) there = Nearer(target, there, v);
-            if (there != null) return (there, Centre(there), there, Reach(there), $"the marked volume \"{there.Name}\"");
+            if (there == null)
+                foreach (var v in Volumes(includeSpent: true, tags))
+                    if (!IsCar(v) && Vector3.Distance(Centre(v), target) < 6f) there = Nearer(target, there, v);
+            if (there != null) return (there, Centre(there), there, Reach(there), $"the volume \"{there.Name}\" at the marker \"{marker.Name}\"");
             if (own == null) return (marker, target, null, 1.5f, $"the marker on \"{marker.Name}\"");
         }
         if (own != null) return (own, Centre(own), own, Reach(own), $"the volume \"{own.Name}\"");
@@ -497,12 +520,18 @@ public sealed class AutoplayBot : Behaviour
         return null;
     }
 
+    static Transform CurrentStep()
+    {
+        var chain = ActivityManager.Instance!;
+        return chain.Activity[chain.currentActivityNum].Transform;
+    }
+
     static TriggerEvents Nearer(Vector3 from, TriggerEvents? best, TriggerEvents v) =>
         best == null || Vector3.Distance(from, Centre(v)) < Vector3.Distance(from, Centre(best)) ? v : best;
 
     TriggerEvents? CarDoor()
     {
-        foreach (var v in Volumes(includeSpent: true))
+        foreach (var v in Volumes(includeSpent: true, OnFoot))
             if (IsCar(v)) return v;
         return null;
     }
@@ -512,7 +541,7 @@ public sealed class AutoplayBot : Behaviour
         var player = Player;
         if (player == null) return null;
         var from = player.Position;
-        var goal = Goal(from);
+        var goal = Goal(from, OnFoot);
         if (goal == null)
         {
             goalKey = null;
@@ -520,8 +549,10 @@ public sealed class AutoplayBot : Behaviour
         }
         var (key, at, volume, reach, what) = goal.Value;
         wantCar = volume != null && IsCar(volume);
+        // An errand elsewhere in the scene (nothing the level asked for) is not worth the car.
+        bool elsewhere = volume != null && !IsCar(volume) && Marker(from) == null && !volume.Transform.IsChildOf(CurrentStep());
         // A far goal is driven to, when the car is nearer than the goal.
-        if (!wantCar && Vector3.Distance(from, at) > FarByCar && CarDoor() is { } door && Vector3.Distance(from, Centre(door)) < Vector3.Distance(from, at))
+        if (!wantCar && !elsewhere && Vector3.Distance(from, at) > FarByCar && CarDoor() is { } door && Vector3.Distance(from, Centre(door)) < Vector3.Distance(from, at))
         {
             (key, at, volume, reach, what) = (door, Centre(door), door, Reach(door), $"the car, to drive to {what}");
             wantCar = true;
@@ -553,32 +584,39 @@ public sealed class AutoplayBot : Behaviour
         return null;
     }
 
+    static readonly string[] OnFoot = [GameLayers.PlayerTag];
+
+    /// <summary>
+    /// In the car: into a volume that notices the car (a car park) when the level has one, else toward the marker's
+    /// goal until it is near enough to walk; there, stopped, out of the car.
+    /// </summary>
     IEnumerator? Driving(UIManager ui)
     {
-        var game = GameManager.Instance!;
-        var car = game.Car;
-        var getOut = CarButton(ui);
+        var car = GameManager.Instance!.Car;
         if (car == null) return null;
         var from = car.Transform.Position;
-        var goal = Goal(from);
+        var goal = Goal(from, CarTags(car));
         wantCar = false;
         if (goal == null && parkedSince < 0f) parkedSince = Now;
         if (goal != null) parkedSince = -1f;
         // With nowhere to drive, the level may still be about to go on (a delayed completion, a new marker).
         if (goal == null && Now - parkedSince < 2f) return Idle("wait in the car");
-        if (goal == null || Vector3.Distance(from, goal.Value.At) < CloseEnoughToWalk)
+        bool intoVolume = goal?.Volume != null;
+        if (goal == null || !intoVolume && Vector3.Distance(from, goal.Value.At) < CloseEnoughToWalk)
         {
             if (Math.Abs(car.ForwardSpeed) > 0.5f)
             {
                 mover.Drive(car, from, 100f, Now);
                 return null;
             }
+            var getOut = CarButton(ui);
             if (getOut == null) return Idle("wait in the car");
             // On foot the way there is a new step.
             goalKey = null;
+            goalVolume = null;
             return PressNow(getOut, $"get out of the car (\"{Label(getOut)}\")");
         }
-        var (key, at, volume, _, what) = goal.Value;
+        var (key, at, volume, reach, what) = goal.Value;
         if (!Equals(key, goalKey))
         {
             goalKey = key;
@@ -589,8 +627,28 @@ public sealed class AutoplayBot : Behaviour
         }
         goalAt = at;
         waiting = false;
-        mover.Drive(car, at, CloseEnoughToWalk * 0.6f, Now);
+        // Parked in the volume, the car waits for the level to answer (a new marker, a message).
+        if (mover.Drive(car, at, intoVolume ? reach : CloseEnoughToWalk * 0.6f, Now) && intoVolume)
+        {
+            spent.Add(volume!);
+            return Idle("wait in the car where the level wanted it");
+        }
         return null;
+    }
+
+    /// <summary>The tags the car's parts carry: volumes listening for one of them notice the car.</summary>
+    static string[] CarTags(VehicleController car)
+    {
+        var tags = new List<string>();
+        var player = Player;
+        foreach (var c in car.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            // Mom rides on the seat, but it is the car the volumes should notice.
+            if (player != null && (c.Transform == player || c.Transform.IsChildOf(player))) continue;
+            if (c.SceneObject.Tag != Tags.Untagged && !tags.Contains(c.SceneObject.Tag)) tags.Add(c.SceneObject.Tag);
+        }
+        if (car.SceneObject.Tag != Tags.Untagged && !tags.Contains(car.SceneObject.Tag)) tags.Add(car.SceneObject.Tag);
+        return tags.ToArray();
     }
 
     /// <summary>The driving controls' button (getting out).</summary>

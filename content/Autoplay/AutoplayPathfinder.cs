@@ -29,6 +29,7 @@ internal sealed class AutoplayPathfinder
     public float OffPreferredCost = 1f;
 
     readonly Collider[] overlaps = new Collider[32];
+    readonly Dictionary<Collider, bool> animated = new();
     byte[] state = [];
     float[] cost = [];
     float[] g = [];
@@ -193,10 +194,24 @@ internal sealed class AutoplayPathfinder
     {
         if (c.IsTrigger) return false;
         if (Self != null && (c.Transform == Self || c.Transform.IsChildOf(Self))) return false;
+        if (Animated(c)) return false;
         // Light things the physics moves (a ball, a pushed chair) give way; what is fixed, placed by hand or heavy (a
         // car) stays in the way.
         var body = c.AttachedRigidBody;
         return body == null || body.IsKinematic || body.Mass > 100f;
+    }
+
+    /// <summary>
+    /// Part of something an animator moves: a door swings open for whoever walks up, a person or a pet steps about.
+    /// Neither is a wall to plan round.
+    /// </summary>
+    bool Animated(Collider c)
+    {
+        if (animated.TryGetValue(c, out bool known)) return known;
+        bool moves = false;
+        for (var t = c.Transform; t != null && !moves; t = t.Parent) moves = t.SceneObject.GetComponent<Animator>() != null;
+        animated[c] = moves;
+        return moves;
     }
 
     float Heuristic(int a, int b)

@@ -25,11 +25,16 @@ internal sealed class AutoplayPointer(ScriptedInput script)
         return hit != null && (hit == element.SceneObject || hit.Transform.IsChildOf(element.Transform));
     }
 
+    /// <summary>
+    /// Moves over the element and clicks it. The press is held back if by then the element has gone or something else
+    /// has come up in its place (another button at the same spot, say), as a person would not press blindly.
+    /// </summary>
     public IEnumerator Click(Component element)
     {
         script.MoveMouse(Centre(element));
         yield return null;
         yield return null;
+        if (!Reachable(element)) yield break;
         script.PressMouse();
         yield return null;
         yield return null;
@@ -42,6 +47,7 @@ internal sealed class AutoplayPointer(ScriptedInput script)
     {
         script.MoveMouse(Centre(element));
         yield return null;
+        if (!Reachable(element)) yield break;
         script.PressMouse();
         yield return null;
         script.ReleaseMouse();

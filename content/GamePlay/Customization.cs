@@ -36,6 +36,8 @@ public static partial class GamePlayScene
             r.ClothesButton.OnClick.Add(() => before.SetPositionAndRotation(r.Player.Transform.Position, r.Player.Transform.Rotation));
             r.ClothesButton.OnClick.Add(() => r.Game.SetPlayerRotationAndPosition(r.Places.ShopStand));
             r.ShopReturn = before;
+            // Shopping is on foot: the button goes with the walking controls.
+            r.PlayerControls.Add(r.ClothesButton.SceneObject);
         }
         ShopPanel(r, mom, r.Places.ShopFocus);
         if (r.KidsClothes.Length == 0) r.KidsClothes = Garments(r.Leo.Animator.SceneObject);

@@ -17,10 +17,10 @@ public static partial class GamePlayScene
         var leoMarker = Marker(r, l, "Leo Marker", leo.Position + leo.Forward * 1.2f);
         var leoTalk = leo.Find("TalkVolume")!.SceneObject;
         var riveraTalk = r.Rivera.Animator.Transform.Find("TalkVolume")!.SceneObject;
-        // Beside Max on the road's side and facing him, where she can reach his paw.
+        // At Max's side toward the road, a little behind him and turned to him: out of the shot that frames his paw.
         var kneel = TasksProps.Node(l, "Bandage Stand", Vector3.Zero);
         var max = r.Places.MaxSpot;
-        kneel.SetPositionAndRotation(max.Position + max.Forward * 0.35f - max.Right * 0.9f, max.Rotation * MathX.Euler(0f, 90f, 0f));
+        kneel.SetPositionAndRotation(max.Position - max.Forward * 0.45f - max.Right * 0.8f, max.Rotation * MathX.Euler(0f, 60f, 0f));
 
         // As the level is shown: Max lies still where the bike left him, not yet bandaged, and only Leo has something to say.
         var staging = new SceneObject("Staging", l).AddComponent(new EventTriggers());
@@ -41,6 +41,8 @@ public static partial class GamePlayScene
         // Leo's last line hands over to Mom: she kneels by Max and bandages his paw.
         var last = r.Leo.Done;
         last.Add(() => leoMarker.Enabled = false);
+        // Leo has said what he had to say; kneeling by Max, Mom is in his volume again, which must not offer him.
+        last.Add(() => leoTalk.SetActive(false));
         last.Add(() => r.Ui.AlertPanel!.SetActive(false));
         last.Add(() => r.Game.SetPlayerRotationAndPosition(kneel));
         last.Add(r.BandageTask.StartTask);

@@ -6,7 +6,7 @@ public static partial class GamePlayScene
     /// Level 1, "To the clinic" (8:30 AM, morning, $150). Max lies bandaged on the verge. The action button at Max
     /// picks him up: Mom carries him in her arms, and the marker moves to the car. Its door takes Mom in (and Max
     /// onto the back seat); the marker then points along the road to the clinic's car park, where the car's arrival
-    /// turns it to Dr. Rivera at the reception. Getting out puts Max back in Mom's arms. Talking to Dr. Rivera plays
+    /// (or Mom's, on foot) turns it to Dr. Rivera at the reception. Getting out puts Max back in Mom's arms. Talking to Dr. Rivera plays
     /// her dialogue, whose last line lays Max on the exam table and takes Mom to the light box: the X-ray develops
     /// under a countdown and the puzzle of the film opens. A finished film completes the level.
     /// </summary>
@@ -28,14 +28,14 @@ public static partial class GamePlayScene
         var backSeat = new SceneObject("Back Seat", r.Car.Transform).Transform;
         backSeat.SetLocalPositionAndRotation(new Vector3(0.35f, 0.35f, -0.7f), Quaternion.Identity);
 
-        // The clinic's car park notices the car (only the car's body carries the tag), once: a car that settles or
-        // rolls in its bay does not arrive again.
+        // The clinic's car park notices the car (only the car's body carries the tag), or Mom if she came on foot,
+        // once: a car that settles or rolls in its bay does not arrive again.
         var park = new SceneObject("Clinic Car Park", l) { Layer = GameLayers.Trigger };
         park.Transform.SetPositionAndRotation(r.Town.ClinicParking.Position, r.Town.ClinicParking.Rotation);
         park.AddComponent(new BoxCollider { Center = new Vector3(0f, 1f, 0f), Size = new Vector3(7f, 2f, 8f), IsTrigger = true });
         park.AddComponent(new TriggerEvents
         {
-            TriggerTags = [PlayerCar.Tag],
+            TriggerTags = [PlayerCar.Tag, GameLayers.PlayerTag],
             OnTriggerEnterEvent = new EventList(
                 () => clinicMarker.Enabled = false,
                 () => riveraMarker.Enabled = true,
@@ -52,7 +52,9 @@ public static partial class GamePlayScene
             () => r.MaxRig.Do(PetMotion.Lie),
             () => leoTalk.SetActive(false),
             () => park.SetActive(true),
-            () => riveraTalk.SetActive(true));
+            () => riveraTalk.SetActive(true),
+            // The clinic expects them: its door stands open until Mom has walked through it.
+            () => r.Town.ClinicFrontDoor.SetTrigger("door open"));
 
         // Mom with Max in her arms: the door takes them both in, Max onto the back seat.
         var getIn = r.CarDoor.GetComponent<ButtonEventsAssign>()!;

@@ -24,7 +24,7 @@ public static partial class GamePlayScene
         r.Dad = StoryCast.Dad(r.Town);
         r.Mia = StoryCast.Mia(r.Town);
 
-        r.DogAccident = StoryAccident.Build(r.Story, r.Town, r.MaxHurtSpot);
+        r.DogAccident = StoryAccident.Build(r.Story, r.Town, r.MaxHurtSpot, r.Leo.Animator.Transform);
         r.Timeline.Custscens[(int)Cutscene.L1_Dog_Acceident] = r.DogAccident.Asset;
         // The gameplay Leo and Max make way for their cutscene doubles (Max is built later, with the tasks).
         r.Timeline.CutscenesHideObjects = [r.Leo.Animator.SceneObject];

@@ -9,7 +9,8 @@ internal sealed record StoryCutscene(TimelineAsset Asset, TimelineController Con
 /// The cutscene <see cref="Cutscene.L1_Dog_Acceident"/>, played in the Hale front yard and on the road in front
 /// of it: Leo throws a ball for Max, it bounces out through the gate, Max runs after it onto the crossing, a
 /// cyclist comes along, rings, swerves too late and bumps him, and Max lies still on the pavement while Leo runs to
-/// him and the cyclist looks back. Its own Leo, Max, ball and bicycle are shown only while it plays.
+/// him and the cyclist looks back; Leo runs back into the yard to call Mom, and stops where the gameplay Leo waits.
+/// Its own Leo, Max, ball and bicycle are shown only while it plays.
 /// </summary>
 internal static class StoryAccident
 {
@@ -28,7 +29,7 @@ internal static class StoryAccident
         public float S(Vector3 p) => Vector3.Dot(p - Origin, House);
     }
 
-    internal static StoryCutscene Build(StoryParts story, TownRefs town, Transform hurt)
+    internal static StoryCutscene Build(StoryParts story, TownRefs town, Transform hurt, Transform leoAfter)
     {
         var crossing = town.BikeCrossing;
         var road = Vector3.Normalize(crossing.Forward with { Y = 0f });
@@ -63,7 +64,12 @@ internal static class StoryAccident
             .AddKey(4.2, byGate, Look(f.P(0f, 0f) - byGate))
             .AddKey(6.2, byGate, Look(f.P(0f, 4.4f) - byGate), KeyInterpolation.Linear)
             .AddKey(6.65, f.P(0f, 4.35f), Look(kneel - f.P(0f, 4.35f)), KeyInterpolation.Linear)
-            .AddKey(7.2, kneel, Look(-road));
+            .AddKey(7.2, kneel, Look(-road))
+            // Back into the yard to call Mom, to where the gameplay Leo waits for her.
+            .AddKey(9.8, kneel, Look(f.P(0f, 4.35f) - kneel), KeyInterpolation.Linear)
+            .AddKey(10.4, f.P(0f, 4.35f), Look(house), KeyInterpolation.Linear)
+            .AddKey(10.75, f.P(0f, 5.3f), Look(leoAfter.Position - f.P(0f, 5.3f)), KeyInterpolation.Linear)
+            .AddKey(11.9, leoAfter.Position, leoAfter.Rotation);
         asset.Add(new AnimationTrack(leo.Root.Transform))
             .AddClip(0, KitClips.Idle(b), 0.45)
             .AddClip(0.45, StoryPoses.Throw(b), 1.65)
@@ -71,7 +77,9 @@ internal static class StoryAccident
             .AddClip(2.8, KitClips.Run(b), 4.2, speed: 0.75f)
             .AddClip(4.2, StoryPoses.Call(b), 6.2)
             .AddClip(6.2, KitClips.Run(b), 7.2, speed: 0.8f)
-            .AddClip(7.2, KitClips.Action(b, Actions.Sit3), Length);
+            .AddClip(7.2, KitClips.Action(b, Actions.Sit3), 9.8)
+            .AddClip(9.8, KitClips.Run(b), 11.9, speed: 0.8f)
+            .AddClip(11.9, StoryPoses.Call(b), Length);
 
         // ---- the ball: out of Leo's hand, two bounces in the yard, out of the gate and across the road ----
         var ball = new SceneObject("Ball", set.Transform);
@@ -144,13 +152,16 @@ internal static class StoryAccident
             .AddShot(5.6, f.P(2.2f, -7.6f, 2.4f), f.P(3.6f, 1.6f, 0.6f), 50f)
             .AddShot(8.95, f.P(2.5f, -6.6f, 2.1f), f.P(3.3f, 2.0f, 0.5f), 46f, lin)
             .AddShot(9.0, f.P(-1.4f, 0.1f, 1.8f), f.P(rH + 0.5f, sH + 0.1f, 0.45f), 44f)
-            .AddShot(Length, f.P(-0.8f, 0.6f, 1.5f), f.P(rH + 0.5f, sH + 0.1f, 0.4f), 38f);
+            .AddShot(10.2, f.P(-1.2f, 0.25f, 1.75f), f.P(rH + 0.4f, sH + 0.2f, 0.45f), 42f)
+            // Then up over Max to Leo, who calls for Mom in the yard.
+            .AddShot(Length, f.P(-1.0f, 0.6f, 2.4f), leoAfter.Position + new Vector3(0f, 0.6f, 0f), 46f);
 
         asset.Add(new CaptionTrack(story.Caption, story.CaptionStrip))
             .AddCaption(0.6, 2.8, "Leo: Fetch, Max! Go get it!")
             .AddCaption(3.1, 5.2, "Leo: Max, stop! Look out!")
             .AddCaption(6.0, 8.7, "Cyclist: Whoa! Sorry! I couldn't stop in time!")
-            .AddCaption(9.2, 12.2, "Leo: Max! Are you okay? Mom! Mom, come quick!");
+            .AddCaption(9.2, 10.6, "Leo: Max! Are you okay?")
+            .AddCaption(10.8, 12.4, "Leo: Mom! Mom, come quick!");
 
         var fadeIn = new AnimationClip("Accident fade in", 0.8f, loop: false).Alpha("", [(0f, 1f), (0.8f, 0f)]);
         var fadeOut = new AnimationClip("Accident fade out", 0.8f, loop: false).Alpha("", [(0f, 0f), (0.8f, 1f)]);

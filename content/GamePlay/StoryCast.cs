@@ -23,7 +23,7 @@ internal static class StoryCast
     }
 
     /// <summary>
-    /// Leo in the front yard between the fetch spot and the gate, wringing his hands and facing the porch Mom comes
+    /// Leo in the front yard between the fetch spot and the gate, hands on his head, facing the porch Mom comes
     /// from. His script kneels him beside Max once he has told Mom what happened.
     /// </summary>
     internal static StoryNpc Leo(TownRefs town, Transform maxSpot, CameraManager cameras, Button actionButton, Transform spots)
@@ -40,7 +40,7 @@ internal static class StoryCast
         // aimed low, so that both stand above the dialogue box.
         var face = rig.Root.Transform.TransformPoint(new Vector3(0f, 0.95f, 0.4f));
         var camera = rig.Root.Transform.TransformPoint(new Vector3(3.1f, 1.4f, 0.5f));
-        var npc = Talker(rig, Actions.Frustration, FocusPoint("LeoFocus", camera, face, cameras), new Dialogue
+        return Talker(rig, Actions.Frustration, FocusPoint("LeoFocus", camera, face, cameras), new Dialogue
         {
             name = "Leo",
             ActionAnimation = [Actions.Frustration, Actions.Idle, Actions.Frustration, Actions.Idle],
@@ -52,7 +52,6 @@ internal static class StoryCast
                 "Can you bandage it? I'll stay right next to him!",
             ],
         }, [Actions.Sit3], [kneel], actionButton);
-        return npc;
     }
 
     /// <summary>
@@ -130,7 +129,11 @@ internal static class StoryCast
         dialogue.TriggerEvents = events;
         var talk = new SceneObject(npc.Name + "Talk").AddComponent(new DialogueTrigger { dialogue = dialogue });
         var result = new StoryNpc(manager, rig.Animator, talk, trigger, null, done);
-        StoryKit.TalkVolume(result, actionButton, reach);
+        var volume = StoryKit.TalkVolume(result, actionButton, reach);
+        // Said is said: the volume goes with the last line (it moves with the NPC, who may kneel right by Mom next),
+        // and takes the action button with it.
+        done.Add(() => volume.SetActive(false));
+        done.Add(() => actionButton.SceneObject.SetActive(false));
         return result;
     }
 

@@ -21,27 +21,14 @@ public static partial class GamePlayScene
         bowl.SetPositionAndRotation(town.FetchSpot.Position - town.FetchSpot.Right * 2.5f, town.FetchSpot.Rotation);
         r.Places = new TaskPlaces
         {
-            // The light box hangs on the wall 1.3 m before the spot: the camera stands back from the spot and looks at it.
-            XRayFocus = TasksProps.FocusPoint(town.XRaySpot, "X-ray Focus", new Vector3(0f, 1.55f, 1.3f), 180f, 6f, distance: 2.1f),
+            // The light box hangs on the wall 1.3 m before the spot: the camera stands back and to one side of Mom there.
+            XRayFocus = TasksProps.FocusPoint(town.XRaySpot, "X-ray Focus", new Vector3(0f, 1.55f, 1.3f), 145f, 8f, distance: 2.1f),
             Bowl = bowl,
             ShopStand = town.ShopStand,
             ShopFocus = [town.ShopHair, town.ShopShirts, town.ShopTrousers, town.ShopShoes],
             Wardrobe = town.WardrobeCorner,
         };
     }
-
-    /// <summary>A box of a material; solid unless told otherwise, and, unless it moves, merged with the other still parts for drawing.</summary>
-    static SceneObject Block(Transform parent, string name, Vector3 size, Material material, Vector3 at, bool collide = true, bool moves = false)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = at;
-        o.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Box(size), Material = material, Static = !moves });
-        if (collide) o.AddComponent(new BoxCollider { Size = size });
-        return o;
-    }
-
-    static Material Paint(string name, string hex, float smoothness = 0.15f) =>
-        new(name, Color.FromHex(hex)) { Smoothness = smoothness };
 }
 
 public sealed partial class GamePlayRefs

@@ -16,19 +16,19 @@ internal static class HumanGait
     /// <param name="PushOff">Heel-up angle at push-off.</param>
     /// <param name="Lift">How high the swinging foot clears the ground.</param>
     /// <param name="Crouch">How far the hips ride below standing, as a part of the leg length.</param>
-    internal sealed record Spec(float Speed, float StepPerLeg, float Stance, float HeelRoll, float PushOff, float Lift,
+    internal sealed record Stride(float Speed, float StepPerLeg, float Stance, float HeelRoll, float PushOff, float Lift,
         float Crouch, float Bob, float Lean, float ArmSwing, float Elbow, float Yaw, bool Running = false);
 
-    public static readonly Spec Walk = new(1.5f, 0.7f, 0.6f, 16f, 34f, 0.09f, 0.02f, 0.03f, 3f, 22f, 14f, 6f);
-    public static readonly Spec Run = new(5f, 1.55f, 0.3f, 0f, 42f, 0.2f, 0.07f, 0.04f, 12f, 48f, 85f, 9f, Running: true);
-    public static readonly Spec BackWalk = new(1f, 0.55f, 0.62f, 10f, 26f, 0.07f, 0.03f, 0.02f, -2f, 12f, 18f, 4f);
-    public static readonly Spec CrouchSlow = new(0.8f, 0.45f, 0.66f, 6f, 24f, 0.08f, 0.3f, 0.015f, 22f, 10f, 40f, 3f);
-    public static readonly Spec CrouchFast = new(1.5f, 0.6f, 0.6f, 6f, 26f, 0.09f, 0.3f, 0.02f, 26f, 14f, 45f, 4f);
+    public static readonly Stride Walk = new(1.5f, 0.7f, 0.6f, 16f, 34f, 0.09f, 0.02f, 0.03f, 3f, 22f, 14f, 6f);
+    public static readonly Stride Run = new(5f, 1.55f, 0.3f, 0f, 42f, 0.2f, 0.07f, 0.04f, 12f, 48f, 85f, 9f, Running: true);
+    public static readonly Stride BackWalk = new(1f, 0.55f, 0.62f, 10f, 26f, 0.07f, 0.03f, 0.02f, -2f, 12f, 18f, 4f);
+    public static readonly Stride CrouchSlow = new(0.8f, 0.45f, 0.66f, 6f, 24f, 0.08f, 0.3f, 0.015f, 22f, 10f, 40f, 3f);
+    public static readonly Stride CrouchFast = new(1.5f, 0.6f, 0.6f, 6f, 26f, 0.09f, 0.3f, 0.02f, 26f, 14f, 45f, 4f);
 
     const int Samples = 40;
 
-    /// <summary>The cycle's length in seconds for a body: two steps at the spec's speed.</summary>
-    public static float Period(BodyProportions b, Spec g) => 2f * g.StepPerLeg * b.LegLength / g.Speed;
+    /// <summary>The cycle's length in seconds for a body: two steps at its speed.</summary>
+    public static float Period(BodyProportions b, Stride g) => 2f * g.StepPerLeg * b.LegLength / g.Speed;
 
     /// <summary>Foot measures (ankle-space): sole depth, heel behind and ball ahead of the ankle.</summary>
     internal static (float Ankle, float Heel, float Ball) Foot(BodyProportions b)
@@ -38,7 +38,7 @@ internal static class HumanGait
     }
 
     /// <summary>The clip; <paramref name="backwards"/> plays the cycle reversed, walking backwards just as planted.</summary>
-    public static AnimationClip Clip(string name, BodyProportions b, Spec g, bool backwards = false)
+    public static AnimationClip Clip(string name, BodyProportions b, Stride g, bool backwards = false)
     {
         float period = Period(b, g);
         var poses = Poses(b, g, period);
@@ -52,7 +52,7 @@ internal static class HumanGait
     }
 
     /// <summary>A pose per sample of one cycle (sample i at phase i / <see cref="Samples"/>); the left foot strikes at phase 0.</summary>
-    internal static HumanPose[] Poses(BodyProportions b, Spec g, float period)
+    internal static HumanPose[] Poses(BodyProportions b, Stride g, float period)
     {
         var (ankle, heel, ball) = Foot(b);
         float reach = (b.UpperLeg + b.LowerLeg) * 0.985f;
@@ -133,7 +133,7 @@ internal static class HumanGait
     }
 
     /// <summary>Where one ankle is and how its foot is pitched at a phase of its own cycle (0 = heel strike).</summary>
-    static (Vector3 Ankle, float Pitch) FootAt(float phase, BodyProportions b, Spec g, float period, float side,
+    static (Vector3 Ankle, float Pitch) FootAt(float phase, BodyProportions b, Stride g, float period, float side,
         float ankle, float heel, float ball)
     {
         float v = g.Speed, stance = g.Stance;

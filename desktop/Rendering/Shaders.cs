@@ -183,11 +183,11 @@ internal static class Shaders
             vec3 v = normalize(cameraPos - vWorld);
             vec3 h = normalize(l + v);
             float diffuse = max(ndl, 0.0);
-            float spec = 0.0;
-            if (smoothness > 0.0) spec = pow(max(dot(n, h), 0.0), mix(6.0, 90.0, smoothness)) * smoothness * 0.6 * max(ndl, 0.0);
+            float shine = 0.0;
+            if (smoothness > 0.0) shine = pow(max(dot(n, h), 0.0), mix(6.0, 90.0, smoothness)) * smoothness * 0.6 * max(ndl, 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             // Faces turned from the light get a little of it back, as if bounced from what is around them.
-            vec3 color = albedo * (ambient + lightColor * (diffuse * light + 0.04 * max(-ndl, 0.0))) + lightColor * spec * light;
+            vec3 color = albedo * (ambient + lightColor * (diffuse * light + 0.04 * max(-ndl, 0.0))) + lightColor * shine * light;
             vec3 shown = sqrt(tonemap(color));
             float d = distance * fogDensity;
             shown = mix(shown, fogColor, 1.0 - exp(-d * d));

@@ -43,11 +43,10 @@ public sealed class AutoplayDrivingTests : IDisposable
         var steps = engine.Log.Texts().Where(t => t.StartsWith(AutoplayBot.LogPrefix)).ToList();
         string story = string.Join("\n", steps);
         Assert.True(steps.Any(s => s.StartsWith(AutoplayBot.LogPrefix + "finished level 1")), story);
-        Assert.Contains(steps, s => s.Contains("walk to the car, to drive to the marked volume \"Clinic Goal\""));
+        Assert.Contains(steps, s => s.Contains("walk to the car, to drive to the volume \"Clinic Goal\""));
         Assert.Contains(steps, s => s.StartsWith(AutoplayBot.LogPrefix + "press the action button (Action Car)"));
-        Assert.Contains(steps, s => s.StartsWith(AutoplayBot.LogPrefix + "drive to the marked volume \"Clinic Goal\""));
+        Assert.Contains(steps, s => s.StartsWith(AutoplayBot.LogPrefix + "drive to the marker on \"Clinic Goal\""));
         Assert.Contains(steps, s => s.StartsWith(AutoplayBot.LogPrefix + "get out of the car"));
-        Assert.True(steps.Any(s => s.StartsWith(AutoplayBot.LogPrefix + "finished level 1")), story);
         Assert.Empty(engine.Log.Texts(LogLevel.Error));
     }
 }

@@ -46,17 +46,17 @@ internal sealed class ShopRig : IDisposable
             var things = (CustomizableThings)c;
             var container = new SceneObject(things + " Items", mom.Transform);
             var items = new List<CustomizableItem>();
-            foreach (var spec in wardrobe[c])
+            foreach (var item in wardrobe[c])
             {
-                items.Add(new SceneObject(spec.Name, container.Transform).AddComponent(new CustomizableItem
+                items.Add(new SceneObject(item.Name, container.Transform).AddComponent(new CustomizableItem
                 {
-                    Default = spec.Default,
-                    DefaultPurchased = spec.DefaultPurchased,
-                    Cost = spec.Cost,
-                    ItemImage = new Sprite(Texture.Solid(Color.Gray), spec.Name),
+                    Default = item.Default,
+                    DefaultPurchased = item.DefaultPurchased,
+                    Cost = item.Cost,
+                    ItemImage = new Sprite(Texture.Solid(Color.Gray), item.Name),
                     ItemType = things,
-                    MainBody = spec.Weight > 0f ? Body : null,
-                    Weight = spec.Weight,
+                    MainBody = item.Weight > 0f ? Body : null,
+                    Weight = item.Weight,
                 }));
             }
             Items.Add(items);

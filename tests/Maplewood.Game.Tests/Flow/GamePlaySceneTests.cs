@@ -295,13 +295,17 @@ public sealed class GamePlaySceneTests : IDisposable
         Click(HudButton("Volume"));
         Assert.Equal(0f, Audio.MasterVolume);
         Assert.True(Ui.volumeOff!.SceneObject.ActiveSelf);
+        var before = Player.Position;
         Click(HudButton("Clothes Button"));
         Assert.Equal("ClothesButtonRev", Ui.ClothesButtonAnimator!.GetCurrentStateInfo(0).Name);
-        // The button opened the clothes shop, whose close button puts it back.
+        // The button took Mom to the shop's stand and opened the shop, whose close button puts both back.
         var shop = CustomizationManager.Instance!.CustomizePanel!;
         Assert.True(shop.ActiveInHierarchy);
+        var stand = SceneObject.Find("Shop Stand")!.Transform.Position;
+        Assert.True(Vector3.Distance(Player.Position, stand) < 0.3f, $"Mom is at {Player.Position}, the stand at {stand}");
         Click(shop.Transform.Find("Close")!.SceneObject.GetComponent<Button>()!);
         Assert.Equal("ClothesButton", Ui.ClothesButtonAnimator.GetCurrentStateInfo(0).Name);
+        Assert.True(Vector3.Distance(Player.Position, before) < 0.3f, $"Mom is at {Player.Position}, not back at {before}");
     }
 
     [Fact]

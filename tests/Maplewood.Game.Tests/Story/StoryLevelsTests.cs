@@ -51,7 +51,7 @@ public sealed class StoryLevelsTests : IDisposable
     }
 
     [Fact]
-    public void The_accident_plays_its_own_cast_and_leaves_Max_lying_at_the_hurt_spot_with_Leo_kneeling_by_him()
+    public void The_accident_plays_its_own_cast_and_leaves_Max_lying_at_the_hurt_spot_and_Leo_where_the_level_has_them()
     {
         var set = AccidentSet();
         var gameplayLeo = Lines("LeoTalk").Actor!.SceneObject;
@@ -81,12 +81,16 @@ public sealed class StoryLevelsTests : IDisposable
         Assert.True(Vector3.Distance(max.Position, crossing.Position) < 1.5f);
         Assert.True(Vector3.Distance(bike.Position, max.Position) < 1.6f);
 
-        engine.RunFor(5f, Dt);
+        engine.RunFor(3f, Dt);
         Assert.True(Vector3.Distance(max.Position, hurt.Position) < 1e-3f);
         Assert.True(Quaternion.Dot(max.Rotation, hurt.Rotation) > 0.9999f);
-        // The cutscene leaves Leo where the gameplay Leo's script kneels him, so the two never seem to jump.
+        // Leo kneels by Max where the gameplay Leo's script kneels him later...
         Assert.True(Vector3.Distance(leo.Position, Spot("Leo By Max").Position) < 1e-3f);
         Assert.True(Vector3.Distance(leo.Position, hurt.Position) < 1.2f);
+        // ... and runs back to call Mom from where the gameplay Leo stands, so that neither seems to jump.
+        engine.RunFor(4.5f, Dt);
+        Assert.True(Vector3.Distance(leo.Position, gameplayLeo.Transform.Position) < 1e-3f);
+        Assert.True(Quaternion.Dot(leo.Rotation, gameplayLeo.Transform.Rotation) > 0.9999f);
         // The bike stopped further along the road, and the ball rolled to the far side of it.
         Assert.True(Vector3.Dot(bike.Position - crossing.Position, crossing.Forward) > 4f);
         var towardHouse = Vector3.Normalize((hurt.Position - crossing.Position) with { Y = 0f });
@@ -176,6 +180,9 @@ public sealed class StoryLevelsTests : IDisposable
         }
         Assert.Equal(1, done);
         Assert.True(closedFirst);
+        // Said is said: walking about where the talker stood (or kneels next) no longer offers the conversation.
+        Assert.False(volume.SceneObject.ActiveSelf);
+        Assert.False(button.SceneObject.ActiveSelf);
         Assert.Empty(engine.Log.Texts(LogLevel.Error));
     }
 
@@ -192,5 +199,26 @@ public sealed class StoryLevelsTests : IDisposable
         Assert.True(Vector3.Dot(leo.Transform.Forward, Vector3.Normalize(toMax with { Y = 0f })) > 0.9f);
         Assert.Equal((int)Actions.Sit3, leo.GetComponent<Animator>()!.GetInteger("ActionType"));
         Assert.True(leo.GetComponent<Animator>()!.GetBool("Action"));
+    }
+
+    static Transform? Bone(Transform t, string name)
+    {
+        if (t.SceneObject.Name == name) return t;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (Bone(t.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+
+    [Fact]
+    public void Dad_sleeps_in_his_bed_with_his_head_at_its_head_end()
+    {
+        var dad = SceneObject.Find("Dad")!.Transform;
+        var bed = SceneObject.Find("Dads Bed")!.Transform;
+        engine.RunFor(0.5f, Dt);
+        var head = Bone(dad, "Head")!.Position;
+        var hips = Bone(dad, "Hips")!.Position;
+        Assert.True(Vector3.Dot(head - hips, bed.Forward) > 0.3f, $"head {head}, hips {hips}, bed facing {bed.Forward}");
+        Assert.True(head.Y - bed.Position.Y is > 0f and < 0.4f);
+        Assert.True(dad.SceneObject.GetComponent<Animator>()!.GetBool("Action"));
     }
 }

@@ -150,6 +150,33 @@ public sealed class MergedRigTests : IDisposable
     }
 
     [Fact]
+    public void A_figure_hidden_and_shown_again_is_drawn_through_its_rig_and_nothing_is_left_behind()
+    {
+        var f = new Figure(this);
+        Frame();
+        int one = cube.Indices.Length;
+
+        // A neighbour out of the camera's reach is hidden whole, the rig with its parts.
+        f.Root.SetActive(false);
+        Frame();
+        Assert.Equal(0, World.Dynamic.Count);
+        Assert.Equal(0, World.Rigs.Count);
+        Assert.Equal(0, f.Rig.PartCount);
+
+        f.Root.SetActive(true);
+        Frame();
+        Assert.Equal(0, World.Dynamic.Count);
+        Assert.Equal(2, f.Rig.PartCount);
+        Assert.Equal([2 * one], f.Rig.Mesh!.SubMeshes.Select(s => s.IndexCount));
+
+        // Destroyed: its parts go nowhere.
+        SceneObject.Destroy(f.Root);
+        Frame();
+        Assert.Equal(0, World.Dynamic.Count);
+        Assert.Equal(0, World.Rigs.Count);
+    }
+
+    [Fact]
     public void Blend_shapes_are_merged_as_deformed()
     {
         var f = new Figure(this);

@@ -63,18 +63,27 @@ public static class RigBench
     public static string Run(int frames = 600)
     {
         var lines = new List<string>();
-        foreach (bool merged in new[] { true, false })
+        // The first pass only warms the code up; the two after it are the ones quoted.
+        foreach (bool merged in new[] { true, true, false })
         {
             using var engine = Build(merged: merged);
             var world = engine.GetSystem<RenderWorld>();
-            string how = merged ? "parts merged per material" : "parts drawn one by one";
-            var result = Measure.Frames($"rigs: 10 people + 10 pets, {how}", () => engine.Step(1f / 60f), frames);
+            var rigs = SceneObject.FindAll<MergedRig>();
+            string how = merged ? "parts merged per material, rewritten as a renderer asks" : "parts drawn one by one";
+            // Asking for each rig's mesh does the work the renderer's frame asks of it.
+            var result = Measure.Frames($"rigs: 10 people + 10 pets, {how}", () =>
+            {
+                engine.Step(1f / 60f);
+                if (merged)
+                    foreach (var rig in rigs) _ = rig.Mesh;
+            }, frames);
             int draws = 0;
-            foreach (var rig in SceneObject.FindAll<MergedRig>())
+            foreach (var rig in rigs)
                 if (rig.Enabled) draws += rig.Batches.Count;
             for (int i = 0; i < world.Dynamic.Count; i++) draws += world.Dynamic[i].Materials.Length;
-            lines.Add($"{result}\n      {draws} draws per pass for all of them");
+            lines.Add($"{result}\n      {draws} draws per pass for all of them, {rigs.Sum(r => r.Gathers)} layouts gathered");
         }
+        lines.RemoveAt(0);
         return string.Join(Environment.NewLine, lines);
     }
 }

@@ -9,8 +9,9 @@ namespace Maplewood.Platform;
 /// <para>
 /// The parts keep their components enabled and their objects shown, so code that looks at them sees nothing
 /// different; the render world just stops drawing them one by one. Renderers with blend shapes are merged with their
-/// deformed mesh. What is merged is gathered again only when the set of parts changes: a part shown, hidden, added
-/// or removed, or its mesh, materials or shadow flags changed.
+/// deformed mesh. What is merged is gathered again only when a part joins that is not in the layout yet (an outfit
+/// item put on) or a part's mesh, materials or shadow flags change. A part hidden (a blink, a mouth shape) keeps its
+/// place with its triangles collapsed to a point, so faces can change every few frames without a new layout.
 /// </para>
 /// </summary>
 public sealed class MergedRig : Behaviour
@@ -24,6 +25,8 @@ public sealed class MergedRig : Behaviour
         public Mesh? Mesh;
         public int Layout, Flags, FirstVertex, MeshVersion, WorldVersion;
         public bool Mirrored;
+        /// <summary>Left the rig since the last gather (hidden): kept in the layout with its triangles collapsed.</summary>
+        public bool Hidden;
     }
 
     internal int Slot = -1;
@@ -31,6 +34,7 @@ public sealed class MergedRig : Behaviour
     readonly List<Part> parts = new();
     readonly List<Batch> batches = new();
     readonly List<(int Part, int SubMesh)> runs = new();
+    readonly List<MeshRenderer> gathering = new(), below = new();
     bool dirty = true, stale = true;
     int rootVersion = -1;
     Mesh? merged;
@@ -80,14 +84,50 @@ public sealed class MergedRig : Behaviour
     {
         r.Rig = this;
         members.Add(r);
-        dirty = stale = true;
+        stale = true;
+        int p = PartOf(r);
+        if (p >= 0 && parts[p].Hidden && !dirty) SetHidden(p, false);
+        else dirty = true;
     }
 
     internal void Leave(MeshRenderer r)
     {
         members.Remove(r);
         r.Rig = null;
-        dirty = stale = true;
+        stale = true;
+        int p = PartOf(r);
+        if (p >= 0 && !parts[p].Hidden && !dirty) SetHidden(p, true);
+        else dirty = true;
+    }
+
+    static MergedRig? NearestRig(MeshRenderer r)
+    {
+        for (var t = r.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<MergedRig>() is { } rig) return rig;
+        return null;
+    }
+
+    bool InShownBatches(MeshRenderer r, Mesh mesh)
+    {
+        for (int s = 0; s < mesh.SubMeshes.Count; s++)
+            if (r.MaterialFor(s) is { } material && !batches.Contains(new Batch(material, r.ShadowCasting, r.ReceiveShadows))) return false;
+        return true;
+    }
+
+    int PartOf(MeshRenderer r)
+    {
+        for (int p = 0; p < parts.Count; p++)
+            if (ReferenceEquals(parts[p].Renderer, r)) return p;
+        return -1;
+    }
+
+    void SetHidden(int p, bool hidden)
+    {
+        var part = parts[p];
+        part.Hidden = hidden;
+        // Written again (placed, or collapsed) at the next refresh.
+        part.WorldVersion = -1;
+        parts[p] = part;
     }
 
     /// <summary>Hands every part back to the render world (the rig has left it): drawn on their own or by a rig further up.</summary>
@@ -102,6 +142,7 @@ public sealed class MergedRig : Behaviour
         parts.Clear();
         batches.Clear();
         merged = null;
+        dirty = stale = true;
     }
 
     /// <summary>Marks the parts as posed anew (each frame, after animation and IK).</summary>
@@ -122,6 +163,12 @@ public sealed class MergedRig : Behaviour
             var part = parts[p];
             var mesh = part.Mesh;
             if (mesh == null) continue;
+            if (part.Hidden)
+            {
+                // Zero-area triangles: drawn in no pass.
+                Array.Fill(vertices, Vector3.Zero, part.FirstVertex, mesh.VertexCount);
+                continue;
+            }
             var m = part.Renderer.LocalToWorld * toRoot;
             if (m.GetDeterminant() < 0f != part.Mirrored)
             {
@@ -167,6 +214,14 @@ public sealed class MergedRig : Behaviour
         {
             var part = parts[p];
             if (part.Mesh == null) continue;
+            if (part.Hidden)
+            {
+                if (part.WorldVersion != -1) continue;
+                part.WorldVersion = -2;
+                parts[p] = part;
+                moved = true;
+                continue;
+            }
             int world = part.Renderer.Transform.WorldVersion;
             if (world == part.WorldVersion && part.Mesh.Version == part.MeshVersion) continue;
             part.WorldVersion = world;
@@ -181,31 +236,45 @@ public sealed class MergedRig : Behaviour
     {
         dirty = false;
         Gathers++;
+        // The parts shown, then the hidden ones below that are drawn in the materials of the shown ones: a face's
+        // other mouth shapes and closed eyes are in the layout from the start, so showing them is free.
+        gathering.Clear();
+        for (int i = 0; i < members.Count; i++) gathering.Add(members[i]);
+        int shown = gathering.Count;
+        below.Clear();
+        SceneObject.GetComponentsInChildren(below, includeInactive: true);
+        foreach (var r in below)
+            if (r is { IsDestroyed: false, Static: false, Rig: null } && !r.IsActiveAndEnabled && NearestRig(r) == this) gathering.Add(r);
+        below.Clear();
         parts.Clear();
         batches.Clear();
         runs.Clear();
         rootVersion = -1;
+        for (int i = 0; i < shown; i++)
+        {
+            var r = gathering[i];
+            var mesh = r.Materials.Length == 0 ? null : r.DrawnMesh;
+            for (int s = 0; mesh != null && s < mesh.SubMeshes.Count; s++)
+                if (r.MaterialFor(s) is { } material && !batches.Contains(new Batch(material, r.ShadowCasting, r.ReceiveShadows)))
+                    batches.Add(new Batch(material, r.ShadowCasting, r.ReceiveShadows));
+        }
         Matrix4x4.Invert(Transform.LocalToWorld, out var toRoot);
         int vertexCount = 0;
-        for (int i = 0; i < members.Count; i++)
+        for (int i = 0; i < gathering.Count; i++)
         {
-            var r = members[i];
+            var r = gathering[i];
+            bool hidden = i >= shown;
             var mesh = r.Materials.Length == 0 ? null : r.DrawnMesh;
+            if (hidden && (mesh == null || !InShownBatches(r, mesh))) continue;
             parts.Add(new Part
             {
                 Renderer = r, Mesh = mesh, Flags = r.FlagsVersion, Layout = mesh?.LayoutVersion ?? -1, FirstVertex = vertexCount,
-                MeshVersion = -1, WorldVersion = -1, Mirrored = (r.LocalToWorld * toRoot).GetDeterminant() < 0f,
+                MeshVersion = -1, WorldVersion = -1, Mirrored = (r.LocalToWorld * toRoot).GetDeterminant() < 0f, Hidden = hidden,
             });
             if (mesh == null) continue;
             vertexCount += mesh.VertexCount;
             for (int s = 0; s < mesh.SubMeshes.Count; s++)
-            {
-                var material = r.MaterialFor(s);
-                if (material == null) continue;
-                var batch = new Batch(material, r.ShadowCasting, r.ReceiveShadows);
-                if (!batches.Contains(batch)) batches.Add(batch);
-                runs.Add((parts.Count - 1, s));
-            }
+                if (r.MaterialFor(s) != null) runs.Add((parts.Count - 1, s));
         }
         if (runs.Count == 0)
         {

@@ -68,7 +68,8 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
         if (normalsMoved)
             for (int i = 0; i < n.Length; i++)
                 if (n[i].LengthSquared() > 1e-20f) n[i] = System.Numerics.Vector3.Normalize(n[i]);
-        deformed.Apply();
+        // Only positions and normals moved: a renderer may rewrite them in the buffers it has.
+        deformed.ApplyMovedVertices();
         deformedFrom = shared;
         deformedFromVersion = shared.Version;
         dirty = false;

@@ -34,11 +34,15 @@ public sealed class MergedRigDrawTests
         Assert.InRange(batches.Count, 2, 10);
         int merged = w.Stats.DrawCalls, triangles = w.Stats.Triangles;
 
-        // The same person drawn part by part: what the merging saves, and the same triangles.
+        // The same person drawn part by part: what the merging saves, and the same triangles (the merged mesh also
+        // carries the face's hidden shapes, collapsed to a point).
+        int hidden = mom.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .Where(r => !r.IsActiveAndEnabled && r.Mesh != null && batches.Any(b => b.Material == r.Material))
+            .Sum(r => r.Mesh!.TriangleCount * ((r.ShadowCasting != ShadowCastingMode.ShadowsOnly ? 1 : 0) + (r.ShadowCasting != ShadowCastingMode.Off ? 1 : 0)));
         rig.Enabled = false;
         w.Frames(2);
         Assert.True(w.Stats.DrawCalls >= 3 * merged, $"{w.Stats.DrawCalls} calls part by part against {merged} merged");
-        Assert.Equal(triangles, w.Stats.Triangles);
+        Assert.Equal(triangles - hidden, w.Stats.Triangles);
         rig.Enabled = true;
         w.Frames(2);
         Assert.Equal(merged, w.Stats.DrawCalls);

@@ -117,12 +117,24 @@ public sealed class MergedRigTests : IDisposable
         Assert.Equal([2 * one, one], f.Rig.Mesh!.SubMeshes.Select(s => s.IndexCount));
         Assert.Equal(0, World.Dynamic.Count);
 
+        // Hidden and shown again (a blink): the hat keeps its place in the layout, drawn as nothing meanwhile.
+        int gathered = f.Rig.Gathers;
+        var hatRun = f.Rig.Mesh!.SubMeshes[1];
         hat.SceneObject.SetActive(false);
         Frame();
-        Assert.Equal([2 * one], f.Rig.Mesh!.SubMeshes.Select(s => s.IndexCount));
         Assert.False(f.Rig.Draws(hat));
-
+        var mesh = f.Rig.Mesh!;
+        for (int i = hatRun.IndexStart; i < hatRun.IndexStart + hatRun.IndexCount; i += 3)
+        {
+            var (a, b, c) = (mesh.Vertices[mesh.Indices[i]], mesh.Vertices[mesh.Indices[i + 1]], mesh.Vertices[mesh.Indices[i + 2]]);
+            Assert.Equal(0f, Vector3.Cross(b - a, c - a).Length());
+        }
         hat.SceneObject.SetActive(true);
+        Frame();
+        Assert.True(f.Rig.Draws(hat));
+        AssertDrawnWhereThePartIs(f.Rig, hat);
+        Assert.Equal(gathered, f.Rig.Gathers);
+
         hat.ShadowCasting = ShadowCastingMode.Off;
         Frame();
         Assert.Contains(new MergedRig.Batch(cloth, ShadowCastingMode.Off, true), f.Rig.Batches);

@@ -55,6 +55,8 @@ public static class TownBench
                 $"static shadow redraw: {redrawShadowCalls} shadow draw calls (far and near maps and moving casters, {redrawCalls} in all); " +
                 $"static shadows redrawn {stats.StaticShadowRedraws - redraws} times in the timed frames");
         }
+        var far = engine.GetSystem<RenderWorld>().FarShadow;
+        lines.Add($"      far static shadow map: {far.Size:F0} m across ({far.Size / Desktop.Rendering.SceneRenderer.FarShadowSize * 100f:F1} cm a texel), {far.Depth:F0} m deep");
         lines.Add(Walk(engine, preview, stats));
         host.Dispose();
         lines.Add(Headless().ToString());

@@ -12,7 +12,7 @@ namespace Maplewood.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDesktopLayer
 {
-    public const int FarShadowSize = 2048;
+    public const int FarShadowSize = 4096;
     public const int NearShadowSize = 2048;
     public const int MovingShadowSize = 1024;
     /// <summary>A sun of intensity 1 as bright as a clear noon.</summary>

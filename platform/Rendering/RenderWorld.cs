@@ -18,6 +18,9 @@ public sealed class RenderWorld : EngineSystem
     Camera? mainCache;
     bool? gizmos;
     long preparedFrame = -1;
+    ShadowRegion scenery;
+    int sceneryFittedVersion = -1;
+    Vector3 sceneryFittedLight;
 
     internal readonly SlotList<MeshRenderer> Dynamic = new(r => r.Slot, (r, s) => r.Slot = s);
     internal readonly SlotList<MergedRig> Rigs = new(r => r.Slot, (r, s) => r.Slot = s);
@@ -44,8 +47,12 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>How strongly the sky lights surfaces (1: as measured from the sky; more fills the shade in).</summary>
     public float AmbientIntensity { get; set; } = 1.5f;
 
-    /// <summary>Side in metres of the area around the camera whose static scenery casts (cached) shadows.</summary>
-    public float ShadowDistance { get; set; } = 110f;
+    /// <summary>
+    /// Widest square in metres, seen from the sun, that the far map of static scenery covers. Scenery that fits is
+    /// shadowed from one far map drawn again only when the sun turns or the scenery changes; wider scenery is
+    /// shadowed in a square of this size that follows the camera.
+    /// </summary>
+    public float ShadowDistance { get; set; } = 320f;
     /// <summary>
     /// Side in metres of the area near the camera with finer shadows: static scenery there is cached in a map of
     /// its own, and only there do moving things cast shadows.
@@ -110,7 +117,7 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>How quickly distance fades things into the haze (per metre).</summary>
     public float FogDensity { get; private set; }
 
-    /// <summary>The whole shadowed area (static scenery only).</summary>
+    /// <summary>The whole shadowed area (static scenery only): all the scenery, where it fits.</summary>
     internal ShadowRegion FarShadow { get; private set; }
     /// <summary>The area near the camera: static scenery in one map, moving things in another.</summary>
     internal ShadowRegion NearShadow { get; private set; }
@@ -141,13 +148,30 @@ public sealed class RenderWorld : EngineSystem
             var dir = light!.Direction;
             var eye = camera!.Transform.Position;
             var forward = camera.Transform.Forward;
-            float depth = MathF.Max(ShadowDistance * 2.5f, 200f);
             var flat = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z) + new Vector3(0f, 1e-4f, 0f));
-            // Snapped to an eighth of their size, the regions move (and the cached maps are redrawn) only now and
-            // then, in whole texels, so shadow edges never crawl.
-            FarShadow = ShadowRegion.Fit(dir, eye + flat * (ShadowDistance * 0.3f), ShadowDistance, depth, ShadowDistance / 8f);
+            if (Static.Version != sceneryFittedVersion || dir != sceneryFittedLight)
+            {
+                sceneryFittedVersion = Static.Version;
+                sceneryFittedLight = dir;
+                scenery = ShadowRegion.Around(dir, StaticCasterBounds(), 1f);
+            }
+            // A region that follows the camera is snapped to an eighth of its size: it moves (and a cached map is
+            // redrawn) only now and then, in whole texels, so shadow edges never crawl.
+            float depth = MathF.Max(ShadowDistance * 2.5f, 200f);
+            FarShadow = scenery.Size <= ShadowDistance ? scenery
+                : ShadowRegion.Fit(dir, eye + flat * (ShadowDistance * 0.3f), ShadowDistance, depth, ShadowDistance / 8f);
             NearShadow = ShadowRegion.Fit(dir, eye + flat * (NearShadowDistance * 0.3f), NearShadowDistance, depth, NearShadowDistance / 8f);
         }
+    }
+
+    // Hidden groups count too, so that showing and hiding scenery leaves the region where it is.
+    BoundingBox StaticCasterBounds()
+    {
+        var bounds = BoundingBox.Empty;
+        var groups = Static.Groups;
+        for (int i = 0; i < groups.Count; i++)
+            if (groups[i].ShadowCasting != ShadowCastingMode.Off) bounds = bounds.Encapsulate(groups[i].Bounds);
+        return bounds.IsEmpty ? new BoundingBox(-Vector3.One, Vector3.One) : bounds;
     }
 
     static Vector3 ToVector(Color c) => new(c.R, c.G, c.B);

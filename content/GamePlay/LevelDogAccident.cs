@@ -17,10 +17,13 @@ public static partial class GamePlayScene
         var leoMarker = Marker(r, l, "Leo Marker", leo.Position + leo.Forward * 1.2f);
         var leoTalk = leo.Find("TalkVolume")!.SceneObject;
         var riveraTalk = r.Rivera.Animator.Transform.Find("TalkVolume")!.SceneObject;
-        // At Max's side toward the road, a little behind him and turned to him: out of the shot that frames his paw.
+        // At Max's right side, turned to his hurt front paw, her hands where the bandage goes and her face to the shot.
         var kneel = TasksProps.Node(l, "Bandage Stand", Vector3.Zero);
         var max = r.Places.MaxSpot;
-        kneel.SetPositionAndRotation(max.Position - max.Forward * 0.45f - max.Right * 0.8f, max.Rotation * MathX.Euler(0f, 60f, 0f));
+        var facing = -max.Right;
+        var paw = max.Position + max.Right * 0.1f + max.Forward * 0.25f;
+        kneel.SetPositionAndRotation(new Vector3(paw.X, max.Position.Y, paw.Z) - facing * KitControllers.TaskWorkPoint(KitTask.Bandaging).Z,
+            MathX.LookRotation(facing, Vector3.UnitY));
 
         // As the level is shown: Max lies still where the bike left him, not yet bandaged, and only Leo has something to say.
         var staging = new SceneObject("Staging", l).AddComponent(new EventTriggers());
@@ -45,7 +48,9 @@ public static partial class GamePlayScene
         last.Add(() => leoTalk.SetActive(false));
         last.Add(() => r.Ui.AlertPanel!.SetActive(false));
         last.Add(() => r.Game.SetPlayerRotationAndPosition(kneel));
+        last.Add(() => r.PlayerAnimator.CrossFade(KitTask.Bandaging.ToString(), 0.4f));
         last.Add(r.BandageTask.StartTask);
+        r.BandageTask.OnTaskComplete!.Add(() => r.PlayerAnimator.CrossFade(KitControllers.Grounded, 0.5f));
         r.BandageTask.OnTaskComplete!.Add(() => level.ActivityComplete(1.2f));
         return level;
     }

@@ -56,21 +56,21 @@ internal static class TasksProps
     }
 
     /// <summary>
-    /// The bandaging's props on Max's left front paw: the bandage wrapped round it (shown when the task is done), the
+    /// The bandaging's props on Max's right front paw: the bandage wrapped round it (shown when the task is done), the
     /// roll held at it while the task runs, and the point the task's focus shot frames, from in front of him on his
-    /// left (Leo kneels at his head) and a little above, looking down at the paw.
+    /// left (Leo kneels at his head, Mom at his right side facing the camera) and a little above, looking down at the paw.
     /// </summary>
     internal static (SceneObject Bandage, SceneObject Roll, Transform Focus) Bandage(PetRig max)
     {
-        var paw = max.Bone("FrontLegLower_L")!;
+        var paw = max.Bone("FrontLegLower_R")!;
         var cloth = Paint("Bandage", "#FAFAF5", 0.1f);
         var bandage = Part(paw, "Bandage", MeshBuilder.Cylinder(0.05f, 0.11f, 20), cloth, new Vector3(0f, -0.06f, 0f));
         bandage.SetActive(false);
-        var roll = Part(paw, "Roll", MeshBuilder.Cylinder(0.04f, 0.07f, 20), Paint("Bandage roll", "#FFFFFF", 0.1f), new Vector3(-0.08f, -0.05f, 0.02f),
+        var roll = Part(paw, "Roll", MeshBuilder.Cylinder(0.04f, 0.07f, 20), Paint("Bandage roll", "#FFFFFF", 0.1f), new Vector3(0.08f, -0.05f, 0.02f),
             MathX.Euler(0f, 0f, 90f));
         Part(roll.Transform, "Strip", MeshBuilder.Box(0.07f, 0.01f, 0.06f), Paint("Bandage strip", "#F2F2EC"), new Vector3(0f, 0.02f, -0.05f));
         roll.SetActive(false);
-        var focus = FocusPoint(max.Root.Transform, "Paw Focus", new Vector3(-0.05f, 0.2f, 0.25f), -60f, 32f, distance: 1.45f);
+        var focus = FocusPoint(max.Root.Transform, "Paw Focus", new Vector3(0.15f, 0.5f, 0.2f), -60f, 30f, distance: 2.3f);
         return (bandage, roll, focus);
     }
 

@@ -43,7 +43,8 @@ public static class KitControllers
     /// feet planted. "Grounded" blends walking backwards, standing, and walking by "Forward" (−0.5, 0, 0.5);
     /// "GroundedRun" blends walking and running (0.5, 1), entered above 0.6 and left below 0.55. "Crouching"
     /// (while "Crouch") creeps by "Forward"; "Airborne" (while not "OnGround") poses by "Jump" (rising or falling)
-    /// and "JumpLeg" (which leg leads). The NPC actions work here too, so the player can take part in scripts.
+    /// and "JumpLeg" (which leg leads). The NPC actions work here too, so the player can take part in scripts, and
+    /// "Bandaging" kneels at a pet on the floor (<see cref="TaskWorkPoint"/>) until "Forward" rises.
     /// </summary>
     public static AnimatorController Locomotion(BodyProportions? body = null)
     {
@@ -74,6 +75,9 @@ public static class KitControllers
             crouch.AddTransition(grounded).WhenNot("Crouch").Over(0.25f);
             grounded.AddTransition(run).When("Forward", AnimatorConditionMode.Greater, 0.6f).Over(0.2f);
             run.AddTransition(grounded).When("Forward", AnimatorConditionMode.Less, 0.55f).Over(0.2f);
+            // Bandaging a pet on the floor, cross-faded into by name; a step forward stands up again.
+            var bandaging = c.AddState(KitTask.Bandaging.ToString(), KitClips.Task(b, KitTask.Bandaging));
+            bandaging.AddTransition(grounded).When("Forward", AnimatorConditionMode.Greater, 0.1f).Over(0.3f);
             AddActions(c, b, grounded);
             return c;
         });

@@ -201,6 +201,34 @@ public sealed class StoryLevelsTests : IDisposable
         Assert.True(leo.GetComponent<Animator>()!.GetBool("Action"));
     }
 
+    [Fact]
+    public void After_Leo_has_asked_Mom_kneels_with_her_hands_at_Max_s_paw_and_stands_again_once_it_is_bandaged()
+    {
+        SceneObject.Find("LeoTalk")!.GetComponent<DialogueTrigger>()!.TriggerDialogue();
+        DialogueManager.Instance!.SkipDialogue();
+        engine.RunFor(1.5f, Dt);
+        var mom = GameManager.Instance!.Player!;
+        Assert.True(mom.GetCurrentStateInfo(0).IsName("Bandaging"), mom.GetCurrentStateInfo(0).Name);
+        var task = SceneObject.FindAll<AnimationTask>(includeInactive: true).Single(t => t.Name == "Bandage Task");
+        var paw = Bone(task.Actor!.Transform, "FrontLegLower_R")!.Position;
+        foreach (var hand in new[] { "Hand_L", "Hand_R" })
+        {
+            float reach = Vector3.Distance(Bone(mom.Transform, hand)!.Position, paw);
+            Assert.True(reach < 0.3f, $"{hand} is {reach:0.00} m from the paw");
+        }
+        // Not a step away: the tap task's shot would lose her.
+        Assert.Equal(0f, (mom.GetComponent<RigidBody>()!.Velocity with { Y = 0f }).Length(), 2);
+
+        for (int i = 0; i < 12 && task.TapButton!.SceneObject.ActiveInHierarchy; i++)
+        {
+            task.TapButton.OnClick.Invoke();
+            engine.RunFor(0.1f, Dt);
+        }
+        engine.RunFor(1.5f, Dt);
+        Assert.True(mom.GetCurrentStateInfo(0).IsName(KitControllers.Grounded), mom.GetCurrentStateInfo(0).Name);
+        Assert.Empty(engine.Log.Texts(LogLevel.Error));
+    }
+
     static Transform? Bone(Transform t, string name)
     {
         if (t.SceneObject.Name == name) return t;

@@ -14,6 +14,8 @@ public static partial class GamePlayScene
         r.Door = town.HomeFrontDoor;
         r.PlayerStart = town.PlayerSpawn;
         r.CarPark = town.HomeParking;
+        // The clinic's scanner blinks its two lights from the start, as in the town's own preview.
+        town.MriScanner.AddComponent(new EventTriggers { OnStartEvent = new EventList(town.MriParticles.MRIParticle) });
 
         var spots = new SceneObject("Level Spots", town.Root.Transform).Transform;
         // Max's bowl stands on the lawn by the fetch spot, where he plays.

@@ -194,6 +194,23 @@ public sealed class GamePlaySceneTests : IDisposable
     }
 
     [Fact]
+    public void The_clinic_s_scanner_blinks_its_two_lights_in_turn_from_the_start()
+    {
+        Boot();
+        var effects = SceneObject.Find("MRI Scanner")!.GetComponent<MRI_Particles>()!.mriParticles;
+        var shown = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            Seconds(0.5f);
+            shown.Add(string.Join("+", effects.Where(e => e.ActiveInHierarchy).Select(e => e.Name)));
+            Seconds(0.5f);
+        }
+        Assert.Equal(3, shown.Count(n => n is "MRI Sparks" or "MRI Glow"));
+        Assert.NotEqual(shown[0], shown[1]);
+        Assert.Equal(shown[0], shown[2]);
+    }
+
+    [Fact]
     public void Level_1_carries_Max_to_the_car_drives_to_the_clinic_and_ends_on_the_X_ray_puzzle()
     {
         engine.Scenes.Register("LevelSelection", _ => new SceneObject("Levels"));

@@ -40,7 +40,9 @@ public static partial class GamePlayScene
             r.PlayerControls.Add(r.ClothesButton.SceneObject);
         }
         ShopPanel(r, mom, r.Places.ShopFocus);
-        if (r.KidsClothes.Length == 0) r.KidsClothes = Garments(r.Leo.Animator.SceneObject);
+        // Leo's shirt and trousers, and Mia's top for the piles' dresses.
+        if (r.KidsClothes.Length == 0)
+            r.KidsClothes = [.. Garments(r.Leo.Animator.SceneObject), Worn(r.Mia.Transform.Find("Outfit/Shirt")!).Material];
         WardrobeCorner(r, r.Places.Wardrobe, r.KidsClothes);
     }
 

@@ -194,6 +194,24 @@ public sealed class GamePlaySceneTests : IDisposable
     }
 
     [Fact]
+    public void A_pile_of_the_wardrobe_re_dresses_what_Leo_and_Mia_wear()
+    {
+        Boot();
+        static Material Worn(string person, string slot)
+        {
+            var s = SceneObject.Find(person)!.Transform.Find("Outfit/" + slot)!;
+            var item = Enumerable.Range(0, s.ChildCount).Select(s.GetChild).Single(t => t.SceneObject.ActiveSelf);
+            return item.SceneObject.GetComponent<Wearable>()!.Material;
+        }
+        var party = SceneObject.Find("Party Pile")!.GetComponent<Wardrobe>()!;
+        party.ChangeCloths();
+        Assert.Equal("Party shirt", Worn("Leo", "Shirt").MainTexture!.Name);
+        Assert.Equal("Party trousers", Worn("Leo", "Pant").MainTexture!.Name);
+        Assert.Equal("Party dress", Worn("Mia", "Shirt").MainTexture!.Name);
+        Assert.Empty(engine.Log.Texts(LogLevel.Error));
+    }
+
+    [Fact]
     public void The_clinic_s_scanner_blinks_its_two_lights_in_turn_from_the_start()
     {
         Boot();

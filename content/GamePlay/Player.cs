@@ -91,7 +91,11 @@ public static partial class GamePlayScene
     static void BuildNavigation(GamePlayRefs r)
     {
         var o = new SceneObject("Navigation", r.Player.Transform);
-        r.Navigation = o.AddComponent(new NavigationSystem { Player = r.Player.Transform, Canvas = r.HudCanvas, Camera = r.GamePlayCamera });
+        // The arrows sit with the controls, so a focus shot (which hides the controls) hides them too.
+        r.Navigation = o.AddComponent(new NavigationSystem
+        {
+            Player = r.Player.Transform, Canvas = r.HudCanvas, Parent = r.Controls.GetComponent<RectTransform>(), Camera = r.GamePlayCamera,
+        });
     }
 
     /// <summary>

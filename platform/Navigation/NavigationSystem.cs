@@ -16,6 +16,11 @@ public sealed class NavigationSystem : Behaviour
     public Transform? Player { get; set; }
     /// <summary>The HUD canvas the arrows are drawn on.</summary>
     public Canvas? Canvas;
+    /// <summary>
+    /// The element of <see cref="Canvas"/> the arrows' layer goes under (the canvas itself when unset): under a group
+    /// of controls, the arrows fade and hide with them.
+    /// </summary>
+    public RectTransform? Parent;
     /// <summary>The camera goals are projected through; unset means the one the renderer draws from.</summary>
     public Camera? Camera;
     /// <summary>Pixels kept between an off-screen arrow and the screen's edge.</summary>
@@ -44,7 +49,7 @@ public sealed class NavigationSystem : Behaviour
     {
         if (Canvas == null) return;
         arrowSprite = new Sprite(PaintArrow(64), "Navigation arrow");
-        layer = UiBuilder.Element(Canvas.Transform, "Navigation Markers", UiPlace.Fill());
+        layer = UiBuilder.Element(Parent != null ? Parent.Transform : Canvas.Transform, "Navigation Markers", UiPlace.Fill());
         // The markers are drawn under the controls, and fingers pass through them.
         layer.Transform.SetAsFirstSibling();
         layer.SceneObject.AddComponent(new CanvasGroup { BlocksTouches = false });

@@ -173,7 +173,11 @@ public sealed class GamePlaySceneTests : IDisposable
         Click(Ui.AlertPanelActionButton!);
         Assert.Equal("Leo Marker", Goal());
 
+        var leoArrow = SceneObject.Find("Leo Marker")!.GetComponent<NavigationMarker>()!.Arrow!;
         Act("TalkVolume", "Hand");
+        // The conversation's shot hides the controls, and the marker's arrow with them.
+        Assert.True(leoArrow.Transform.IsChildOf(Ui.Controls!.Transform));
+        Assert.Equal(0f, Ui.Controls.Alpha);
         ReadDialogue("Leo", SceneObject.Find("LeoTalk")!.GetComponent<DialogueTrigger>()!.dialogue.sentences.Length);
         NoGoal();
         var tap = Ui.Transform.Find("Tap Button")!.SceneObject.GetComponent<Button>()!;

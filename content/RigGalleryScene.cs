@@ -5,6 +5,11 @@ namespace Maplewood.Content;
 /// each cycling through its states (people: standing, walking, running and every NPC action; pets: every motion and
 /// both scripted ones) a step apart from its neighbour, so any moment shows many different poses. A stool appears
 /// under whoever is sitting on a chair. The caption names what each one is doing.
+/// <para>
+/// For screenshots of one pose, environment variables read as the scene is built: MW_CAM "x,y,z,tx,ty,tz,fov" puts
+/// the camera at x,y,z looking at tx,ty,tz; MW_WEAR n dresses everyone in the n-th item of their stock; MW_STEP n
+/// starts n steps on; MW_ALL n holds every person at state n and MW_PET n every pet. Malformed values are ignored.
+/// </para>
 /// </summary>
 public static class RigGalleryScene
 {
@@ -24,14 +29,15 @@ public static class RigGalleryScene
         camera.Transform.Position = new Vector3(0f, 1.5f, 5.3f);
         camera.Transform.LookAt(new Vector3(0f, 0.66f, 0.45f));
         var lens = camera.AddComponent(new Camera { FieldOfView = 40f, NearClip = 0.1f, FarClip = 300f });
-        var dev = Environment.GetEnvironmentVariable("MW_CAM");
-        if (!string.IsNullOrEmpty(dev))
+        var shot = (Environment.GetEnvironmentVariable("MW_CAM") ?? "").Split(',');
+        var v = new float[shot.Length];
+        if (shot.Length == 7 && shot.Select((x, i) => float.TryParse(x, System.Globalization.CultureInfo.InvariantCulture, out v[i])).All(ok => ok))
         {
-            var v = dev.Split(',').Select(float.Parse).ToArray();
             camera.Transform.Position = new Vector3(v[0], v[1], v[2]);
             camera.Transform.LookAt(new Vector3(v[3], v[4], v[5]));
             lens.FieldOfView = v[6];
         }
+        int? wear = Development("MW_WEAR");
 
         var ground = new SceneObject("Lawn");
         ground.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Plane(120f, 120f, 4, 4), Material = Lawn(), Static = true });
@@ -47,10 +53,10 @@ public static class RigGalleryScene
             float x = (i - (cast.Count - 1) * 0.5f) * spacing;
             var rig = Kit.Person(null, cast[i]);
             rig.Root.Transform.LocalPosition = new Vector3(x, 0f, 0f);
-            if (Environment.GetEnvironmentVariable("MW_WEAR") is string wear && wear.Length > 0)
+            if (wear is int n && n >= 0)
             {
                 var stock = KitCatalog.Stock(rig, KitCatalog.For(cast[i]));
-                foreach (var items in stock) rig.Wear(items[int.Parse(wear) % items.Length]);
+                foreach (var items in stock) rig.Wear(items[n % items.Length]);
             }
             var props = new SceneObject?[Enum.GetValues<KitTask>().Length];
             foreach (var task in Enum.GetValues<KitTask>())
@@ -79,7 +85,11 @@ public static class RigGalleryScene
         var caption = UiBuilder.Label(strip.Transform, "Caption", "", 20, Color.White, TextAlign.MiddleCenter, UiPlace.Fill());
 
         var director = new SceneObject("Director");
-        director.AddComponent(new GalleryDirector { People = people, Pets = pets, Caption = caption });
+        director.AddComponent(new GalleryDirector
+        {
+            People = people, Pets = pets, Caption = caption,
+            StepsOn = Development("MW_STEP") ?? 0, PersonHeld = Development("MW_ALL"), PetHeld = Development("MW_PET"),
+        });
     }
 
     /// <summary>A round stool whose seat top is at <paramref name="seat"/>, hidden until someone sits on it.</summary>
@@ -140,6 +150,8 @@ public static class RigGalleryScene
         ("comforting", 0f, -1, KitTask.Comforting),
     ];
 
+    static int? Development(string name) => int.TryParse(Environment.GetEnvironmentVariable(name), out int n) ? n : null;
+
     /// <summary>The pets' states: every motion, then the two scripted ones (by action value).</summary>
     internal static readonly (string Label, int Motion, int Action)[] PetStates =
     [
@@ -153,20 +165,24 @@ public static class RigGalleryScene
         public List<(PersonRig Rig, SceneObject Stool, SceneObject Table, SceneObject?[] Props)> People = null!;
         public List<PetRig> Pets = null!;
         public TextLabel Caption = null!;
+        public int StepsOn;
+        public int? PersonHeld, PetHeld;
         float clock;
         int step = -1;
 
         protected override void OnUpdate()
         {
             clock += Time.DeltaTime;
-            int now = (int)(clock / Hold) + int.Parse(Environment.GetEnvironmentVariable("MW_STEP") ?? "0");
+            int now = Math.Max(0, (int)(clock / Hold) + StepsOn);
             if (now == step) return;
             step = now;
-            var text = new System.Text.StringBuilder();
+            // Named in the order they stand on screen, left to right (the camera looks down −Z, so +X is on the left).
+            var people = new string[People.Count];
+            var pets = new string[Pets.Count];
             for (int i = 0; i < People.Count; i++)
             {
                 var (rig, stool, table, props) = People[i];
-                var (label, forward, action, task) = PersonStates[(Environment.GetEnvironmentVariable("MW_ALL") is string all && all.Length > 0 ? int.Parse(all) : step + i * 2) % PersonStates.Length];
+                var (label, forward, action, task) = PersonStates[Math.Abs(PersonHeld ?? step + i * 2) % PersonStates.Length];
                 // A task loop is a graph of its own: swap it in for the step, and the NPC graph back after.
                 var graph = task is KitTask t ? KitControllers.TaskLoop(t, rig.Body) : KitControllers.NpcActions(rig.Body);
                 if (rig.Animator.Controller != graph) rig.Animator.Controller = graph;
@@ -179,19 +195,18 @@ public static class RigGalleryScene
                 }
                 stool.SetActive(action is (int)Actions.Sit or (int)Actions.Sit4);
                 table.SetActive(task is KitTask standing && standing is not (KitTask.Bandaging or KitTask.Feeding));
-                text.Append(i == 0 ? "" : "   ·   ").Append(rig.Look.Name).Append(' ').Append(label);
+                people[People.Count - 1 - i] = rig.Look.Name + " " + label;
             }
-            text.Append("\n");
             for (int i = 0; i < Pets.Count; i++)
             {
                 var pet = Pets[i];
-                var (label, motion, action) = PetStates[(Environment.GetEnvironmentVariable("MW_PET") is string pall && pall.Length > 0 ? int.Parse(pall) : step + i * 2 + 1) % PetStates.Length];
+                var (label, motion, action) = PetStates[Math.Abs(PetHeld ?? step + i * 2 + 1) % PetStates.Length];
                 pet.Animator.SetInteger("PetMotion", motion);
                 pet.Animator.SetBool("Action", action >= 0);
                 if (action >= 0) pet.Animator.SetInteger("ActionType", action);
-                text.Append(i == 0 ? "" : "   ·   ").Append(pet.Look.Name).Append(' ').Append(label);
+                pets[Pets.Count - 1 - i] = pet.Look.Name + " " + label;
             }
-            Caption.Text = text.ToString();
+            Caption.Text = string.Join("   ·   ", people) + "\n" + string.Join("   ·   ", pets);
         }
     }
 }

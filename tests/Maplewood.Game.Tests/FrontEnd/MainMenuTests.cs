@@ -4,7 +4,7 @@ namespace Maplewood.Game.Tests.FrontEnd;
 
 public sealed class MainMenuTests : IDisposable
 {
-    const string RatePage = "https://store.maplewood.example/store/apps/details?id=org.maplewood.game";
+    const string RatePage = "https://apps.maplewood.example/store/apps/details?id=org.maplewood.game";
     readonly FrontEndRig rig = new();
     readonly SceneObject panel;
 

@@ -18,14 +18,13 @@ public static class MoreGamesPage
         list.EntryHeight = Math.Max(64f, place.Size.Y - 88f);
         list.TitleSize = 24f;
         list.GetComponent<Image>()!.Color = new Color(0.93f, 0.95f, 0.94f);
-        // Hidden by the page once its first app is on show.
-        UiBuilder.Label(list.Transform, "Loading", "Looking for more games\u2026", 20f, new Color(0.4f, 0.43f, 0.48f), TextAlign.MiddleCenter, UiPlace.Fill());
+        string url = descriptorUrl ?? Engine.Current.Config.Get<ServicesConfig>("services").MoreAppsDescriptorUrl;
+        // Hidden by the page once its first app is on show; with nowhere to look, it says so rather than wait.
+        UiBuilder.Label(list.Transform, "Loading", string.IsNullOrEmpty(url) ? "More games are on their way." : "Looking for more games\u2026", 20f,
+            new Color(0.4f, 0.43f, 0.48f), TextAlign.MiddleCenter, UiPlace.Fill());
         var o = list.SceneObject;
         o.AddComponent<BundleIdList>();
-        var handler = o.AddComponent(new MoreAppsHandler
-        {
-            configFileUrl = descriptorUrl ?? Engine.Current.Config.Get<ServicesConfig>("services").MoreAppsDescriptorUrl,
-        });
+        var handler = o.AddComponent(new MoreAppsHandler { configFileUrl = url });
         o.AddComponent<DOYU>();
         return handler;
     }

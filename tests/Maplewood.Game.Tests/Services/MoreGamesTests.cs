@@ -299,5 +299,9 @@ public sealed class MoreGamesTests : IDisposable
         Assert.Contains("MoreAppsPage: no descriptor address is configured", Info);
         Assert.Empty(Web.System.Requested);
         Assert.Empty(Errors);
+        // The card does not promise a search that never happens.
+        var label = page!.Transform.Find("Loading")!.SceneObject.GetComponent<TextLabel>()!;
+        Assert.True(label.SceneObject.ActiveInHierarchy);
+        Assert.Equal("More games are on their way.", label.Text);
     }
 }

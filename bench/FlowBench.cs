@@ -3,8 +3,9 @@ using Maplewood.Content;
 namespace Maplewood.Bench;
 
 /// <summary>
-/// The gameplay scene in steady state on its first activity: the managers, the HUD (with the frame-rate readout
-/// on) and the activity's volume, stepped at 60 frames per second with the draw list collected as the window would.
+/// The gameplay scene on level 0 as it opens (the accident's cutscene playing over the town, after the measure's
+/// warm-up): the managers, the story, the HUD (with the frame-rate readout on) and the town's behaviours, stepped at
+/// 60 frames per second with the draw list collected as the window would.
 /// </summary>
 public static class FlowBench
 {

@@ -18,8 +18,8 @@ public static partial class GamePlayScene
         r.Ui.CarControls = r.CarControls.ToArray();
 
         r.TapClip = TapClick();
-        // The gameplay Max makes way for his double in the cutscenes, as Leo does.
-        r.Timeline.CutscenesHideObjects = [.. r.Timeline.CutscenesHideObjects, r.MaxRig.Root];
+        // The gameplay Max makes way for his double in the cutscenes, as Leo does; Mom is indoors until Leo calls her.
+        r.Timeline.CutscenesHideObjects = [.. r.Timeline.CutscenesHideObjects, r.MaxRig.Root, r.Player];
         var levels = new[] { DogAccidentLevel(r, root), ToTheClinicLevel(r, root) };
         CompletionButtons(r, levels);
         r.TapButton.OnClick.Add(() => r.Sound._AudioSource!.PlayOneShot(r.TapClip));

@@ -350,7 +350,8 @@ public sealed class GamePlaySceneTests : IDisposable
     [Fact]
     public void The_front_door_opens_as_Mom_comes_and_closes_five_seconds_after_she_leaves()
     {
-        Boot();
+        // Level 1 opens on the porch with no cutscene, which would keep Mom indoors.
+        Boot(activity: 1);
         var door = SceneObject.Find("Hale Front Door")!.GetComponent<Animator>()!;
         var doorway = SceneObject.Find("Hale Front Door Doorway")!.Transform;
         var yard = doorway.Position + doorway.Forward * 12f;

@@ -58,6 +58,7 @@ public sealed class StoryLevelsTests : IDisposable
         var crossing = SceneObject.Find("Bike Crossing")!.Transform;
         var hurt = Spot("Max Hurt Spot");
         var gameplayMax = SceneObject.Find("Max")!;
+        var mom = GameManager.Instance!.Player!.SceneObject;
         var panels = UIManager.Instance!.AlertPanel!.Transform.Root.SceneObject.GetComponent<CanvasGroup>()!;
         int ended = 0;
         AccidentEvents().OnTimelineEnd!.Add(() => ended++);
@@ -66,9 +67,10 @@ public sealed class StoryLevelsTests : IDisposable
         Accident().Play();
         engine.RunFor(1f, Dt);
         Assert.True(set.ActiveSelf);
-        // Nobody is there twice, and no message or panel covers the picture.
+        // Nobody is there twice, Mom is indoors until Leo calls her, and no message or panel covers the picture.
         Assert.False(gameplayLeo.ActiveSelf);
         Assert.False(gameplayMax.ActiveSelf);
+        Assert.False(mom.ActiveSelf);
         Assert.Equal(0f, panels.Alpha);
         Assert.True(TimelineManager.Instance!.CutsceneCamera.SceneObject.ActiveSelf);
         var max = set.Transform.Find("Max")!;
@@ -99,7 +101,7 @@ public sealed class StoryLevelsTests : IDisposable
         Assert.True(RunUntil(() => ended == 1, 5f));
         engine.Step(Dt);
         Assert.False(set.ActiveSelf);
-        Assert.True(gameplayLeo.ActiveSelf && gameplayMax.ActiveSelf);
+        Assert.True(gameplayLeo.ActiveSelf && gameplayMax.ActiveSelf && mom.ActiveSelf);
         Assert.Equal(1f, panels.Alpha);
         Assert.True(CameraManager.Instance!.MainCamera!.SceneObject.ActiveSelf);
         Assert.Empty(engine.Log.Texts(LogLevel.Error));

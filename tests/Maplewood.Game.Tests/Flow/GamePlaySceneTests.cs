@@ -174,6 +174,7 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.Equal("Leo Marker", Goal());
 
         var leoArrow = SceneObject.Find("Leo Marker")!.GetComponent<NavigationMarker>()!.Arrow!;
+        Assert.True(leoArrow.SceneObject.ActiveInHierarchy && Ui.Controls!.Alpha == 1f, "the way to Leo is not shown");
         Act("TalkVolume", "Hand");
         // The conversation's shot hides the controls, and the marker's arrow with them.
         Assert.True(leoArrow.Transform.IsChildOf(Ui.Controls!.Transform));

@@ -104,55 +104,34 @@ internal static class Shaders
             return mix(mix(l.w, l.z, f.x), mix(l.x, l.y, f.x), f.y);
         }
 
-        // 3x3 bilinear PCF over the 4x4 texels around the sample, weighted (1-f, 1, 1, f) per axis: soft edges.
-        // Where the middle 2x2 agree (open ground, deep shade) their answer stands and the other three gathers are saved.
-        float filtered(sampler2D map, vec2 uv, float depth, float size)
-        {
-            vec2 st = uv * size - 0.5;
-            vec2 base = floor(st);
-            vec2 f = st - base;
-            vec4 middle = step(vec4(depth), gather(map, (base + 1.0) / size, size));
-            float agree = dot(middle, vec4(1.0));
-            if (agree == 0.0 || agree == 4.0) return agree * 0.25;
-            vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
-            vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
-            float sum = 0.0;
-            for (int gy = 0; gy < 2; gy++)
-                for (int gx = 0; gx < 2; gx++)
-                {
-                    vec4 l = step(vec4(depth), gather(map, (base + vec2(2 * gx, 2 * gy)) / size, size));
-                    float x0 = wx[2 * gx], x1 = wx[2 * gx + 1], y0 = wy[2 * gy], y1 = wy[2 * gy + 1];
-                    sum += l.w * x0 * y0 + l.z * x1 * y0 + l.x * x0 * y1 + l.y * x1 * y1;
-                }
-            return sum / 9.0;
-        }
-
         // How far inside a map's square a point lies: 0 outside, rising to 1 over the outer twentieth.
         float inside(vec3 c) { vec2 edge = min(c.xy, 1.0 - c.xy); return clamp(min(edge.x, edge.y) * 20.0, 0.0, 1.0) * step(c.z, 1.0); }
 
-        // 1 where the light reaches, 0 in full shadow, at c (from the vertex shader), less a slope-scaled bias.
-        float visibility(sampler2D map, vec3 c, vec3 info, float slope, bool soft)
+        // 1 where the light reaches, 0 in full shadow, at c (from the vertex shader), less a slope-scaled bias: two
+        // bilinear lookups a texel apart on a slant, so edges soften over two texels without stair steps. (A 3x3
+        // filter that stopped early where its middle texels agreed looked the same but doubled the frame on the CPU
+        // rasteriser, which runs a branch for a whole block of pixels as soon as one of them takes it.)
+        float visibility(sampler2D map, vec3 c, vec3 info, float slope)
         {
             float depth = c.z - info.y * (0.6 + slope) / info.z;
-            return soft ? filtered(map, c.xy, depth, info.x) : bilinear(map, c.xy, depth, info.x);
+            vec2 o = vec2(0.5, 0.25) / info.x;
+            return 0.5 * (bilinear(map, c.xy + o, depth, info.x) + bilinear(map, c.xy - o, depth, info.x));
         }
 
-        float shadowing(float ndl, float distance)
+        float shadowing(float ndl)
         {
             float slope = sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.2);
-            // Far away a shadow edge covers a pixel or two: the cheaper filter does.
-            bool soft = distance < 30.0;
             float near = inside(vNear);
             float s = 1.0;
             if (near < 1.0)
             {
                 float far = inside(vFar);
-                if (far > 0.0) s = mix(1.0, visibility(shadowFar, vFar, shadowFarInfo, slope, soft), far);
+                if (far > 0.0) s = mix(1.0, visibility(shadowFar, vFar, shadowFarInfo, slope), far);
             }
             if (near > 0.0)
             {
-                float close = visibility(shadowNear, vNear, shadowNearInfo, slope, soft);
-                if (movingOn > 0.5) close = min(close, visibility(shadowMoving, vNear, shadowMovingInfo, slope, soft));
+                float close = visibility(shadowNear, vNear, shadowNearInfo, slope);
+                if (movingOn > 0.5) close = min(close, visibility(shadowMoving, vNear, shadowMovingInfo, slope));
                 s = mix(s, close, near);
             }
             return s;
@@ -179,7 +158,7 @@ internal static class Shaders
             float ndl = dot(n, l);
             float light = 1.0;
             float distance = length(cameraPos - vWorld);
-            if (shadowsOn > 0.5 && receiveShadows > 0.5 && ndl > 0.0) light = mix(1.0, shadowing(ndl, distance), shadowStrength);
+            if (shadowsOn > 0.5 && receiveShadows > 0.5 && ndl > 0.0) light = mix(1.0, shadowing(ndl), shadowStrength);
             vec3 v = normalize(cameraPos - vWorld);
             vec3 h = normalize(l + v);
             float diffuse = max(ndl, 0.0);

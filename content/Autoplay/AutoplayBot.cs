@@ -557,14 +557,7 @@ public sealed class AutoplayBot : Behaviour
             (key, at, volume, reach, what) = (door, Centre(door), door, Reach(door), $"the car, to drive to {what}");
             wantCar = true;
         }
-        if (!Equals(key, goalKey) || Vector3.Distance(at, goalAt) > 2f)
-        {
-            goalKey = key;
-            goalVolume = volume;
-            standingSince = -1f;
-            mover.Forget();
-            Step(string.Create(CultureInfo.InvariantCulture, $"walk to {what} ({Vector3.Distance(from, at):0} m)"));
-        }
+        if (!Equals(key, goalKey) || Vector3.Distance(at, goalAt) > 2f) NewGoal(key, volume, "walk", what, Vector3.Distance(from, at));
         goalAt = at;
         goalVolume = volume;
         waiting = false;
@@ -617,14 +610,7 @@ public sealed class AutoplayBot : Behaviour
             return PressNow(getOut, $"get out of the car (\"{Label(getOut)}\")");
         }
         var (key, at, volume, reach, what) = goal.Value;
-        if (!Equals(key, goalKey))
-        {
-            goalKey = key;
-            goalVolume = volume;
-            standingSince = -1f;
-            mover.Forget();
-            Step(string.Create(CultureInfo.InvariantCulture, $"drive to {what} ({Vector3.Distance(from, at):0} m)"));
-        }
+        if (!Equals(key, goalKey)) NewGoal(key, volume, "drive", what, Vector3.Distance(from, at));
         goalAt = at;
         waiting = false;
         // Parked in the volume, the car waits for the level to answer (a new marker, a message).
@@ -634,6 +620,16 @@ public sealed class AutoplayBot : Behaviour
             return Idle("wait in the car where the level wanted it");
         }
         return null;
+    }
+
+    /// <summary>Heads for a new goal afresh: a new path, a new wait at the end, and a step in the log.</summary>
+    void NewGoal(object key, TriggerEvents? volume, string how, string what, float metres)
+    {
+        goalKey = key;
+        goalVolume = volume;
+        standingSince = -1f;
+        mover.Forget();
+        Step(string.Create(CultureInfo.InvariantCulture, $"{how} to {what} ({metres:0} m)"));
     }
 
     /// <summary>The tags the car's parts carry: volumes listening for one of them notice the car.</summary>

@@ -36,18 +36,8 @@ internal sealed class Shape
     {
         var n = Vector3.Cross(b - a, c - a);
         if (n.LengthSquared() < 1e-14f) return this;
-        n = Vector3.Normalize(n);
-        var uv = TownPalette.Uv(s);
-        var run = f == Finish.Gloss ? gloss : matte;
-        int i = positions.Count;
-        positions.Add(a);
-        positions.Add(b);
-        positions.Add(c);
-        for (int k = 0; k < 3; k++)
-        {
-            normals.Add(n);
-            uvs.Add(uv);
-        }
+        int i = Corners([a, b, c], Vector3.Normalize(n), s);
+        var run = Run(f);
         run.Add(i);
         run.Add(i + 1);
         run.Add(i + 2);
@@ -64,19 +54,8 @@ internal sealed class Shape
         var n = Vector3.Cross(tl - bl, tr - bl);
         if (n.LengthSquared() < 1e-14f) n = Vector3.Cross(tr - bl, br - bl);
         if (n.LengthSquared() < 1e-14f) return this;
-        n = Vector3.Normalize(n);
-        var uv = TownPalette.Uv(s);
-        var run = f == Finish.Gloss ? gloss : matte;
-        int i = positions.Count;
-        positions.Add(bl);
-        positions.Add(tl);
-        positions.Add(tr);
-        positions.Add(br);
-        for (int k = 0; k < 4; k++)
-        {
-            normals.Add(n);
-            uvs.Add(uv);
-        }
+        int i = Corners([bl, tl, tr, br], Vector3.Normalize(n), s);
+        var run = Run(f);
         run.Add(i);
         run.Add(i + 1);
         run.Add(i + 2);
@@ -85,6 +64,22 @@ internal sealed class Shape
         run.Add(i + 3);
         return this;
     }
+
+    // The corners of one flat face, sharing its normal and swatch; returns the index of the first.
+    int Corners(ReadOnlySpan<Vector3> corners, Vector3 normal, Swatch s)
+    {
+        var uv = TownPalette.Uv(s);
+        int first = positions.Count;
+        foreach (var p in corners)
+        {
+            positions.Add(p);
+            normals.Add(normal);
+            uvs.Add(uv);
+        }
+        return first;
+    }
+
+    List<int> Run(Finish f) => f == Finish.Gloss ? gloss : matte;
 
     /// <summary>A quad turned so that its front faces <paramref name="outward"/>.</summary>
     public Shape QuadFacing(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Swatch s, Finish f = Finish.Matte) =>

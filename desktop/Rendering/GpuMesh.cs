@@ -102,30 +102,26 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Rewrites positions and normals from <paramref name="mesh"/>, whose layout is the one uploaded.</summary>
     public void UpdateVertices(Mesh mesh)
     {
-        var vertices = mesh.Vertices;
-        var normals = mesh.Normals;
         for (int p = 0; p < parts.Count; p++)
         {
-            var used = sources![p];
-            if (scratch.Length < used.Length * 3) scratch = new float[used.Length * 3];
-            for (int i = 0; i < used.Length; i++)
-            {
-                var v = vertices[used[i]];
-                scratch[i * 3] = v.X;
-                scratch[i * 3 + 1] = v.Y;
-                scratch[i * 3 + 2] = v.Z;
-            }
-            fixed (float* data = scratch) Raylib_cs.Raylib.UpdateMeshBuffer(parts[p].Mesh, 0, data, used.Length * 3 * sizeof(float), 0);
-            for (int i = 0; i < used.Length; i++)
-            {
-                var n = normals[used[i]];
-                scratch[i * 3] = n.X;
-                scratch[i * 3 + 1] = n.Y;
-                scratch[i * 3 + 2] = n.Z;
-            }
-            fixed (float* data = scratch) Raylib_cs.Raylib.UpdateMeshBuffer(parts[p].Mesh, 2, data, used.Length * 3 * sizeof(float), 0);
+            // Buffer 0 holds the positions, buffer 2 the normals.
+            Rewrite(parts[p].Mesh, 0, mesh.Vertices, sources![p]);
+            Rewrite(parts[p].Mesh, 2, mesh.Normals, sources[p]);
         }
         Version = mesh.Version;
+    }
+
+    void Rewrite(Raylib_cs.Mesh gpu, int buffer, Vector3[] values, int[] used)
+    {
+        if (scratch.Length < used.Length * 3) scratch = new float[used.Length * 3];
+        for (int i = 0; i < used.Length; i++)
+        {
+            var v = values[used[i]];
+            scratch[i * 3] = v.X;
+            scratch[i * 3 + 1] = v.Y;
+            scratch[i * 3 + 2] = v.Z;
+        }
+        fixed (float* data = scratch) Raylib_cs.Raylib.UpdateMeshBuffer(gpu, buffer, data, used.Length * 3 * sizeof(float), 0);
     }
 
     public void Dispose()

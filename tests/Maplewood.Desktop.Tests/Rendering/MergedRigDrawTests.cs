@@ -132,14 +132,7 @@ public sealed class MergedRigDrawTests
         var (rig, bone) = Arm(extraParts: 12);
         bone.SceneObject.AddComponent(new Swing { DegreesPerSecond = 60f });
         w.Frames(120);
-        var windows = new List<long>();
-        for (int i = 0; i < 3 && (windows.Count == 0 || windows[^1] != 0); i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            w.Engine.Run(120);
-            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.True(windows[^1] == 0, "bytes allocated by each window of 120 frames: " + string.Join(", ", windows));
+        w.AssertSteadyFramesAllocateNothing();
         Assert.Equal(1, rig.Gathers);
     }
 }

@@ -51,6 +51,23 @@ internal sealed class RenderWindow : IDisposable
         return Png.Load(path);
     }
 
+    /// <summary>
+    /// Asserts that the frames reach a steady state allocating nothing: up to three windows of 120 frames, the last of
+    /// which allocates no bytes. One-off work of the runtime (a late tier-up, a pool trimmed under memory pressure)
+    /// may land in one window; anything a frame does would land in all.
+    /// </summary>
+    public void AssertSteadyFramesAllocateNothing()
+    {
+        var windows = new List<long>();
+        for (int i = 0; i < 3 && (windows.Count == 0 || windows[^1] != 0); i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Engine.Run(120);
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(windows[^1] == 0, "bytes allocated by each window of 120 frames: " + string.Join(", ", windows));
+    }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -125,16 +125,7 @@ public sealed class RendererCostTests
         }
         new SceneObject("Sparks").AddComponent(new ParticleEffect { EmissionRate = 30f, MaxParticles = 100 });
         w.Frames(120);
-        // Steady state: a window of frames that allocates nothing. One-off work of the runtime (a late tier-up, a
-        // pool trimmed under memory pressure) may land in one window; anything a frame does would land in all.
-        var windows = new List<long>();
-        for (int i = 0; i < 3 && (windows.Count == 0 || windows[^1] != 0); i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            w.Engine.Run(120);
-            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.True(windows[^1] == 0, "bytes allocated by each window of 120 frames: " + string.Join(", ", windows));
+        w.AssertSteadyFramesAllocateNothing();
     }
 
     sealed class Spin : Behaviour

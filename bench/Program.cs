@@ -2,7 +2,7 @@ namespace Maplewood.Bench;
 
 internal static class Program
 {
-    static readonly Dictionary<string, Func<string>> benches = new()
+    static readonly Dictionary<string, Func<string>> Benches = new()
     {
         ["core"] = () => CoreBench.Run().ToString(),
         ["physics"] = PhysicsBench.Run,
@@ -22,12 +22,12 @@ internal static class Program
 
     static int Main(string[] args)
     {
-        var names = args.Length > 0 ? args : benches.Keys.ToArray();
+        var names = args.Length > 0 ? args : Benches.Keys.ToArray();
         foreach (var name in names)
         {
-            if (!benches.TryGetValue(name, out var bench))
+            if (!Benches.TryGetValue(name, out var bench))
             {
-                Console.Error.WriteLine($"unknown benchmark {name}; choose from {string.Join(", ", benches.Keys)}");
+                Console.Error.WriteLine($"unknown benchmark {name}; choose from {string.Join(", ", Benches.Keys)}");
                 return 2;
             }
             Console.WriteLine(bench());

@@ -16,7 +16,7 @@ public static class UIDemoScene
     static readonly Color Leaf = new(0.2f, 0.52f, 0.42f);
     static readonly Color Maple = new(0.85f, 0.42f, 0.2f);
 
-    static readonly (string Name, string Kind, Color Colour)[] pets =
+    static readonly (string Name, string Kind, Color Colour)[] Pets =
     {
         ("Rex", "dog", new(0.78f, 0.55f, 0.33f)), ("Mittens", "cat", new(0.55f, 0.55f, 0.6f)),
         ("Kiwi", "parrot", new(0.3f, 0.7f, 0.35f)), ("Clover", "rabbit", new(0.9f, 0.85f, 0.78f)),
@@ -128,7 +128,7 @@ public static class UIDemoScene
         list.TitleSize = 20f;
         list.EntryColor = new Color(0.95f, 0.96f, 0.94f);
         list.GetComponent<Image>()!.Color = new Color(0.88f, 0.91f, 0.89f);
-        foreach (var (name, kind, colour) in pets)
+        foreach (var (name, kind, colour) in Pets)
             list.AddEntry(new Sprite(Badge(colour)), $"{name} \u2022 {kind}", () => Log.Info(chosen.Text = $"Chosen: {name} the {kind}"));
         parts.List = list.GetComponent<ScrollView>()!;
         parts.Pets = list;

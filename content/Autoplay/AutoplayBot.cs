@@ -313,7 +313,7 @@ public sealed class AutoplayBot : Behaviour
         if (next == null) yield break;
         // The line is read once it has been typed out and the box has settled.
         string seen = dialogue.dialogueText.Text;
-        for (int still = 0; still < 15; )
+        for (int still = 0; still < 15;)
         {
             yield return null;
             if (dialogue.dialogueText.Text == seen && AutoplayPointer.Reachable(next)) still++;

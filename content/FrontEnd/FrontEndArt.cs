@@ -339,9 +339,9 @@ internal static class FrontEndArt
 
     enum Pet { Dog, Cat, Rabbit, Parrot, Bulldog }
 
-    static readonly Pet[] levelPets = { Pet.Dog, Pet.Dog, Pet.Dog, Pet.Cat, Pet.Cat, Pet.Cat, Pet.Rabbit, Pet.Parrot, Pet.Dog, Pet.Bulldog };
+    static readonly Pet[] LevelPets = { Pet.Dog, Pet.Dog, Pet.Dog, Pet.Cat, Pet.Cat, Pet.Cat, Pet.Rabbit, Pet.Parrot, Pet.Dog, Pet.Bulldog };
 
-    static readonly Color[] cardColours =
+    static readonly Color[] CardColours =
     {
         new(0.98f, 0.74f, 0.45f), new(0.62f, 0.8f, 0.9f), new(0.99f, 0.84f, 0.5f), new(0.95f, 0.66f, 0.6f),
         new(0.7f, 0.84f, 0.62f), new(0.94f, 0.72f, 0.82f), new(0.72f, 0.78f, 0.95f), new(0.62f, 0.86f, 0.76f),
@@ -352,14 +352,14 @@ internal static class FrontEndArt
     {
         const int size = 240;
         var p = new Painter(size, size, "Level Card " + level);
-        var colour = cardColours[level % cardColours.Length];
+        var colour = CardColours[level % CardColours.Length];
         p.Box(0f, 0f, size, size, 28f, colour);
         p.Box(0f, size * 0.62f, size, size * 0.38f, 28f, Color.Lerp(colour, new Color(0.45f, 0.7f, 0.38f), 0.55f));
         p.Box(0f, size * 0.62f, size, 30f, 0f, Color.Lerp(colour, new Color(0.45f, 0.7f, 0.38f), 0.55f));
         p.Disc(size * 0.5f, size * 0.46f, 84f, Color.Lerp(colour, Color.White, 0.45f));
         float feetX = size * 0.52f, feetY = size * 0.8f;
         p.Ellipse(feetX, feetY + 2f, 62f, 8f, new Color(0.1f, 0.25f, 0.1f, 0.22f));
-        switch (levelPets[level % levelPets.Length])
+        switch (LevelPets[level % LevelPets.Length])
         {
             case Pet.Dog: Dog(p, feetX, feetY, 1.9f, Golden, GoldenDark); break;
             case Pet.Cat: Cat(p, feetX, feetY, 1.9f); break;

@@ -13,16 +13,16 @@ public static class HumanBones
     public const int UpperLegL = 11, LowerLegL = 12, FootL = 13, UpperLegR = 14, LowerLegR = 15, FootR = 16;
     public const int Count = 17;
 
-    static readonly string[] names =
+    static readonly string[] Names =
     [
         "Hips", "Spine", "Chest", "Neck", "Head",
         "UpperArm_L", "LowerArm_L", "Hand_L", "UpperArm_R", "LowerArm_R", "Hand_R",
         "UpperLeg_L", "LowerLeg_L", "Foot_L", "UpperLeg_R", "LowerLeg_R", "Foot_R",
     ];
 
-    static readonly int[] parents = [-1, Hips, Spine, Chest, Neck, Chest, UpperArmL, LowerArmL, Chest, UpperArmR, LowerArmR, Hips, UpperLegL, LowerLegL, Hips, UpperLegR, LowerLegR];
+    static readonly int[] Parents = [-1, Hips, Spine, Chest, Neck, Chest, UpperArmL, LowerArmL, Chest, UpperArmR, LowerArmR, Hips, UpperLegL, LowerLegL, Hips, UpperLegR, LowerLegR];
 
-    static readonly string[] paths = MakePaths();
+    static readonly string[] Paths = MakePaths();
 
     /// <summary>Face parts below the head that expressions move: both eyes (squashed to blink), each brow, the mouth.</summary>
     public const string Eyes = "Eyes", BrowL = "Brow_L", BrowR = "Brow_R", Mouth = "Mouth";
@@ -30,15 +30,15 @@ public static class HumanBones
     /// <summary>The mouth's shapes, children of <see cref="Mouth"/>; one is shown at a time.</summary>
     internal static readonly string[] MouthShapes = ["Smile", "Open", "Frown"];
 
-    public static string Name(int bone) => names[bone];
+    public static string Name(int bone) => Names[bone];
 
     /// <summary>The parent bone, or −1 for the hips (which hang from the root).</summary>
-    public static int Parent(int bone) => parents[bone];
+    public static int Parent(int bone) => Parents[bone];
 
     /// <summary>The path from the root, as clips and <see cref="Transform.Find"/> take it ("Hips/Spine/Chest").</summary>
-    public static string Path(int bone) => paths[bone];
+    public static string Path(int bone) => Paths[bone];
 
-    public static string FacePath(string part) => paths[Head] + "/" + part;
+    public static string FacePath(string part) => Paths[Head] + "/" + part;
 
     /// <summary>The bone on the other side (the same bone for the middle ones).</summary>
     public static int Mirror(int bone) => bone switch
@@ -74,7 +74,7 @@ public static class HumanBones
     static string[] MakePaths()
     {
         var p = new string[Count];
-        for (int i = 0; i < Count; i++) p[i] = parents[i] < 0 ? names[i] : p[parents[i]] + "/" + names[i];
+        for (int i = 0; i < Count; i++) p[i] = Parents[i] < 0 ? Names[i] : p[Parents[i]] + "/" + Names[i];
         return p;
     }
 }

@@ -299,7 +299,7 @@ internal static class HumanPoses
                 break;
             case KitTask.Stethoscope:
             {
-                float spot = MathF.Floor(phase * 3f), move = Ease(phase * 3f - spot) ;
+                float spot = MathF.Floor(phase * 3f), move = Ease(phase * 3f - spot);
                 float from = spot - 1f, to = spot;
                 float x = MathX.Lerp(Spot(from), Spot(to), MathX.Clamp01(move * 3f));
                 right = at + new Vector3(0.03f + x, 0.05f, -0.01f) * k;

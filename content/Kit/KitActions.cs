@@ -6,10 +6,10 @@ namespace Maplewood.Content;
 /// </summary>
 public static class KitActions
 {
-    static readonly Actions[] all = Enum.GetValues<Actions>();
+    static readonly Actions[] Values = Enum.GetValues<Actions>();
 
     /// <summary>Every action, in value order.</summary>
-    public static IReadOnlyList<Actions> All => all;
+    public static IReadOnlyList<Actions> All => Values;
 
     /// <summary>
     /// The state an action plays: the idle action talks with the hands (so a speaker with no action still gestures),

@@ -8,19 +8,19 @@ public static class KitCatalog
 {
     static Color Hex(string h) => Color.FromHex(h);
 
-    static readonly HairLook[] adultHair =
+    static readonly HairLook[] AdultHair =
     [
         new("Chestnut Bob", HairStyle.Bob, Hex("#5A3520")), new("Long Auburn", HairStyle.Long, Hex("#9C4325")),
         new("Honey Bun", HairStyle.Bun, Hex("#C89A4E")), new("Dark Ponytail", HairStyle.Ponytail, Hex("#2B211C")),
     ];
 
-    static readonly HairLook[] childHair =
+    static readonly HairLook[] ChildHair =
     [
         new("Sandy Tufts", HairStyle.Messy, Hex("#D8B46A")), new("Short Brown", HairStyle.Short, Hex("#4A3326")),
         new("Ginger Bob", HairStyle.Bob, Hex("#C8642B")), new("Dark Pigtails", HairStyle.Pigtails, Hex("#2B211C")),
     ];
 
-    static readonly ShirtLook[] shirts =
+    static readonly ShirtLook[] Shirts =
     [
         new("Sunny Blouse", ShirtStyle.LongSleeve, Hex("#F2C14E"), Hex("#FFF8E7"), Fabric.Dots),
         new("Breton Stripes", ShirtStyle.LongSleeve, Hex("#F6F3EC"), Hex("#2F4B7C"), Fabric.Stripes),
@@ -29,7 +29,7 @@ public static class KitCatalog
         new("Mint Tee", ShirtStyle.TShirt, Hex("#8FD3B6"), Hex("#FFFFFF")),
     ];
 
-    static readonly PantLook[] pants =
+    static readonly PantLook[] Pants =
     [
         new("Khaki Trousers", PantStyle.Trousers, Hex("#B9A074"), Hex("#9C845C")),
         new("Denim Shorts", PantStyle.Shorts, Hex("#5B7DB1"), Hex("#3F5F8F"), Fabric.Denim),
@@ -37,7 +37,7 @@ public static class KitCatalog
         new("Black Trousers", PantStyle.Trousers, Hex("#2E3038"), Hex("#23252B")),
     ];
 
-    static readonly ShoeLook[] shoes =
+    static readonly ShoeLook[] Shoes =
     [
         new("Red Flats", ShoeStyle.Shoes, Hex("#C0392B"), Hex("#3A2622")),
         new("Brown Boots", ShoeStyle.Boots, Hex("#7A4A2A"), Hex("#2E2119")),
@@ -50,10 +50,10 @@ public static class KitCatalog
         static IReadOnlyList<T> Own<T>(T own, IEnumerable<T> more, Func<T, string> name) =>
             [own, .. more.Where(m => name(m) != name(own))];
         return new KitWardrobe(
-            Own(look.Hair, look.Body.IsChild ? childHair : adultHair, h => h.Name),
-            Own(look.Shirt, shirts, s => s.Name),
-            Own(look.Pant, pants, p => p.Name),
-            Own(look.Shoes, shoes, s => s.Name));
+            Own(look.Hair, look.Body.IsChild ? ChildHair : AdultHair, h => h.Name),
+            Own(look.Shirt, Shirts, s => s.Name),
+            Own(look.Pant, Pants, p => p.Name),
+            Own(look.Shoes, Shoes, s => s.Name));
     }
 
     /// <summary>

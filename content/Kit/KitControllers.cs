@@ -16,7 +16,7 @@ public static class KitControllers
 {
     public const string Grounded = "Grounded", GroundedRun = "GroundedRun", Airborne = "Airborne", Crouching = "Crouching", Idle = "Idle";
 
-    static readonly Dictionary<(string Kind, object Key), object> cache = new();
+    static readonly Dictionary<(string Kind, object Key), object> Cache = new();
     static Engine? cachedFor;
 
     /// <summary>A controller or clip made once per engine and shared.</summary>
@@ -26,15 +26,15 @@ public static class KitControllers
         var engine = Engine.CurrentOrNull;
         if (engine != null && !ReferenceEquals(engine, cachedFor))
         {
-            cache.Clear();
+            Cache.Clear();
             cachedFor = engine;
             engine.RegisterStaticReset(() =>
             {
-                cache.Clear();
+                Cache.Clear();
                 cachedFor = null;
             });
         }
-        if (!cache.TryGetValue((kind, key), out var c)) cache[(kind, key)] = c = make();
+        if (!Cache.TryGetValue((kind, key), out var c)) Cache[(kind, key)] = c = make();
         return (T)c;
     }
 

@@ -6,7 +6,7 @@ namespace Maplewood.Content;
 /// </summary>
 internal static class SignLetters
 {
-    static readonly Dictionary<char, string[]> glyphs = new()
+    static readonly Dictionary<char, string[]> Glyphs = new()
     {
         ['A'] = [".###.", "#...#", "#...#", "#####", "#...#", "#...#", "#...#"],
         ['B'] = ["####.", "#...#", "#...#", "####.", "#...#", "#...#", "####."],
@@ -44,7 +44,7 @@ internal static class SignLetters
         float left = columns * block * 0.5f;
         for (int i = 0; i < text.Length; i++)
         {
-            if (!glyphs.TryGetValue(char.ToUpperInvariant(text[i]), out var rows)) continue;
+            if (!Glyphs.TryGetValue(char.ToUpperInvariant(text[i]), out var rows)) continue;
             for (int r = 0; r < 7; r++)
                 for (int c = 0; c < 5; c++)
                 {

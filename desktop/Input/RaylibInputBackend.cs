@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
-using Key = Maplewood.Platform.Key;
-using MouseButton = Maplewood.Platform.MouseButton;
 using GamepadAxis = Maplewood.Platform.GamepadAxis;
 using GamepadButton = Maplewood.Platform.GamepadButton;
+using Key = Maplewood.Platform.Key;
+using MouseButton = Maplewood.Platform.MouseButton;
 
 namespace Maplewood.Desktop;
 
@@ -13,13 +13,13 @@ namespace Maplewood.Desktop;
 /// </summary>
 internal sealed class RaylibInputBackend : IInputBackend
 {
-    static readonly KeyboardKey[] keyMap = BuildKeyMap();
+    static readonly KeyboardKey[] KeyMap = BuildKeyMap();
     readonly Dictionary<KeyboardKey, Key> reverse = new();
     bool warped;
 
     public RaylibInputBackend()
     {
-        for (int k = 1; k < keyMap.Length; k++) reverse[keyMap[k]] = (Key)k;
+        for (int k = 1; k < KeyMap.Length; k++) reverse[KeyMap[k]] = (Key)k;
     }
 
     static KeyboardKey[] BuildKeyMap()
@@ -51,7 +51,7 @@ internal sealed class RaylibInputBackend : IInputBackend
     {
         for (int k = 1; k < (int)Key.Count; k++)
         {
-            f.KeysDown[k] = Raylib.IsKeyDown(keyMap[k]);
+            f.KeysDown[k] = Raylib.IsKeyDown(KeyMap[k]);
             f.KeysTapped[k] = false;
         }
         // Keys pressed and released within one frame only show in the queue.

@@ -3,7 +3,7 @@ namespace Maplewood.Desktop.Rendering;
 /// <summary>Hands the world's matrices to raylib's own drawing (its batch of lines, quads and text).</summary>
 internal static class GlMatrix
 {
-    static readonly Matrix4x4 mirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+    static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     /// <summary>
     /// Loads a camera into raylib's matrix state: the view mirrored in z (OpenGL's eyes look down −z) and the
@@ -12,8 +12,8 @@ internal static class GlMatrix
     /// </summary>
     public static void Load(in Matrix4x4 view, in Matrix4x4 projection)
     {
-        Raylib_cs.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view * mirrorZ));
-        Raylib_cs.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(mirrorZ * projection));
+        Raylib_cs.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view * MirrorZ));
+        Raylib_cs.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(MirrorZ * projection));
     }
 
     /// <summary>The matrix that turns normals from model to world space (the inverse transpose).</summary>

@@ -1,6 +1,6 @@
 using Raylib_cs;
-using RlTexture = Raylib_cs.Texture2D;
 using Mesh = Maplewood.Platform.Mesh;
+using RlTexture = Raylib_cs.Texture2D;
 using Texture = Maplewood.Platform.Texture;
 
 namespace Maplewood.Desktop.Rendering;

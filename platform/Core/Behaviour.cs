@@ -152,14 +152,14 @@ internal enum HookMask
 
 internal static class HookMaskCache
 {
-    static readonly Dictionary<Type, HookMask> cache = new();
-    static readonly object gate = new();
+    static readonly Dictionary<Type, HookMask> Cache = new();
+    static readonly object Gate = new();
 
     internal static HookMask Of(Type t)
     {
-        lock (gate)
+        lock (Gate)
         {
-            if (cache.TryGetValue(t, out var m)) return m;
+            if (Cache.TryGetValue(t, out var m)) return m;
             m = HookMask.None;
             if (Overrides(t, "OnUpdate")) m |= HookMask.Update;
             if (Overrides(t, "OnLateUpdate")) m |= HookMask.LateUpdate;
@@ -169,7 +169,7 @@ internal static class HookMaskCache
             if (Overrides(t, "OnRootMotion")) m |= HookMask.RootMotion;
             if (Overrides(t, "OnTriggerEnter") || Overrides(t, "OnTriggerStay") || Overrides(t, "OnTriggerExit"))
                 m |= HookMask.Triggers;
-            cache[t] = m;
+            Cache[t] = m;
             return m;
         }
     }

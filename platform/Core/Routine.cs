@@ -58,17 +58,17 @@ public sealed class WaitUntil
 /// <summary>Shared waits, so that recurring yields allocate nothing.</summary>
 public static class Wait
 {
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<float, WaitSeconds> scaled = new();
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<float, WaitSecondsRealtime> unscaled = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<float, WaitSeconds> Scaled = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<float, WaitSecondsRealtime> Unscaled = new();
 
     /// <summary>One frame.</summary>
     public const object? Frame = null;
 
     /// <summary>A shared wait of scaled seconds (one instance per value).</summary>
-    public static WaitSeconds Seconds(float s) => scaled.GetOrAdd(s, static v => new WaitSeconds(v));
+    public static WaitSeconds Seconds(float s) => Scaled.GetOrAdd(s, static v => new WaitSeconds(v));
 
     /// <summary>A shared wait of unscaled seconds (one instance per value).</summary>
-    public static WaitSecondsRealtime Realtime(float s) => unscaled.GetOrAdd(s, static v => new WaitSecondsRealtime(v));
+    public static WaitSecondsRealtime Realtime(float s) => Unscaled.GetOrAdd(s, static v => new WaitSecondsRealtime(v));
 }
 
 /// <summary>Runs the routines of one engine, in the order they were started.</summary>

@@ -12,11 +12,11 @@ public static class JsonData
 {
     public const int MaxDepth = 32;
 
-    static readonly JsonDocumentOptions documentOptions = new() { MaxDepth = MaxDepth };
+    static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = MaxDepth };
 
     /// <summary>Parses a document; throws <see cref="JsonException"/> when it is not valid JSON.</summary>
     public static JsonNode Parse(string json) =>
-        JsonNode.Parse(json, documentOptions: documentOptions) ?? throw new JsonException("the document is null");
+        JsonNode.Parse(json, documentOptions: DocumentOptions) ?? throw new JsonException("the document is null");
 
     /// <summary>The node as an object; throws <see cref="FormatException"/> for anything else.</summary>
     public static JsonObject AsObject(JsonNode? node, string what) =>

@@ -11,7 +11,7 @@ namespace Maplewood.Platform;
 /// </summary>
 public sealed class AppConfig
 {
-    static readonly JsonSerializerOptions options = new()
+    static readonly JsonSerializerOptions Options = new()
     {
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
@@ -89,7 +89,7 @@ public sealed class AppConfig
         {
             try
             {
-                value = node.Deserialize<T>(options) ?? new T();
+                value = node.Deserialize<T>(Options) ?? new T();
             }
             catch (Exception ex) when (ex is JsonException or InvalidOperationException or NotSupportedException)
             {

@@ -6,23 +6,23 @@ namespace Maplewood.Platform;
 /// </summary>
 public static class Gui
 {
-    static readonly GuiStyle labelStyle = new();
-    static readonly GuiStyle buttonStyle = new() { Alignment = TextAlign.MiddleCenter };
-    static readonly Color buttonFill = new(0.2f, 0.22f, 0.27f, 0.92f);
+    static readonly GuiStyle LabelStyle = new();
+    static readonly GuiStyle ButtonStyle = new() { Alignment = TextAlign.MiddleCenter };
+    static readonly Color ButtonFill = new(0.2f, 0.22f, 0.27f, 0.92f);
 
     static GuiSystem System => Engine.Current.GetSystem<GuiSystem>();
 
     /// <summary>Text in a rectangle; it may overflow the rectangle, it is not clipped.</summary>
     public static void Label(UiRect rect, string text, GuiStyle? style = null)
     {
-        var s = style ?? labelStyle;
+        var s = style ?? LabelStyle;
         System.Add(new GuiCommand(GuiCommandKind.Label, rect, text ?? "", s.FontSize, s.Alignment, s.TextColor, s.Wrap, s.Bold,
             Color.Clear, false, false));
     }
 
     /// <summary>A button with a caption; true in the frame it is clicked (pressed and released on it).</summary>
     public static bool Button(UiRect rect, string text, GuiStyle? style = null) =>
-        System.Button(rect, text ?? "", style ?? buttonStyle, buttonFill);
+        System.Button(rect, text ?? "", style ?? ButtonStyle, ButtonFill);
 
     /// <summary>A filled rectangle.</summary>
     public static void Box(UiRect rect, Color fill) =>

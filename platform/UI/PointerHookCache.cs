@@ -5,10 +5,10 @@ namespace Maplewood.Platform;
 /// <summary>Which pointer hooks a behaviour type overrides, found once per type.</summary>
 internal static class PointerHookCache
 {
-    static readonly Dictionary<Type, PointerHook> cache = new();
-    static readonly object gate = new();
+    static readonly Dictionary<Type, PointerHook> Cache = new();
+    static readonly object Gate = new();
 
-    static readonly (string Name, PointerHook Hook)[] hooks =
+    static readonly (string Name, PointerHook Hook)[] Hooks =
     {
         (nameof(Behaviour.OnPointerEnter), PointerHook.Enter),
         (nameof(Behaviour.OnPointerExit), PointerHook.Exit),
@@ -24,14 +24,14 @@ internal static class PointerHookCache
     internal static PointerHook Of(Behaviour b)
     {
         var t = b.GetType();
-        lock (gate)
+        lock (Gate)
         {
-            if (cache.TryGetValue(t, out var m)) return m;
+            if (Cache.TryGetValue(t, out var m)) return m;
             m = PointerHook.None;
-            foreach (var (name, hook) in hooks)
+            foreach (var (name, hook) in Hooks)
                 if (Overrides(t, name)) m |= hook;
             if (typeof(ScrollView).IsAssignableFrom(t)) m |= PointerHook.Scroll;
-            cache[t] = m;
+            Cache[t] = m;
             return m;
         }
     }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using System.Text.RegularExpressions;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using Maplewood.Content;
 using Maplewood.Desktop.Tests.Window;
 using Maplewood.Game;

@@ -1,6 +1,6 @@
-using Maplewood.Game;
 using Maplewood.Desktop.Tests.Rendering;
 using Maplewood.Desktop.Tests.Window;
+using Maplewood.Game;
 
 namespace Maplewood.Desktop.Tests.World;
 

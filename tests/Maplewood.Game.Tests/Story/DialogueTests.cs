@@ -15,10 +15,10 @@ public sealed class DialogueTests : IDisposable
 
     Dialogue Talk(string[] sentences, Actions[]? actions = null, EventList?[]? events = null, Animator? actor = null,
         bool singleAction = false, string name = "Leo") => new()
-    {
-        name = name, Actor = actor, Focus = focus, singleAction = singleAction,
-        ActionAnimation = actions ?? [], TriggerEvents = events ?? [], sentences = sentences,
-    };
+        {
+            name = name, Actor = actor, Focus = focus, singleAction = singleAction,
+            ActionAnimation = actions ?? [], TriggerEvents = events ?? [], sentences = sentences,
+        };
 
     /// <summary>An event that notes its name, whether the box is open, whether the player has control and whether the speaker still acts.</summary>
     EventList Note(string what) => new(() =>

@@ -39,19 +39,19 @@ internal static class Scenery
     {
         var pos = new Vector3[(cells + 1) * (cells + 1)];
         for (int z = 0; z <= cells; z++)
-        for (int x = 0; x <= cells; x++)
-        {
-            float px = -size / 2 + size * x / cells, pz = -size / 2 + size * z / cells;
-            pos[z * (cells + 1) + x] = new Vector3(px, height?.Invoke(px, pz) ?? 0f, pz);
-        }
+            for (int x = 0; x <= cells; x++)
+            {
+                float px = -size / 2 + size * x / cells, pz = -size / 2 + size * z / cells;
+                pos[z * (cells + 1) + x] = new Vector3(px, height?.Invoke(px, pz) ?? 0f, pz);
+            }
         var idx = new List<int>();
         for (int z = 0; z < cells; z++)
-        for (int x = 0; x < cells; x++)
-        {
-            int a = z * (cells + 1) + x, b = a + 1, c = a + cells + 1, d = c + 1;
-            // Clockwise seen from above: the front faces up.
-            idx.AddRange(new[] { a, c, b, b, c, d });
-        }
+            for (int x = 0; x < cells; x++)
+            {
+                int a = z * (cells + 1) + x, b = a + 1, c = a + cells + 1, d = c + 1;
+                // Clockwise seen from above: the front faces up.
+                idx.AddRange(new[] { a, c, b, b, c, d });
+            }
         return (pos, idx.ToArray());
     }
 

@@ -1,5 +1,5 @@
-using Maplewood.Platform.Tests.Core;
 using Maplewood.Platform.Tests.Animation;
+using Maplewood.Platform.Tests.Core;
 
 namespace Maplewood.Platform.Tests.Timeline;
 

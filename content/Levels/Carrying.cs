@@ -2,9 +2,10 @@ namespace Maplewood.Content;
 
 /// <summary>
 /// Mom carrying a pet in her arms, the one way every level does it: the pet lies across her chest, close against
-/// her, her hands under it through her arms' IK, and a box the size of its body joins her own collider while she
-/// holds it, so that what she carries stops at walls, desks and doors as she does. Taking a pet up lays it in her
-/// arms; letting go leaves it where it is, and whoever places it next says where it goes.
+/// her, her hands under it through her arms' IK, and her capsule widens and reaches forward over it while she holds
+/// it, so that what she carries stops at walls, desks and doors as she does (a collider of its own on her would
+/// join the car's body when she gets in). Taking a pet up lays it in her arms; letting go leaves it where it is,
+/// and whoever places it next says where it goes.
 /// </summary>
 internal sealed class Carrying
 {
@@ -14,17 +15,22 @@ internal sealed class Carrying
 
     readonly FullBodyIK arms;
     readonly Transform mom, cradle, leftHand, rightHand;
-    readonly BoxCollider body;
+    readonly CapsuleCollider capsule;
+    readonly PlayerMovement movement;
+    readonly float radius;
+    readonly Vector3 centre;
 
     internal Carrying(SceneObject player, FullBodyIK arms)
     {
         this.arms = arms;
+        capsule = player.GetComponent<CapsuleCollider>()!;
+        movement = player.GetComponent<PlayerMovement>()!;
+        radius = capsule.Radius;
+        centre = capsule.Center;
         mom = player.Transform;
         cradle = TasksProps.Node(mom, "Carry", new Vector3(0f, Height, Chest), MathX.Euler(0f, -90f, 0f));
         leftHand = TasksProps.Node(mom, "Left Hand Hold", Vector3.Zero);
         rightHand = TasksProps.Node(mom, "Right Hand Hold", Vector3.Zero);
-        // On Mom's layer and untagged: it moves and collides with her, and volumes that wait for her go on noticing her capsule.
-        body = new SceneObject("Carried Body", mom) { Layer = GameLayers.Player }.AddComponent(new BoxCollider { Friction = 0f, Enabled = false });
     }
 
     /// <summary>The pet in her arms, if any.</summary>
@@ -47,10 +53,9 @@ internal sealed class Carrying
         rightHand.LocalPosition = new Vector3(apart, under, Chest + r.X * 0.8f);
         Reach(1f);
 
-        // Its body, in front of her; the head and tail are left to fend for themselves.
-        body.Center = new Vector3(0f, Height + r.Y * 0.6f, Chest + r.X);
-        body.Size = new Vector3(pet.BodyLength + r.Z, r.Y * 2f, r.X * 2f);
-        body.Enabled = true;
+        // Her back stays where it was; the front of her capsule reaches the pet's far side.
+        float front = Chest + 2f * r.X, wide = (front + radius) * 0.5f;
+        Shape(wide, centre + new Vector3(0f, 0f, front - wide));
     }
 
     /// <summary>Lets go of the pet she holds (it stays where it is until it is placed).</summary>
@@ -58,7 +63,15 @@ internal sealed class Carrying
     {
         Pet = null;
         Reach(0f);
-        body.Enabled = true;
+        Shape(radius, centre);
+    }
+
+    void Shape(float r, Vector3 c)
+    {
+        capsule.Radius = r;
+        capsule.Center = c;
+        // Crouching halves the capsule from this centre and stands it back up to it.
+        movement.m_CapsuleCenter = c;
     }
 
     void Reach(float weight)

@@ -16,7 +16,7 @@ public sealed class DeviceSystem : EngineSystem
     public const int SystemSetting = -2;
     const string DeviceIdFile = "device-id";
 
-    readonly List<string> opened = new();
+    readonly RecentRecords<string> opened = new();
     InternetReachability? probed;
     volatile bool networkChanged;
     bool watching;
@@ -161,7 +161,7 @@ public sealed class DeviceSystem : EngineSystem
 
     // ---- addresses ---------------------------------------------------------------------------------------------
 
-    /// <summary>Every address opened (after the check), oldest first.</summary>
+    /// <summary>The addresses opened lately (after the check), oldest first.</summary>
     public IReadOnlyList<string> OpenedAddresses => opened;
 
     /// <summary>
@@ -205,15 +205,12 @@ public sealed class DeviceSystem : EngineSystem
         {
             if (File.Exists(path))
             {
-                string kept = File.ReadAllText(path).Trim();
+                string kept = System.Text.Encoding.UTF8.GetString(AtomicFile.ReadCapped(path, 1024, out _) ?? []).Trim();
                 if (IsId(kept)) return kept;
                 Engine.Log.Write(LogLevel.Warning, $"The device id file {path} is not valid; a new id replaces it");
             }
             string id = NewId();
-            Directory.CreateDirectory(folder);
-            string tmp = path + ".tmp";
-            File.WriteAllText(tmp, id + "\n");
-            File.Move(tmp, path, overwrite: true);
+            AtomicFile.Write(path, System.Text.Encoding.UTF8.GetBytes(id + "\n"));
             return id;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

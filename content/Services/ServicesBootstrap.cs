@@ -2,7 +2,8 @@ namespace Maplewood.Content;
 
 /// <summary>
 /// Builds the services that live from the first scene on: the ad flags' writer (<see cref="Adds"/>), the
-/// analytics reporter and the network B adapter, each on its own object kept alive across scene loads. The app
+/// analytics reporter, the network B adapter and the banner that says when progress cannot be saved, each on its
+/// own object kept alive across scene loads. The app
 /// runs it once before the first scene, also under --scene; tests run it too. Identifiers of the wrong form in the
 /// configuration are reported here, once, and the hosts of the configured addresses become the ones the game may
 /// open web pages on.
@@ -33,6 +34,7 @@ public static class ServicesBootstrap
         // Hits sent before the reporter's first frame carry these; it writes "1" over both on that frame.
         Kept("GoogleAnalytics").AddComponent(new GoogleAnalytics { appName = "Maplewood", bundleID = DeviceServices.PackageId });
         Kept("NetworkBScript").AddComponent(new NetworkBScript());
+        Kept("SaveProblemBanner").AddComponent(new SaveProblemBanner());
     }
 
     static SceneObject Kept(string name)

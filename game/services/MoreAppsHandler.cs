@@ -51,6 +51,11 @@ public sealed class MoreAppsHandler : Behaviour
         });
     }
 
+    protected override void OnDestroy()
+    {
+        Adapters.ForgetWhenGone(() => { if (instance == this) instance = null; });
+    }
+
     protected override void OnStart()
     {
         checkForUpdates();

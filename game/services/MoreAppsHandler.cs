@@ -39,6 +39,11 @@ public sealed class MoreAppsHandler : Behaviour
         });
     }
 
+    protected override void OnDestroy()
+    {
+        Adapters.ForgetWhenGone(() => { if (instance == this) instance = null; });
+    }
+
     protected override void OnStart()
     {
         checkForUpdates();

@@ -124,6 +124,13 @@ public sealed class Engine : IDisposable
     /// <summary>Registers a reset for a static the game keeps; it runs when this engine is disposed.</summary>
     public void RegisterStaticReset(Action reset) => staticResets.Add(reset);
 
+    /// <summary>
+    /// Runs <paramref name="action"/> once the destroy hooks under way (of an object and what is below it, or of a
+    /// scene being unloaded) have all run, or now when none are: a static that others read while they are destroyed
+    /// too is cleared here.
+    /// </summary>
+    public void AfterDestroyHooks(Action action) => Lifecycle.AfterDestroyHooks(action);
+
     // ---- structure ---------------------------------------------------------------------------------------------
 
     internal void StructureChanged() => structureVersion++;

@@ -96,6 +96,19 @@ public static partial class GamePlayScene
         return activity;
     }
 
+    /// <summary>What a cutscene's end does for <paramref name="level"/>, done only while that level is the one played.</summary>
+    internal static Action Playing(Activity level, Action step) => () =>
+    {
+        if (level.SceneObject.ActiveInHierarchy) step();
+    };
+
+    /// <summary>A level that starts at home: Mom on the porch and the car on its drive, wherever the last level left them.</summary>
+    internal static void AtHome(GamePlayRefs r)
+    {
+        r.Game.SetPlayerRotationAndPosition(r.PlayerStart);
+        r.Car.Transform.SetPositionAndRotation(r.CarPark.Position, r.CarPark.Rotation);
+    }
+
     /// <summary>Shows a line of the level's guidance in the message panel, whose button closes it.</summary>
     internal static void Say(GamePlayRefs r, string text) => r.Ui.Msg(text, HudArt.Ink, false, () => r.Ui.AlertPanel!.SetActive(false));
 

@@ -36,6 +36,7 @@ public static partial class GamePlayScene
         // As the level is shown: Max lies by his empty bowl, Mia kneels beside him, and no one else has anything to say.
         var staging = new SceneObject("Staging", l).AddComponent(new EventTriggers());
         staging.OnEnableEvent = new EventList(
+            () => AtHome(r),
             () => r.MaxRig.Root.Transform.SetParent(r.TasksRoot),
             () => r.MaxRig.Root.Transform.SetPositionAndRotation(lies.Position, lies.Rotation),
             () => r.MaxBandage.SetActive(false),
@@ -49,8 +50,8 @@ public static partial class GamePlayScene
             () => r.Mia.SetInteger("ActionType", (int)Actions.Sit3));
 
         level.OnInit!.Add(r.MaxFaints.Controller.Play);
-        r.MaxFaints.Events.OnTimelineEnd!.Add(() => Say(r, "Max is too hot! Fill his water bowl: hold the button until it is full."));
-        r.MaxFaints.Events.OnTimelineEnd.Add(() => bowlMarker.Enabled = true);
+        r.MaxFaints.Events.OnTimelineEnd!.Add(Playing(level, () => Say(r, "Max is too hot! Fill his water bowl: hold the button until it is full.")));
+        r.MaxFaints.Events.OnTimelineEnd.Add(Playing(level, () => bowlMarker.Enabled = true));
 
         // At the bowl: the gauge, the camera on the bowl. Held until full, the scene's filler shows the water.
         var fill = Volume(l, r, "Fill The Bowl", bowl.Position + bowl.Right * 0.9f, ButtonSpriteType.Hand,
@@ -59,7 +60,7 @@ public static partial class GamePlayScene
             () => r.BowlFocus.Focus(true));
         fill.OnButtonClick!.Add(() => fill.SceneObject.SetActive(false));
         fill.SceneObject.SetActive(false);
-        r.MaxFaints.Events.OnTimelineEnd.Add(() => fill.SceneObject.SetActive(true));
+        r.MaxFaints.Events.OnTimelineEnd.Add(Playing(level, () => fill.SceneObject.SetActive(true)));
         // The filler runs at every step of a full gauge, for any level that fills a bowl: Max drinks once, here.
         bool thirsty = false;
         fill.OnButtonClick.Add(() => thirsty = true);
@@ -79,7 +80,7 @@ public static partial class GamePlayScene
         last.Add(() => r.Ui.AlertPanel!.SetActive(false));
         last.Add(trip.OnTheTable);
         last.Add(r.MaxCheckup.Controller.Play);
-        r.MaxCheckup.Events.OnTimelineEnd!.Add(checkup.StartTask);
+        r.MaxCheckup.Events.OnTimelineEnd!.Add(Playing(level, checkup.StartTask));
         checkup.OnTaskComplete!.Add(() => level.ActivityComplete(1.2f));
         return level;
     }

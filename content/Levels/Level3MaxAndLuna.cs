@@ -42,7 +42,7 @@ public static partial class GamePlayScene
         var leoMarker = Marker(r, l, "Leo Marker", leoAt.Position + leoAt.Forward * 1.0f);
 
         // Dad's say, framed from the living room; Leo's talk from beside the sofa, with Mia in view.
-        var dadFocus = StoryCast.FocusPoint("DadFocus", h.P(-2.4f, 4.3f, 1.55f), h.P(-0.5f, 3.3f, 1.6f), r.Cameras);
+        var dadFocus = StoryCast.FocusPoint("DadFocus", h.P(-1.3f, 0.5f, 1.6f), h.P(-0.5f, 3.3f, 1.55f), r.Cameras);
         var dadTalk = new DialogueTrigger
         {
             dialogue = new Dialogue
@@ -102,6 +102,7 @@ public static partial class GamePlayScene
 
         var staging = new SceneObject("Staging", l).AddComponent(new EventTriggers());
         staging.OnEnableEvent = new EventList(
+            () => AtHome(r),
             () => r.MaxRig.Root.Transform.SetParent(r.TasksRoot),
             () => r.MaxRig.Root.Transform.SetPositionAndRotation(maxAt.Position, maxAt.Rotation),
             () => r.MaxBandage.SetActive(false),
@@ -119,25 +120,27 @@ public static partial class GamePlayScene
 
         level.OnInit!.Add(r.PetsFight.Controller.Play);
         // Luna makes way for her double while the fight plays.
-        r.PetsFight.Events.OnTimelineStart!.Add(() => luna.Root.SetActive(false));
+        r.PetsFight.Events.OnTimelineStart!.Add(Playing(level, () => luna.Root.SetActive(false)));
         // Behind the cutscene's fade: Luna on the sill, Mom indoors, and Dad up beside the bed, setting off.
-        var end = r.PetsFight.Events.OnTimelineEnd!;
-        end.Add(() => PetsAtHome.Rest(luna, sill, PetMotion.Sit));
-        end.Add(() => luna.Root.SetActive(true));
-        end.Add(() => r.Game.SetPlayerRotationAndPosition(momAt));
-        end.Add(() => r.Leo.Animator.SetBool("Action", true));
-        end.Add(() => r.Leo.Animator.SetInteger("ActionType", (int)Actions.Frustration));
-        end.Add(() => r.Mia.SetBool("Action", true));
-        end.Add(() => r.Mia.SetInteger("ActionType", (int)Actions.Frustration));
-        end.Add(() => dad.Transform.SetPositionAndRotation(getUp.Position, getUp.Rotation));
-        end.Add(walk.Go);
+        r.PetsFight.Events.OnTimelineEnd!.Add(Playing(level, () =>
+        {
+            PetsAtHome.Rest(luna, sill, PetMotion.Sit);
+            luna.Root.SetActive(true);
+            r.Game.SetPlayerRotationAndPosition(momAt);
+            r.Leo.Animator.SetBool("Action", true);
+            r.Leo.Animator.SetInteger("ActionType", (int)Actions.Frustration);
+            r.Mia.SetBool("Action", true);
+            r.Mia.SetInteger("ActionType", (int)Actions.Frustration);
+            dad.Transform.SetPositionAndRotation(getUp.Position, getUp.Rotation);
+            walk.Go();
+        }));
 
         var last = rivera.Done;
         last.Add(trip.Arrive);
         last.Add(() => r.Ui.AlertPanel!.SetActive(false));
         last.Add(trip.OnTheTable);
         last.Add(r.LunaCheckup.Controller.Play);
-        r.LunaCheckup.Events.OnTimelineEnd!.Add(clean.StartTask);
+        r.LunaCheckup.Events.OnTimelineEnd!.Add(Playing(level, clean.StartTask));
         clean.OnTaskComplete!.Add(() => level.ActivityComplete(1.2f));
         return level;
     }

@@ -156,9 +156,22 @@ public sealed partial class GamePlaySceneTests
         ReadMessage("Luna has a scratch");
         TakeToTheClinic("Luna");
         CheckUp("$200");
-        Click(PanelButton(Ui.ActivityCompletePanel!, "Next"));
+
+        // The last level: nothing to skip to, double cash for an ad, and "Back to levels" opens every level and returns to the selection.
+        Assert.False(HudButton("Skip").SceneObject.ActiveSelf);
+        Assert.False(PanelButton(Ui.ActivityCompletePanel!, "Skip").SceneObject.ActiveSelf);
+        Click(PanelButton(Ui.ActivityCompletePanel!, "Double"));
+        Assert.Equal("$400", Ui.ActivityCompleteCashTxt!.Text);
+        CloseAd();
+        var back = PanelButton(Ui.ActivityCompletePanel!, "Next");
+        Assert.Equal("Back to levels", back.SceneObject.GetComponentInChildren<TextLabel>(true)!.Text);
+        Click(back);
         CloseAd();
         Assert.Equal(GamePlayScene.ActivityCount, engine.Settings.GetInt("UnlockedLevels"));
+        engine.Run(3, Dt);
+        Assert.Equal("LevelSelection", engine.ActiveScene.Name);
+        var guards = new[] { "Analytic Error", "LevelCompletedAds", "RewardedVideo" };
+        Assert.DoesNotContain(engine.Log.Texts(LogLevel.Warning), guards.Contains);
     }
 
     [Fact]

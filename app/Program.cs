@@ -37,6 +37,17 @@ internal static class Program
             Console.Error.WriteLine($"maplewood: cannot create the game's folders: {ex.Message}");
             return 4;
         }
+        // One game per data folder: a second copy would write the same save and log.
+        using var folderLock = DataFolderLock.TryAcquire(folders.Data, out bool inUse, out string? lockProblem);
+        if (folderLock == null)
+        {
+            if (inUse)
+            {
+                Console.Error.WriteLine($"maplewood: the data folder {folders.Data} is in use by another copy of the game; close that one first.");
+                return 5;
+            }
+            Console.Error.WriteLine($"[warn] The data folder {folders.Data} cannot be locked ({lockProblem}); another copy of the game could share it");
+        }
 
         using var engine = new Engine(new EngineOptions
         {

@@ -60,6 +60,7 @@ public sealed class Engine : IDisposable
         KeptAlive = new Scene("KeptAlive", live: true);
         Config = Folders != null ? AppConfig.Load(Folders.ConfigFile) : AppConfig.Defaults();
         Settings = Folders != null ? SettingsFile.Open(Folders.SettingsFile, Log) : SettingsFile.InMemory();
+        Settings.RemoveLeftovers();
     }
 
     /// <summary>The running engine.</summary>
@@ -230,7 +231,7 @@ public sealed class Engine : IDisposable
         RunStage(6);
         Presenter?.EndFrame(this);
         RunStage(7);
-        Settings.FlushIfChanged(Log);
+        Settings.FlushIfChanged(Log, Time.UnscaledTime);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> seconds each.</summary>
@@ -444,7 +445,7 @@ public sealed class Engine : IDisposable
             }
             foreach (var reset in staticResets) reset();
             staticResets.Clear();
-            Settings.FlushIfChanged(Log);
+            Settings.FlushIfChanged(Log, double.PositiveInfinity); // a last try, whatever the back-off says
             Settings.Dispose();
             Log.Dispose();
         }

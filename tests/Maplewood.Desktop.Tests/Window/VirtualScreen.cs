@@ -29,38 +29,56 @@ internal sealed class VirtualScreen : IDisposable
             if (shared != null) return shared;
             string? existing = Environment.GetEnvironmentVariable("DISPLAY");
             if (!string.IsNullOrEmpty(existing)) return shared = new VirtualScreen(existing, null);
-            string? xvfbPath = FindOnPath("Xvfb");
-            if (xvfbPath == null)
+            var own = Start(out whyNot);
+            if (own == null)
             {
-                whyNot = "no display is set and Xvfb is not installed (apt-get install xvfb libgl1-mesa-dri)";
+                whyNot = "no display is set and " + whyNot;
                 return null;
             }
-            var psi = new ProcessStartInfo(xvfbPath)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi);
-            if (p == null)
-            {
-                whyNot = "Xvfb could not be started";
-                return null;
-            }
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            var line = p.StandardOutput.ReadLineAsync();
-            if (!line.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(line.Result))
-            {
-                try { p.Kill(); } catch (InvalidOperationException) { }
-                whyNot = "Xvfb started but reported no display number within 20 s";
-                return null;
-            }
-            shared = new VirtualScreen(":" + line.Result.Trim(), p);
+            shared = own;
             AppDomain.CurrentDomain.ProcessExit += (_, _) => shared?.Dispose();
             return shared;
         }
+    }
+
+    /// <summary>
+    /// An Xvfb of the test's own, whatever DISPLAY says, for a test that moves the X mouse (it must never move the
+    /// mouse of a desktop in use); the test disposes it. Null with the reason when Xvfb cannot be started.
+    /// </summary>
+    public static VirtualScreen? Own(out string whyNot) => Start(out whyNot);
+
+    static VirtualScreen? Start(out string whyNot)
+    {
+        whyNot = "";
+        string? xvfbPath = FindOnPath("Xvfb");
+        if (xvfbPath == null)
+        {
+            whyNot = "Xvfb is not installed (apt-get install xvfb libgl1-mesa-dri)";
+            return null;
+        }
+        var psi = new ProcessStartInfo(xvfbPath)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi);
+        if (p == null)
+        {
+            whyNot = "Xvfb could not be started";
+            return null;
+        }
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(line.Result))
+        {
+            try { p.Kill(); } catch (InvalidOperationException) { }
+            whyNot = "Xvfb started but reported no display number within 20 s";
+            return null;
+        }
+        return new VirtualScreen(":" + line.Result.Trim(), p);
     }
 
     static string? FindOnPath(string name)

@@ -175,7 +175,7 @@ public sealed class SettingsFile : IDisposable
                 }
             }
         }
-        uint crc = Crc32(ms.GetBuffer().AsSpan(0, (int)ms.Length));
+        uint crc = Crc32.Compute(ms.GetBuffer().AsSpan(0, (int)ms.Length));
         ms.Write(BitConverter.GetBytes(crc));
         return ms.ToArray();
     }
@@ -190,7 +190,7 @@ public sealed class SettingsFile : IDisposable
     {
         if (data.Length < 14 || !data.AsSpan(0, 4).SequenceEqual(Magic)) return false;
         uint stored = BitConverter.ToUInt32(data, data.Length - 4);
-        if (Crc32(data.AsSpan(0, data.Length - 4)) != stored) return false;
+        if (Crc32.Compute(data.AsSpan(0, data.Length - 4)) != stored) return false;
         try
         {
             using var r = new BinaryReader(new MemoryStream(data, 0, data.Length - 4));
@@ -225,17 +225,6 @@ public sealed class SettingsFile : IDisposable
         var chars = new char[n];
         for (int i = 0; i < n; i++) chars[i] = (char)r.ReadUInt16();
         return new string(chars);
-    }
-
-    static uint Crc32(ReadOnlySpan<byte> data)
-    {
-        uint crc = 0xFFFFFFFFu;
-        foreach (byte b in data)
-        {
-            crc ^= b;
-            for (int k = 0; k < 8; k++) crc = (crc >> 1) ^ (0xEDB88320u & (uint)-(int)(crc & 1));
-        }
-        return ~crc;
     }
 
     static void SyncDirectory(string dir)

@@ -35,6 +35,7 @@ public sealed class InputSystem : EngineSystem
     readonly bool[] keyConsumed = new bool[(int)Key.Count];
     readonly bool[] padConsumed = new bool[(int)GamepadButton.Count];
     readonly bool[] axisConsumed = new bool[(int)GamepadAxis.Count];
+    readonly long[] keyUsedAt = new long[(int)Key.Count], padUsedAt = new long[(int)GamepadButton.Count], axisUsedAt = new long[(int)GamepadAxis.Count];
     readonly Dictionary<string, VirtualAxis> axes = new(StringComparer.Ordinal);
     readonly Dictionary<string, VirtualButton> buttons = new(StringComparer.Ordinal);
     readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
@@ -48,6 +49,9 @@ public sealed class InputSystem : EngineSystem
 
     public InputSystem()
     {
+        Array.Fill(keyUsedAt, -1);
+        Array.Fill(padUsedAt, -1);
+        Array.Fill(axisUsedAt, -1);
         axes["Mouse X"] = new VirtualAxis("Mouse X") { Mouse = MouseAxis.X };
         axes["Mouse Y"] = new VirtualAxis("Mouse Y") { Mouse = MouseAxis.Y };
         axes["Mouse ScrollWheel"] = new VirtualAxis("Mouse ScrollWheel") { Mouse = MouseAxis.Wheel };
@@ -116,7 +120,8 @@ public sealed class InputSystem : EngineSystem
             keyDown[k] = (now.KeysDown[k] && !before.KeysDown[k]) || tap;
             keyUp[k] = (!now.KeysDown[k] && before.KeysDown[k]) || tap;
             keys |= keyDown[k];
-            if (!now.KeysDown[k] && !tap) keyConsumed[k] = false;
+            // What was used up stays so while it is held from one frame into the next.
+            if (!before.KeysDown[k]) keyConsumed[k] = false;
         }
         for (int m = 0; m < 3; m++)
         {
@@ -128,14 +133,16 @@ public sealed class InputSystem : EngineSystem
         for (int b = 0; b < (int)GamepadButton.Count; b++)
         {
             bool held = now.GamepadConnected && now.GamepadButtons[b];
-            pad |= held && !(before.GamepadConnected && before.GamepadButtons[b]);
-            if (!held) padConsumed[b] = false;
+            bool heldBefore = before.GamepadConnected && before.GamepadButtons[b];
+            pad |= held && !heldBefore;
+            if (!heldBefore) padConsumed[b] = false;
         }
         for (int a = 0; a < (int)GamepadAxis.Count; a++)
         {
             float v = now.GamepadConnected ? MathF.Abs(now.GamepadAxes[a]) : 0f;
-            pad |= v > TriggerThreshold && !(before.GamepadConnected && MathF.Abs(before.GamepadAxes[a]) > TriggerThreshold);
-            if (v < StickDeadZone) axisConsumed[a] = false;
+            float was = before.GamepadConnected ? MathF.Abs(before.GamepadAxes[a]) : 0f;
+            pad |= v > TriggerThreshold && was <= TriggerThreshold;
+            if (was < StickDeadZone) axisConsumed[a] = false;
         }
         if (mouseDown[0]) MousePressPosition = now.MousePosition;
         // The first poll has nothing to measure from: its movement is zero, not a jump from the origin.
@@ -269,37 +276,106 @@ public sealed class InputSystem : EngineSystem
     public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) ? b.Up(Engine.FrameCount) : Unknown("button", name) != 0;
 
     /// <summary>
-    /// Uses up what presses or holds the action now: its keys, gamepad buttons and sticks count for no action until
-    /// they are let go (a key pressed and released within this frame is let go at the next). A button consumed
-    /// reads as neither held nor pressed for the rest of the frame.
+    /// Uses up what presses, holds or releases the action now: its keys, gamepad buttons and sticks count for no
+    /// action until they are let go (a key tapped within this frame is let go at the next), and their key presses and
+    /// releases of this frame are no longer reported, raw or virtual.
     /// </summary>
     public void Consume(string name)
     {
         InputSource[]? sources = buttons.TryGetValue(name, out var b) ? b.Sources : axes.TryGetValue(name, out var a) ? a.Sources : null;
         if (sources == null) return;
+        long frame = Engine.FrameCount;
+        bool any = false;
         foreach (var s in sources)
         {
             if (!Active(s)) continue;
+            any = true;
             switch (s.Kind)
             {
-                case InputSourceKind.Key: keyConsumed[s.Code] = true; break;
-                case InputSourceKind.GamepadButton: padConsumed[s.Code] = true; break;
-                default: axisConsumed[s.Code] = true; break;
+                case InputSourceKind.Key:
+                    keyConsumed[s.Code] = true;
+                    keyDown[s.Code] = keyUp[s.Code] = false;
+                    keyUsedAt[s.Code] = frame;
+                    break;
+                case InputSourceKind.GamepadButton:
+                    padConsumed[s.Code] = true;
+                    padUsedAt[s.Code] = frame;
+                    break;
+                default:
+                    axisConsumed[s.Code] = true;
+                    axisUsedAt[s.Code] = frame;
+                    break;
             }
         }
+        if (!any) return;
         // Everything sampled this frame from what was just used up reads as it will from now on.
-        long frame = Engine.FrameCount;
         foreach (var x in axes.Values) x.Sample(this);
         foreach (var x in buttons.Values) x.Resample(this, frame);
     }
 
-    /// <summary>The source presses or pushes now, or was tapped within this frame (consumed or not).</summary>
+    /// <summary>The source presses, pushes or lets go now, or was tapped within this frame (consumed or not).</summary>
     bool Active(InputSource s) => s.Kind switch
     {
-        InputSourceKind.Key => now.KeysDown[s.Code] || now.KeysTapped[s.Code],
-        InputSourceKind.GamepadButton => now.GamepadConnected && now.GamepadButtons[s.Code],
+        InputSourceKind.Key => now.KeysDown[s.Code] || now.KeysTapped[s.Code] || keyUp[s.Code],
+        InputSourceKind.GamepadButton => (now.GamepadConnected && now.GamepadButtons[s.Code]) || (before.GamepadConnected && before.GamepadButtons[s.Code]),
         _ => now.GamepadConnected && MathF.Abs(now.GamepadAxes[s.Code]) >= StickDeadZone,
     };
+
+    /// <summary>The source was used up in this frame.</summary>
+    bool UsedNow(InputSource s, long frame) => s.Kind switch
+    {
+        InputSourceKind.Key => keyUsedAt[s.Code] == frame,
+        InputSourceKind.GamepadButton => padUsedAt[s.Code] == frame,
+        _ => axisUsedAt[s.Code] == frame,
+    };
+
+    /// <summary>
+    /// The axis's value from its keys, gamepad buttons and sticks, used up or not (the interface's own reading of the
+    /// keys it uses up for itself); on-screen controls are not counted.
+    /// </summary>
+    public float PeekAxis(string name)
+    {
+        if (!axes.TryGetValue(name, out var a)) return Unknown("axis", name);
+        float digital = 0f, stick = 0f;
+        bool up = false, down = false;
+        foreach (var s in a.Sources)
+        {
+            switch (s.Kind)
+            {
+                case InputSourceKind.GamepadAxis:
+                    if (now.GamepadConnected) stick = Furthest(stick, DeadZone(now.GamepadAxes[s.Code]) * s.Scale);
+                    break;
+                case InputSourceKind.Key when now.KeysDown[s.Code]:
+                case InputSourceKind.GamepadButton when now.GamepadConnected && now.GamepadButtons[s.Code]:
+                    if (s.Scale > 0f) up = true;
+                    else down = true;
+                    break;
+            }
+        }
+        if (up) digital += 1f;
+        if (down) digital -= 1f;
+        return Math.Clamp(Furthest(digital, stick), -1f, 1f);
+    }
+
+    /// <summary>
+    /// −1 or 1 when a key or gamepad button of the axis went down in this frame (a tap between two frames included),
+    /// used up or not; 0 otherwise. A step of a highlight that a quick key press must not miss.
+    /// </summary>
+    public float AxisPressed(string name)
+    {
+        if (!axes.TryGetValue(name, out var a)) return Unknown("axis", name);
+        foreach (var s in a.Sources)
+        {
+            bool went = s.Kind switch
+            {
+                InputSourceKind.Key => (now.KeysDown[s.Code] && !before.KeysDown[s.Code]) || (now.KeysTapped[s.Code] && !now.KeysDown[s.Code]),
+                InputSourceKind.GamepadButton => now.GamepadConnected && now.GamepadButtons[s.Code] && !(before.GamepadConnected && before.GamepadButtons[s.Code]),
+                _ => false,
+            };
+            if (went) return MathF.Sign(s.Scale);
+        }
+        return 0f;
+    }
 
     /// <summary>
     /// An on-screen control's value for an axis; it stays until fed again. With <paramref name="thisFrameOnly"/> it
@@ -446,12 +522,12 @@ public sealed class InputSystem : EngineSystem
             tapped = tap;
         }
 
-        /// <summary>After a press was used up: what is left of it this frame, with no press reported.</summary>
+        /// <summary>After a press was used up: what is left of it this frame; a button it fed reports no press or release.</summary>
         public void Resample(InputSystem input, long frame)
         {
-            bool was = Held || tapped;
+            foreach (var s in Sources)
+                if (input.UsedNow(s, frame)) consumedFrame = frame;
             Sample(input, frame);
-            if (was && !Held && !tapped) consumedFrame = frame;
         }
 
         public void SetFeed(bool held, long frame)

@@ -48,6 +48,8 @@ public static partial class GamePlayScene
             levels[i].OnInit!.Add(() => r.SkipButton.SceneObject.SetActive(!last));
             levels[i].OnComplete!.Add(() => nextLabel.Text = last ? "Back to levels" : "Next");
             levels[i].OnComplete!.Add(() => r.PanelSkipButton.SceneObject.SetActive(!last));
+            // Each completion offers its own double cash, once.
+            levels[i].OnComplete!.Add(() => r.DoubleCashButton.Interactable = true);
         }
         r.NextButton.OnClick.Add(() => r.Game.ShowAds());
         r.NextButton.OnClick.Add(() => r.Ui.ActivityCompletePanel!.SetActive(false));
@@ -72,6 +74,9 @@ public static partial class GamePlayScene
         activity.OnComplete = new EventList(() => r.Ui.AlertPanel!.SetActive(false));
         return activity;
     }
+
+    /// <summary>The way along the ground: the direction with its height taken out.</summary>
+    static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 
     /// <summary>Shows a line of the level's guidance in the message panel, whose button closes it.</summary>
     static void Say(GamePlayRefs r, string text) => r.Ui.Msg(text, HudArt.Ink, false, () => r.Ui.AlertPanel!.SetActive(false));

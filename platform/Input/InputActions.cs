@@ -92,7 +92,7 @@ public sealed class InputActions : IEnumerable<InputAction>
         t.Add(new InputAction(NavigateVertical, "Move the highlight up and down", true,
             InputSource.Of(Key.Down, -1f), InputSource.Of(Key.Up), InputSource.Of(Key.S, -1f), InputSource.Of(Key.W),
             InputSource.Of(GamepadButton.DPadDown, -1f), InputSource.Of(GamepadButton.DPadUp), InputSource.Of(GamepadAxis.LeftY)));
-        t.Button(Submit, "Press the highlighted button, go on", InputSource.Of(Key.Enter), InputSource.Of(Key.Space), InputSource.Of(GamepadButton.South));
+        t.Button(Submit, "Press the highlighted button, go on", InputSource.Of(Key.Space), InputSource.Of(Key.Enter), InputSource.Of(GamepadButton.South));
         t.Button(Cancel, "Back, close", InputSource.Of(Key.Escape), InputSource.Of(GamepadButton.East));
         t.Button(Menu, "Pause, back", InputSource.Of(Key.Escape), InputSource.Of(GamepadButton.Start));
         t.Button(SwitchFocus, "Move to the next button (Shift: the one before)", InputSource.Of(Key.Tab), InputSource.Of(GamepadButton.Select));

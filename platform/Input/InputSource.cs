@@ -33,7 +33,7 @@ public readonly record struct InputSource(InputSourceKind Kind, int Code, float 
     {
         >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
         Key.Escape => "Esc",
-        Key.Backspace => "Backspace",
+        Key.Backspace => "Bksp",
         Key.Delete => "Del",
         Key.Left => "\u2190",
         Key.Right => "\u2192",

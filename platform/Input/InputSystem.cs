@@ -86,9 +86,13 @@ public sealed class InputSystem : EngineSystem
     /// <summary>What the player used last: the keyboard, the mouse, the gamepad or a touch screen.</summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
 
+    /// <summary>Counts the times the table was applied, so that key hints know to read it again.</summary>
+    public int ActionsVersion { get; private set; }
+
     /// <summary>Makes the virtual axes and buttons of every action in the table anew, keeping what on-screen controls feed.</summary>
     public void ApplyActions()
     {
+        ActionsVersion++;
         foreach (var action in Actions)
         {
             if (action.IsAxis)

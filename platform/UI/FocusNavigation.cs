@@ -14,7 +14,9 @@ internal sealed class FocusNavigation
     const float RepeatDelay = 0.4f, RepeatEvery = 0.12f, Push = 0.5f;
 
     readonly List<Selectable> reachable = new();
-    FocusScope? entered;
+    FocusScope? entered, focusedIn;
+    // The player has moved the highlight in the scope that has the focus.
+    bool moved;
     Vector2 heldDirection;
     float repeatIn;
     Image? ring;
@@ -31,8 +33,8 @@ internal sealed class FocusNavigation
     public void Step(InputSystem input, List<FocusScope> scopes, List<KeyShortcut> shortcuts, float dt)
     {
         Active = TopModal(scopes);
-        if (Active == null && entered.IsAlive() && entered!.IsActiveAndEnabled) Active = entered;
-        else if (Active != null || !entered.IsAlive() || !entered!.IsActiveAndEnabled) entered = null;
+        if (Active == null && entered.IsAlive() && Shown(entered!)) Active = entered;
+        else if (Active != null || !entered.IsAlive() || !Shown(entered!)) entered = null;
 
         if (input.GetButtonDown(InputActions.SwitchFocus))
         {
@@ -41,10 +43,16 @@ internal sealed class FocusNavigation
             else Cycle(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
         }
 
+        if (Active != focusedIn)
+        {
+            focusedIn = Active;
+            moved = false;
+        }
         if (Active != null)
         {
             Collect(Active);
-            if (Focused == null || !reachable.Contains(Focused)) SetFocus(First(Active));
+            // Until the player moves it, the highlight waits for the scope's first choice (a button opened a moment later).
+            if (Focused == null || !reachable.Contains(Focused) || (!moved && Focused != First(Active))) SetFocus(First(Active));
             Navigate(input, dt);
             if (Focused != null && input.GetButtonDown(InputActions.Submit))
             {
@@ -65,9 +73,12 @@ internal sealed class FocusNavigation
     static FocusScope? TopModal(List<FocusScope> scopes)
     {
         for (int i = scopes.Count - 1; i >= 0; i--)
-            if (scopes[i].Modal && scopes[i].IsActiveAndEnabled) return scopes[i];
+            if (scopes[i].Modal && Shown(scopes[i])) return scopes[i];
         return null;
     }
+
+    /// <summary>The scope is shown and takes pointers (a cutscene hides the HUD and its panels that way).</summary>
+    static bool Shown(FocusScope s) => s.IsActiveAndEnabled && TakesPointers(s.SceneObject);
 
     /// <summary>Moves into the topmost scope that is not modal and has a button to take the highlight.</summary>
     void Enter(List<FocusScope> scopes)
@@ -75,7 +86,7 @@ internal sealed class FocusNavigation
         for (int i = scopes.Count - 1; i >= 0; i--)
         {
             var s = scopes[i];
-            if (s.Modal || !s.IsActiveAndEnabled) continue;
+            if (s.Modal || !Shown(s)) continue;
             Collect(s);
             if (reachable.Count == 0) continue;
             entered = Active = s;
@@ -109,11 +120,15 @@ internal sealed class FocusNavigation
         if (s == null) return;
         s.IsFocused = true;
         s.Refresh();
+        // A button in a list scrolls into view when the highlight comes to it.
+        for (var t = s.Transform.Parent; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<ScrollView>() is { } list) list.BringIntoView(s.GetComponent<RectTransform>()!);
     }
 
     void Cycle(int step)
     {
         if (reachable.Count == 0) return;
+        moved = true;
         int at = Focused == null ? -1 : reachable.IndexOf(Focused);
         SetFocus(reachable[((at < 0 ? 0 : at + step) % reachable.Count + reachable.Count) % reachable.Count]);
     }
@@ -191,7 +206,9 @@ internal sealed class FocusNavigation
                 bestScore = score;
             }
         }
-        if (best != null) SetFocus(best);
+        if (best == null) return;
+        moved = true;
+        SetFocus(best);
     }
 
     static Vector2 Direction(float x, float y) =>
@@ -209,7 +226,7 @@ internal sealed class FocusNavigation
             var k = shortcuts[i];
             if (!k.IsActiveAndEnabled || k.GetComponent<Button>() is not { } button || !button.IsActiveAndEnabled || !button.IsInteractable) continue;
             if (Active != null && !k.Transform.IsChildOf(Active.Transform) && !Above(k, Active)) continue;
-            if (!TakesPointers(k.SceneObject)) continue;
+            if (!TakesPointers(k.SceneObject) || (k.When != null && !k.When())) continue;
             foreach (var action in k.Actions)
             {
                 if (!input.GetButtonDown(action)) continue;
@@ -256,7 +273,7 @@ internal sealed class FocusNavigation
         for (int i = scopes.Count - 1; i >= 0; i--)
         {
             var s = scopes[i];
-            if (!s.IsActiveAndEnabled) continue;
+            if (!Shown(s)) continue;
             if (s.OnCancel != null && (menu || !s.CancelOnMenuKeyOnly))
             {
                 Used(input);
@@ -292,7 +309,7 @@ internal sealed class FocusNavigation
             if (ring.IsAlive()) SceneObject.Destroy(ring!.SceneObject);
             ring = UiBuilder.Image(canvas.Transform, "Focus Highlight", new Color(1f, 0.84f, 0.3f), UiPlace.At(UiPlace.BottomLeft, Vector2.Zero, Vector2.One));
             ring.CatchesPointer = false;
-            ring.Sprite = UiShapes.RoundedOutline(24, 7);
+            ring.Sprite = UiShapes.RoundedOutline(24, 10);
             ring.Type = ImageType.Sliced;
             ring.SliceBorder = new Vector4(24f);
             ring.SliceScale = 0.5f;

@@ -9,6 +9,9 @@ public sealed class KeyShortcut : Behaviour
 {
     public string[] Actions { get; set; } = [];
 
+    /// <summary>When set, the shortcut answers only while this is true (a dialogue box that is open, not closing).</summary>
+    public Func<bool>? When { get; set; }
+
     internal override void Attached()
     {
         base.Attached();

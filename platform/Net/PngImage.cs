@@ -15,8 +15,11 @@ public static class PngImage
 
     public static bool HasSignature(ReadOnlySpan<byte> data) => data.StartsWith(Signature);
 
-    /// <summary>Decodes PNG bytes into an RGBA texture; null with the reason when they are not a usable PNG.</summary>
-    public static Texture? Decode(byte[] data, string name, out string? error)
+    /// <summary>
+    /// Decodes PNG bytes into an RGBA texture; null with the reason when they are not a usable PNG or the picture is
+    /// more than <paramref name="maxSide"/> pixels a side. Safe to call off the main thread.
+    /// </summary>
+    public static Texture? Decode(byte[] data, string name, out string? error, int maxSide = MaxSide)
     {
         error = null;
         if (!HasSignature(data))
@@ -34,9 +37,9 @@ public static class PngImage
                     error = "the PNG picture is damaged (its header cannot be read)";
                     return null;
                 }
-                if (info.Value.Width <= 0 || info.Value.Height <= 0 || info.Value.Width > MaxSide || info.Value.Height > MaxSide)
+                if (info.Value.Width <= 0 || info.Value.Height <= 0 || info.Value.Width > maxSide || info.Value.Height > maxSide)
                 {
-                    error = $"the picture is {info.Value.Width}×{info.Value.Height}, more than {MaxSide} pixels a side";
+                    error = $"the picture is {info.Value.Width}×{info.Value.Height}, more than {maxSide} pixels a side";
                     return null;
                 }
             }
@@ -51,9 +54,9 @@ public static class PngImage
     }
 
     /// <summary>A sprite over the whole decoded picture, or null with the reason.</summary>
-    public static Sprite? DecodeSprite(byte[] data, string name, out string? error)
+    public static Sprite? DecodeSprite(byte[] data, string name, out string? error, int maxSide = MaxSide)
     {
-        var texture = Decode(data, name, out error);
+        var texture = Decode(data, name, out error, maxSide);
         return texture == null ? null : new Sprite(texture, name);
     }
 }

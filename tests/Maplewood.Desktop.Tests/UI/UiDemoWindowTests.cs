@@ -109,13 +109,14 @@ public sealed class UiDemoWindowTests
     }
 
     /// <summary>
-    /// The interface demo in a window on a virtual screen of the test's own (so the X mouse it moves is nobody's),
-    /// played by xdotool: <paramref name="play"/> gets the mouse, a move to window coordinates and the game's output.
+    /// The interface demo in a window on a screen of the test's own, so that it never moves the pointer of a desktop in
+    /// use (under xvfb-run too), played by xdotool: <paramref name="play"/> gets the mouse, a move to window coordinates
+    /// and the game's output.
     /// </summary>
     static void RealMouse(string[] args, Action<Action<string[]>, Action<int, int>, System.Collections.Concurrent.ConcurrentQueue<string>> play)
     {
-        Skip.If(FindOnPath("xdotool") == null, "xdotool is not installed");
-        using var screen = VirtualScreen.Own(out string why);
+        Skip.If(VirtualScreen.FindOnPath("xdotool") == null, "xdotool is not installed");
+        using var screen = VirtualScreen.StartOwn(out string why);
         Skip.If(screen == null, "window test skipped: " + why);
         string dir = NewDir(1280, 720);
         var psi = new ProcessStartInfo(GameProcess.Executable)
@@ -168,8 +169,4 @@ public sealed class UiDemoWindowTests
         if (!p.WaitForExit(30000)) p.Kill();
         return output;
     }
-
-    static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-        .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 }

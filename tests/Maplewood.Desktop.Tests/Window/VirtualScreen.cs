@@ -3,7 +3,8 @@ using System.Diagnostics;
 namespace Maplewood.Desktop.Tests.Window;
 
 /// <summary>
-/// A display for window tests: the one already set (DISPLAY), or an Xvfb of our own when none is set.
+/// A display for window tests: the one already set (DISPLAY), or an Xvfb of our own when none is set (or always,
+/// for a test that moves the pointer).
 /// When neither is possible, <see cref="Acquire"/> says why.
 /// </summary>
 internal sealed class VirtualScreen : IDisposable
@@ -29,23 +30,18 @@ internal sealed class VirtualScreen : IDisposable
             if (shared != null) return shared;
             string? existing = Environment.GetEnvironmentVariable("DISPLAY");
             if (!string.IsNullOrEmpty(existing)) return shared = new VirtualScreen(existing, null);
-            var own = Start(out whyNot);
-            if (own == null)
-            {
-                whyNot = "no display is set and " + whyNot;
-                return null;
-            }
-            shared = own;
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => shared?.Dispose();
+            shared = Start(out whyNot);
+            if (shared == null) whyNot = "no display is set and " + whyNot;
+            else AppDomain.CurrentDomain.ProcessExit += (_, _) => shared?.Dispose();
             return shared;
         }
     }
 
     /// <summary>
-    /// An Xvfb of the test's own, whatever DISPLAY says, for a test that moves the X mouse (it must never move the
-    /// mouse of a desktop in use); the test disposes it. Null with the reason when Xvfb cannot be started.
+    /// An Xvfb of the caller's own, whatever display is set: for a test that moves the pointer, which must never
+    /// move the pointer of a desktop in use. The caller disposes it.
     /// </summary>
-    public static VirtualScreen? Own(out string whyNot) => Start(out whyNot);
+    public static VirtualScreen? StartOwn(out string whyNot) => Start(out whyNot);
 
     static VirtualScreen? Start(out string whyNot)
     {
@@ -81,7 +77,7 @@ internal sealed class VirtualScreen : IDisposable
         return new VirtualScreen(":" + line.Result.Trim(), p);
     }
 
-    static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
         {

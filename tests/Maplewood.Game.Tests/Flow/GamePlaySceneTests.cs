@@ -3,7 +3,7 @@ using Maplewood.Content;
 namespace Maplewood.Game.Tests.Flow;
 
 /// <summary>The gameplay scene as content builds it, played through its volumes and the HUD's buttons with the pointer.</summary>
-public sealed class GamePlaySceneTests : IDisposable
+public sealed partial class GamePlaySceneTests : IDisposable
 {
     const float Dt = 1f / 60f;
     readonly Engine engine = new();
@@ -293,24 +293,19 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.Equal("$150", Ui.ActivityCompleteCashTxt!.Text);
         Assert.Empty(engine.Log.Texts(LogLevel.Error));
 
-        // The last level: double cash for an ad, and "Back to levels" opens every level and returns to the selection.
-        Assert.False(PanelButton(Ui.ActivityCompletePanel, "Skip").SceneObject.ActiveSelf);
+        // Double cash for an ad, once per completion; then on to the next level in the running scene, which it opens.
         var doubler = PanelButton(Ui.ActivityCompletePanel, "Double");
         Assert.True(doubler.Interactable);
         Click(doubler);
         Assert.Equal("$300", Ui.ActivityCompleteCashTxt.Text);
         CloseAd();
-        // Once per completion: a second press doubles nothing more.
         Assert.False(doubler.Interactable);
         var next = PanelButton(Ui.ActivityCompletePanel, "Next");
-        Assert.Equal("Back to levels", next.SceneObject.GetComponentInChildren<TextLabel>(true)!.Text);
+        Assert.Equal("Next", next.SceneObject.GetComponentInChildren<TextLabel>(true)!.Text);
         Click(next);
         CloseAd();
-        Assert.Equal(GamePlayScene.ActivityCount, engine.Settings.GetInt("UnlockedLevels"));
-        engine.Run(3, Dt);
-        Assert.Equal("LevelSelection", engine.ActiveScene.Name);
-        var guards = new[] { "Analytic Error", "LevelCompletedAds", "RewardedVideo" };
-        Assert.DoesNotContain(engine.Log.Texts(LogLevel.Warning), guards.Contains);
+        Assert.Equal(2, engine.Settings.GetInt("UnlockedLevels"));
+        Assert.Equal("Max faints in the heat", Current.Name);
     }
 
     [Fact]
@@ -337,9 +332,9 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.Equal(1, engine.Settings.GetInt("UnlockedLevels"));
         Assert.False(Ui.Loading!.ActiveSelf);
 
-        // There is nothing to skip to from the last activity.
+        // Level 1 has a level after it to skip to (the last has none: see level 3).
         Seconds(1f);
-        Assert.False(HudButton("Skip").SceneObject.ActiveSelf);
+        Assert.True(HudButton("Skip").SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -431,15 +426,18 @@ public sealed class GamePlaySceneTests : IDisposable
     [Theory]
     [InlineData(0, 1, 1, 1)]
     [InlineData(5, 1, 1, 5)]   // a level already open stays open and the higher ones too
-    [InlineData(0, 9, 1, 9)]   // past the last activity: the last is played, and every level is open
+    [InlineData(0, 99, -1, -1)] // past the last level built: the last is played and opened, and no higher one
     public void The_development_start_stores_the_level_and_opens_it_before_the_scene_loads(int unlocked, int level, int shown, int open)
     {
+        int last = GamePlayScene.ActivityCount - 1;
+        if (shown < 0) (shown, open) = (last, last);
         engine.Settings.SetInt("UnlockedLevels", unlocked);
         Boot(activity: level);
         Assert.Equal(shown, Chain.currentActivityNum);
         Assert.Equal(shown, engine.Settings.GetInt("Activity"));
         Assert.Equal(open, engine.Settings.GetInt("UnlockedLevels"));
         Assert.Contains($"Level {shown}", engine.Log.Texts());
+        Assert.Equal(level > last, engine.Log.Texts(LogLevel.Warning).Contains($"--activity {level}: the levels built are 0 to {last}; starting level {last}"));
     }
 
     [Fact]

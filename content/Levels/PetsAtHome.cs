@@ -3,14 +3,17 @@ namespace Maplewood.Content;
 /// <summary>
 /// The pets who live in the Hale house, as town objects rather than parts of one level: each is shown in every
 /// level from the one that brings it home on (replays included) and hidden before. Their spots are off the
-/// walking paths and out of the doorways, so they never stand in Mom's way. Luna comes home in level 3.
+/// walking paths and out of the doorways, so they never stand in Mom's way. Luna comes home in level 3; Tank, Mrs.
+/// Green's bulldog, stays the day in level 9 (that level says where he is).
 /// </summary>
 internal sealed class PetsAtHome
 {
     /// <summary>The first level Luna is at home in.</summary>
     public const int LunaFrom = 3;
+    /// <summary>The level Tank spends with the Hales.</summary>
+    public const int TankFrom = 9;
 
-    public PetRig Luna = null!;
+    public PetRig Luna = null!, Tank = null!;
     /// <summary>Luna's spots: asleep on the sofa's seat, sitting on the sill of the living room's west window, at her bowl in the kitchen.</summary>
     public Transform Sofa = null!, Windowsill = null!, Bowl = null!;
 
@@ -35,6 +38,8 @@ internal sealed class PetsAtHome
         pets.Luna = Kit.Pet(home, PetLook.Luna);
         pets.Luna.Root.SetActive(false);
         Rest(pets.Luna, pets.Sofa, PetMotion.Lie);
+        pets.Tank = Kit.Pet(home, PetLook.Tank);
+        pets.Tank.Root.SetActive(false);
         return pets;
     }
 
@@ -42,6 +47,7 @@ internal sealed class PetsAtHome
     public void ShowFor(int level)
     {
         Luna.Root.SetActive(level >= LunaFrom);
+        Tank.Root.SetActive(level >= TankFrom);
         // Carried off to the clinic in an earlier level, she is home again.
         if (level >= LunaFrom && Luna.Root.Transform.Parent?.Parent != Sofa.Parent) Rest(Luna, Sofa, PetMotion.Lie);
     }

@@ -49,4 +49,35 @@ public sealed class AutoplayDrivingTests : IDisposable
         Assert.Contains(steps, s => s.StartsWith(AutoplayBot.LogPrefix + "get out of the car"));
         Assert.Empty(engine.Log.Texts(LogLevel.Error));
     }
+
+    [Fact]
+    public void The_car_is_taken_again_when_the_level_waits_on_it_a_second_time()
+    {
+        AutoplayBot.Start(singleLevel: true, quitWhenDone: false);
+        ContentRegistry.Boot(engine, GamePlayScene.Name, 1);
+        // Past the level's own start, which shows its volumes.
+        engine.Run(60, Dt);
+        var activity = ActivityManager.Instance!.Activity[1].GetComponent<Activity>()!;
+        foreach (var own in activity.SceneObject.GetComponentsInChildren<TriggerEvents>()) own.SceneObject.SetActive(false);
+        foreach (var own in activity.SceneObject.GetComponentsInChildren<NavigationMarker>()) own.SceneObject.SetActive(false);
+        // As a level with an errand and a way back: getting in sets off; once out again, the level waits on the car anew,
+        // and getting in that time finishes it.
+        var getIn = SceneObject.Find("Door Trigger")!.GetComponent<ButtonEventsAssign>()!;
+        var back = new SceneObject("Drive Back", activity.Transform).AddComponent(new ConditionalTriggerEvents { OnTriggerEvent = new EventList(activity.ActivityComplete) });
+        var errand = new SceneObject("Drive Off", activity.Transform).AddComponent(new ConditionalTriggerEvents());
+        var getOut = SceneObject.FindAll<Button>(includeInactive: true).Single(b => b.SceneObject.Name == "Get Out");
+        errand.OnTriggerEvent = new EventList(getIn.RemoveConditionalEvent, () => getOut.OnClick.AddListener(() =>
+        {
+            getOut.OnClick.RemoveAllListeners();
+            getIn.AddConditionalEvent(back);
+        }));
+        getIn.AddConditionalEvent(errand);
+
+        for (int i = 0; i < 60 * 120 && !engine.Log.Texts().Any(t => t.StartsWith(AutoplayBot.LogPrefix + "finished level 1")); i++) engine.Step(Dt);
+
+        var steps = engine.Log.Texts().Where(t => t.StartsWith(AutoplayBot.LogPrefix)).ToList();
+        Assert.True(steps.Any(s => s.StartsWith(AutoplayBot.LogPrefix + "finished level 1")), string.Join("\n", steps));
+        Assert.Equal(2, steps.Count(s => s.StartsWith(AutoplayBot.LogPrefix + "press the action button (Action Car)")));
+        Assert.Empty(engine.Log.Texts(LogLevel.Error));
+    }
 }

@@ -38,6 +38,8 @@ internal static class Program
             return 4;
         }
 
+        // The fonts take longest to make: on another thread from here, while the first scene is built and the window opens.
+        if (!options.Headless) DesktopUi.StartFonts(folders);
         using var engine = new Engine(new EngineOptions
         {
             Folders = folders,
@@ -58,30 +60,41 @@ internal static class Program
         if (options.Online) engine.GetSystem<DeviceSystem>().SimulatedReachability = InternetReachability.ViaLocalNetwork;
         if (options.Autoplay && AutoplayBot.Plays(first))
             AutoplayBot.Start(singleLevel: first == GamePlayScene.Name, quitWhenDone: options.Headless);
-        ContentRegistry.Boot(engine, first, options.Activity);
+        if (options.Headless)
+        {
+            ContentRegistry.Boot(engine, first, options.Activity);
+            return RunHeadless(engine, options);
+        }
 
-        if (options.Headless) return RunHeadless(engine, options);
-
+        var window = engine.Config.Get<WindowConfig>("window");
+        var windowOptions = new DesktopOptions
+        {
+            Width = window.Width,
+            Height = window.Height,
+            Vsync = window.Vsync,
+            Msaa = window.Msaa,
+            Antialiasing = DesktopHost.ParseAntialiasing(window.Antialiasing),
+            Frames = options.Frames,
+            Screenshot = options.Screenshot,
+        };
+        // The first scene is built on another thread while this one opens the window (neither touches the other's
+        // part: the engine is not used here until the build is done), so the two waits overlap.
+        var boot = Task.Run(() => ContentRegistry.Boot(engine, first, options.Activity));
         try
         {
-            var window = engine.Config.Get<WindowConfig>("window");
-            using var host = new DesktopHost(engine, new DesktopOptions
-            {
-                Width = window.Width,
-                Height = window.Height,
-                Vsync = window.Vsync,
-                Msaa = window.Msaa,
-                Frames = options.Frames,
-                Screenshot = options.Screenshot,
-            });
-            DesktopSetup.Attach(host, engine);
-            return host.Run();
+            DesktopHost.OpenWindow(windowOptions);
         }
         catch (DisplayUnavailableException ex)
         {
+            boot.Wait();
             Console.Error.WriteLine($"maplewood: cannot open the game window: {ex.Message}.");
             return 3;
         }
+        boot.GetAwaiter().GetResult();
+        using var host = new DesktopHost(engine, windowOptions);
+        DesktopSetup.Attach(host, engine);
+        host.DrawStill();
+        return host.Run();
     }
 
     static int RunHeadless(Engine engine, AppOptions options)

@@ -18,6 +18,8 @@ internal static class Program
         ["tasks"] = () => TasksBench.Run(),
         ["town"] = TownBench.Run,
         ["autoplay"] = AutoplayBench.Run,
+        ["frame"] = FrameBench.Run,
+        ["startup"] = StartupBench.Run,
     };
 
     static int Main(string[] args)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Maplewood.Desktop;
 using Maplewood.Desktop.Rendering;
 using Raylib_cs;
+using Antialiasing = Maplewood.Desktop.Rendering.Antialiasing;
 using Color = Maplewood.Platform.Color;
 using Material = Maplewood.Platform.Material;
 using Mesh = Maplewood.Platform.Mesh;
@@ -12,7 +13,10 @@ namespace Maplewood.Bench;
 /// <summary>
 /// 500 objects (450 static props, 50 moving ones) on a ground, lit and shadowed by one sun, drawn in one run by
 /// our renderer and by a plain raylib loop that issues one DrawMesh per object per pass (its own shadow pass and
-/// lit pass, the same meshes, transforms and light). Needs a display: run under xvfb-run.
+/// lit pass, the same meshes, transforms and light), once with the game's anti-aliasing on this renderer and once
+/// with none. Each setting opens a window of its own (the 3D view is multisampled in a picture of its own, never
+/// through the window's flags, so a second window starts as the first did); when we multisample, so does the plain
+/// loop. Needs a display: run under xvfb-run.
 /// </summary>
 public static unsafe class RenderBench
 {
@@ -57,24 +61,24 @@ public static unsafe class RenderBench
         }
     }
 
-    /// <summary>At the window's configured multisampling, and without it (which the CPU rasteriser feels most).</summary>
+    /// <summary>With the game's anti-aliasing here, and without any.</summary>
     public static string Run()
     {
         if (!DesktopHost.DisplayAvailable(out string why)) return $"render: skipped, {why} (run it under xvfb-run)";
-        int configured = new WindowConfig().Msaa;
-        var report = Compare(configured);
-        return configured == 0 ? report : report + "\n" + Compare(0);
+        return Compare(Antialiasing.Auto) + "\n" + Compare(Antialiasing.Off);
     }
 
-    static string Compare(int msaa)
+    static string Compare(Antialiasing asked)
     {
-        var options = new DesktopOptions { Width = 1280, Height = 720, Vsync = false, Msaa = msaa };
+        var options = new DesktopOptions { Width = 1280, Height = 720, Vsync = false, Antialiasing = asked };
         using var engine = new Engine(new EngineOptions { CaptureLog = false });
         BuildScene(engine);
         var host = new DesktopHost(engine, options);
         DesktopSetup.Attach(host, engine);
         var ourLayers = host.WorldLayers.ToArray();
-        var plain = new PlainLoop(engine);
+        var mode = host.Antialiasing;
+        string setting = mode == Antialiasing.Msaa ? $"MSAA {host.Samples}x" : mode == Antialiasing.EdgeFilter ? "edge filter (plain loop: none)" : "no anti-aliasing";
+        var plain = new PlainLoop(engine, mode == Antialiasing.Msaa ? host.Samples : 0);
         int ourCalls = 0, plainCalls = 0;
         var oursTimes = new List<double>(Rounds * TurnFrames * 2);
         var plainTimes = new List<double>(Rounds * TurnFrames * 2);
@@ -103,13 +107,13 @@ public static unsafe class RenderBench
         host.WorldLayers.AddRange(ourLayers);
         plain.Dispose();
         host.Dispose();
-        var ours = Summary($"render: ours, MSAA {msaa}x", oursTimes, oursBytes);
-        var baseline = Summary($"render: plain DrawMesh loop, MSAA {msaa}x", plainTimes, plainBytes);
+        var ours = Summary($"render: ours, {setting}", oursTimes, oursBytes);
+        var baseline = Summary($"render: plain DrawMesh loop, {setting}", plainTimes, plainBytes);
         double oursCpuMs = oursCpu / oursTimes.Count, plainCpuMs = plainCpu / plainTimes.Count;
         return $"""
             {ours}   {ourCalls} draw calls   cpu {oursCpuMs:F1} ms/frame
             {baseline}   {plainCalls} draw calls   cpu {plainCpuMs:F1} ms/frame
-            render: {Objects} objects at 1280x720, MSAA {msaa}x: plain/ours frame time, median {baseline.MedianMs / ours.MedianMs:F2}x, p99 {baseline.P99Ms / ours.P99Ms:F2}x; processor time {plainCpuMs / oursCpuMs:F2}x
+            render: {Objects} objects at 1280x720, {setting}: ours/plain frame time, median {ours.MedianMs / baseline.MedianMs:F2}, p99 {ours.P99Ms / baseline.P99Ms:F2}; processor time {oursCpuMs / plainCpuMs:F2} (load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]})
             """;
     }
 
@@ -151,9 +155,14 @@ public static unsafe class RenderBench
         readonly List<MeshRenderer> renderers;
         public int DrawCalls;
 
-        public PlainLoop(Engine engine)
+        readonly Desktop.Rendering.SceneTarget? multisampled;
+        readonly int samples;
+
+        public PlainLoop(Engine engine, int samples)
         {
             this.engine = engine;
+            this.samples = samples;
+            if (samples > 0) multisampled = new Desktop.Rendering.SceneTarget();
             renderers = SceneObject.FindAll<MeshRenderer>();
             foreach (var r in renderers)
                 if (!meshes.ContainsKey(r.Mesh!)) meshes[r.Mesh!] = Upload(r.Mesh!);
@@ -214,6 +223,7 @@ public static unsafe class RenderBench
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
             // The per-object lit pass.
+            multisampled?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), samples);
             Raylib.ClearBackground(new Raylib_cs.Color(130, 170, 215, 255));
             var view = new Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
             Raylib.BeginMode3D(view);
@@ -238,11 +248,13 @@ public static unsafe class RenderBench
             Rlgl.ActiveTextureSlot(1);
             Rlgl.DisableTexture();
             Rlgl.ActiveTextureSlot(0);
+            multisampled?.Present(edgeFilter: false, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
 
         public void Dispose()
         {
             foreach (var m in meshes.Values) Raylib.UnloadMesh(m);
+            multisampled?.Dispose();
             Rlgl.UnloadFramebuffer(framebuffer);
         }
 

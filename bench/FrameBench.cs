@@ -1,0 +1,335 @@
+using System.Diagnostics;
+using Maplewood.Content;
+using Maplewood.Desktop;
+using Maplewood.Desktop.Rendering;
+using Maplewood.Game;
+using Raylib_cs;
+using Material = Maplewood.Platform.Material;
+
+namespace Maplewood.Bench;
+
+/// <summary>
+/// The real scenes drawn two ways in one window, in alternating turns of 30 frames so that a busy machine slows
+/// both alike: by the game's renderer, and by a naive loop that draws every enabled renderer with one draw per
+/// sub-mesh, a basic lit shader and a 2048² shadow map of every caster redrawn each frame. Both draw the same
+/// camera and the same interface, in a window with the game's anti-aliasing. For each view: medians, p99s, the
+/// draw calls of each pass and the ratio game/naive, with the machine's load average. Needs a display: run under
+/// xvfb-run.
+/// </summary>
+public static class FrameBench
+{
+    const int Rounds = 8, TurnFrames = 30, TurnSettle = 4;
+
+    public static string Run()
+    {
+        if (!DesktopHost.DisplayAvailable(out string why)) return $"frame: skipped, {why} (run it under xvfb-run)";
+        var lines = new List<string>();
+        using (var town = new Window())
+        {
+            town.Engine.Scenes.LoadNow(TownScene.Name);
+            town.Engine.Step(1f / 60f);
+            var preview = SceneObject.FindFirst<TownPreviewCamera>()!;
+            lines.Add(town.Header());
+            foreach (var (index, name) in new[] { (0, "town at the Hale house"), (6, "town at the clinic") })
+            {
+                preview.Show(index);
+                lines.Add(town.Compare(name));
+            }
+        }
+        using (var play = new Window())
+        {
+            ContentRegistry.Boot(play.Engine, GamePlayScene.Name, 0);
+            play.Engine.Run(30);
+            lines.Add(play.CutscenePeak("gameplay, level 0: the accident's cutscene"));
+            TimelineManager.Instance!.SkipCutscene();
+            play.Engine.Run(90);
+            lines.Add(play.Compare("gameplay, level 0 after the cutscene"));
+        }
+        using (var play = new Window())
+        {
+            ContentRegistry.Boot(play.Engine, GamePlayScene.Name, 1);
+            play.Engine.Run(90);
+            lines.Add(play.Compare("gameplay, level 1 as it opens"));
+        }
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    static string Load() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
+
+    /// <summary>A game window with both ways of drawing the 3D world ready; the canvas is drawn over either.</summary>
+    sealed class Window : IDisposable
+    {
+        public readonly Engine Engine;
+        readonly DesktopHost host;
+        readonly IDesktopLayer[] gameLayers;
+        readonly NaiveLoop naive;
+
+        public Window()
+        {
+            Engine = new Engine(new EngineOptions { CaptureLog = false });
+            ContentRegistry.Register(Engine);
+            host = new DesktopHost(Engine, new DesktopOptions { Width = 1280, Height = 720, Vsync = false, Msaa = new WindowConfig().Msaa });
+            DesktopSetup.Attach(host, Engine);
+            gameLayers = host.WorldLayers.ToArray();
+            naive = new NaiveLoop(host.Gpu, host.Antialiasing == Antialiasing.Msaa ? host.Samples : 0);
+        }
+
+        public string Header() =>
+            $"frame: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} on {host.RendererName}, the game's anti-aliasing: {host.Antialiasing}" +
+            (host.Antialiasing == Antialiasing.Msaa ? $" {host.Samples}x (the naive loop multisampled alike)" : " (the naive loop has none)");
+
+        void UseGame()
+        {
+            host.WorldLayers.Clear();
+            host.WorldLayers.AddRange(gameLayers);
+        }
+
+        void UseNaive()
+        {
+            host.WorldLayers.Clear();
+            host.WorldLayers.Add(naive);
+            // The interface is drawn over the naive world as over the game's.
+            for (int i = 1; i < gameLayers.Length; i++) host.WorldLayers.Add(gameLayers[i]);
+        }
+
+        public string Compare(string name)
+        {
+            var stats = Engine.GetSystem<RenderWorld>().Stats;
+            var game = new List<double>();
+            var plain = new List<double>();
+            double gameCpu = 0, plainCpu = 0;
+            int gameLit = 0, gameShadow = 0;
+            for (int round = -1; round < Rounds; round++)
+            {
+                UseGame();
+                gameCpu += Turn(round >= 0 ? game : null);
+                gameLit = stats.DrawCalls - stats.ShadowDrawCalls;
+                gameShadow = stats.ShadowDrawCalls;
+                UseNaive();
+                naive.Refresh();
+                plainCpu += Turn(round >= 0 ? plain : null);
+            }
+            UseGame();
+            var (gm, gp) = Percentiles(game);
+            var (nm, np) = Percentiles(plain);
+            return $"""
+                frame: {name} (load average {Load()})
+                      game  median {gm,7:F2} ms   p99 {gp,7:F2} ms   lit {gameLit,4} draw calls, shadow {gameShadow,4}   processor {gameCpu / game.Count,6:F1} ms/frame
+                      naive median {nm,7:F2} ms   p99 {np,7:F2} ms   lit {naive.LitCalls,4} draw calls, shadow {naive.ShadowCalls,4}   processor {plainCpu / plain.Count,6:F1} ms/frame
+                      game/naive: median {gm / nm:F2}, p99 {gp / np:F2}, processor time {gameCpu / plainCpu:F2}
+                """;
+        }
+
+        /// <summary>Plays on, drawing with the game's renderer, and reports the most draw calls a pass took.</summary>
+        public string CutscenePeak(string name)
+        {
+            UseGame();
+            var stats = Engine.GetSystem<RenderWorld>().Stats;
+            int lit = 0, shadow = 0, frames = 0;
+            var director = TimelineManager.Instance!.playableDirector;
+            for (int i = 0; i < 300 && !director.IsPlaying; i++) Engine.Step(1f / 60f);
+            while (director.IsPlaying && frames++ < 60 * 20)
+            {
+                Engine.Step(1f / 60f);
+                lit = Math.Max(lit, stats.DrawCalls - stats.ShadowDrawCalls);
+                shadow = Math.Max(shadow, stats.ShadowDrawCalls);
+            }
+            return $"frame: {name}, most draw calls in a frame: lit {lit}, shadow {shadow} ({frames} frames)";
+        }
+
+        // Returns the processor time of all the process's threads (the rasteriser's included) over the timed frames.
+        double Turn(List<double>? times)
+        {
+            for (int i = 0; i < TurnSettle; i++) Engine.Step(1f / 60f);
+            var process = Process.GetCurrentProcess();
+            var before = process.TotalProcessorTime;
+            for (int i = 0; i < TurnFrames; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                Engine.Step(1f / 60f);
+                times?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            }
+            process.Refresh();
+            return times == null ? 0 : (process.TotalProcessorTime - before).TotalMilliseconds;
+        }
+
+        public void Dispose()
+        {
+            UseGame();
+            naive.Dispose();
+            host.Dispose();
+            Engine.Dispose();
+        }
+    }
+
+    static (double Median, double P99) Percentiles(List<double> times)
+    {
+        times.Sort();
+        return (times[times.Count / 2], times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))]);
+    }
+
+    /// <summary>
+    /// What a first renderer would do: every enabled renderer drawn with one call per sub-mesh, into a 2048² shadow
+    /// map over 120 m ahead of the camera every frame, then lit (texture, sun, flat ambient, 3x3 PCF) over a cleared
+    /// sky. Meshes come from the game's GPU cache, so both sides draw the same buffers.
+    /// </summary>
+    sealed unsafe class NaiveLoop : IDesktopLayer
+    {
+        const int MapSize = 2048;
+        readonly GpuCache gpu;
+        readonly ShaderProgram lit = new("naive lit", LitVs, LitFs), depth = new("naive depth", DepthVs, DepthFs);
+        readonly ShadowMap map = new(MapSize);
+        readonly SceneTarget? multisampled;
+        readonly int samples;
+        readonly int uMvp, uModel, uNormal, uLightVp, uLightDir, uLightColor, uAmbient, uColor, uTexScale, dMvp;
+        List<MeshRenderer> renderers = new();
+        public int LitCalls, ShadowCalls;
+
+        public NaiveLoop(GpuCache gpu, int samples)
+        {
+            this.gpu = gpu;
+            this.samples = samples;
+            if (samples > 0) multisampled = new SceneTarget();
+            uMvp = lit.Location("mvp");
+            uModel = lit.Location("matModel");
+            uNormal = lit.Location("matNormal");
+            uLightVp = lit.Location("lightVP");
+            uLightDir = lit.Location("lightDir");
+            uLightColor = lit.Location("lightColor");
+            uAmbient = lit.Location("ambient");
+            uColor = lit.Location("colDiffuse");
+            uTexScale = lit.Location("texScale");
+            dMvp = depth.Location("mvp");
+            lit.Use();
+            ShaderProgram.Set(lit.Location("texture0"), 0);
+            ShaderProgram.Set(lit.Location("shadowMap"), 1);
+            Rlgl.DisableShader();
+        }
+
+        /// <summary>Finds the scene's renderers again (between turns, not timed).</summary>
+        public void Refresh() => renderers = SceneObject.FindAll<MeshRenderer>(includeInactive: true);
+
+        public void Draw(Engine engine)
+        {
+            LitCalls = ShadowCalls = 0;
+            var world = engine.GetSystem<RenderWorld>();
+            var camera = world.ActiveCamera;
+            var light = world.MainLight;
+            if (camera == null) return;
+            int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+            var dir = light?.Direction ?? -Vector3.UnitY;
+            var focus = camera.Transform.Position + camera.Transform.Forward * 30f;
+            var region = ShadowRegion.Fit(dir, focus, 120f, 300f, 0f);
+            var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix;
+
+            map.Begin();
+            depth.Use();
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(0);
+            foreach (var r in renderers)
+            {
+                if (!r.IsActiveAndEnabled || r.ShadowCasting == ShadowCastingMode.Off || r.DrawnMesh is not { } mesh) continue;
+                var gpuMesh = gpu.Mesh(mesh);
+                var model = r.LocalToWorld;
+                for (int p = 0; p < gpuMesh.Parts.Count; p++)
+                {
+                    ShaderProgram.Set(dMvp, model * region.ViewProjection);
+                    Draw(gpuMesh.Parts[p]);
+                    ShadowCalls++;
+                }
+            }
+            Rlgl.DisableShader();
+            map.End(width, height);
+
+            multisampled?.Begin(width, height, samples);
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            Raylib.ClearBackground(new Raylib_cs.Color(150, 185, 225, 255));
+            lit.Use();
+            ShaderProgram.Set(uLightVp, region.ViewProjection);
+            ShaderProgram.Set(uLightDir, dir);
+            ShaderProgram.Set(uLightColor, light != null ? new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity : Vector3.Zero);
+            ShaderProgram.Set(uAmbient, new Vector3(0.35f, 0.4f, 0.5f));
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(map.DepthTexture);
+            Rlgl.ActiveTextureSlot(0);
+            foreach (var r in renderers)
+            {
+                if (!r.IsActiveAndEnabled || r.ShadowCasting == ShadowCastingMode.ShadowsOnly || r.DrawnMesh is not { } mesh) continue;
+                var gpuMesh = gpu.Mesh(mesh);
+                var model = r.LocalToWorld;
+                for (int p = 0; p < gpuMesh.Parts.Count; p++)
+                {
+                    if (r.MaterialFor(gpuMesh.Parts[p].SubMesh) is not Material m) continue;
+                    ShaderProgram.Set(uMvp, model * viewProjection);
+                    ShaderProgram.Set(uModel, model);
+                    ShaderProgram.Set(uNormal, GlMatrix.NormalMatrix(model));
+                    ShaderProgram.Set(uColor, new Vector4(m.Color.R, m.Color.G, m.Color.B, m.Color.A));
+                    ShaderProgram.Set(uTexScale, m.TextureScale);
+                    Rlgl.EnableTexture(gpu.TextureId(m.MainTexture));
+                    Draw(gpuMesh.Parts[p]);
+                    LitCalls++;
+                }
+            }
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.DisableTexture();
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableShader();
+            Rlgl.SetCullFace(1);
+            Rlgl.DisableDepthTest();
+            multisampled?.Present(edgeFilter: false, width, height);
+        }
+
+        static void Draw(GpuMesh.Part part)
+        {
+            Rlgl.EnableVertexArray(part.Mesh.VaoId);
+            Rlgl.DrawVertexArrayElements(0, part.IndexCount, null);
+        }
+
+        public void Dispose()
+        {
+            lit.Dispose();
+            depth.Dispose();
+            map.Dispose();
+            multisampled?.Dispose();
+        }
+
+        const string DepthVs = "#version 330\nin vec3 vertexPosition; uniform mat4 mvp; void main() { gl_Position = vec4(vertexPosition, 1.0) * mvp; }";
+        const string DepthFs = "#version 330\nvoid main() { }";
+        const string LitVs = """
+            #version 330
+            in vec3 vertexPosition; in vec3 vertexNormal; in vec2 vertexTexCoord;
+            uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal; uniform mat4 lightVP; uniform vec2 texScale;
+            out vec3 n; out vec4 lightSpace; out vec2 uv;
+            void main()
+            {
+                vec4 world = vec4(vertexPosition, 1.0) * matModel;
+                n = (vec4(vertexNormal, 0.0) * matNormal).xyz;
+                lightSpace = world * lightVP;
+                uv = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y) * texScale;
+                gl_Position = vec4(vertexPosition, 1.0) * mvp;
+            }
+            """;
+        const string LitFs = """
+            #version 330
+            in vec3 n; in vec4 lightSpace; in vec2 uv;
+            uniform sampler2D texture0; uniform vec4 colDiffuse; uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient;
+            uniform sampler2D shadowMap;
+            out vec4 finalColor;
+            void main()
+            {
+                vec3 c = lightSpace.xyz / lightSpace.w * 0.5 + 0.5;
+                float ndl = max(dot(normalize(n), -lightDir), 0.0);
+                float lit = 0.0;
+                for (int y = -1; y <= 1; y++)
+                    for (int x = -1; x <= 1; x++)
+                        lit += step(c.z - 0.002, texture(shadowMap, c.xy + vec2(x, y) / 2048.0).r);
+                vec4 base = texture(texture0, uv) * colDiffuse;
+                finalColor = vec4(base.rgb * (ambient + lightColor * ndl * lit / 9.0), base.a);
+            }
+            """;
+    }
+}

@@ -5,6 +5,8 @@ namespace Maplewood.App;
 
 internal static class Program
 {
+    internal const string StateHashPrefix = "State hash: ";
+
     static int Main(string[] args)
     {
         var options = AppOptions.Parse(args, out string error);
@@ -37,6 +39,17 @@ internal static class Program
             Console.Error.WriteLine($"maplewood: cannot create the game's folders: {ex.Message}");
             return 4;
         }
+        // One game per data folder: a second copy would write the same save and log.
+        using var folderLock = DataFolderLock.TryAcquire(folders.Data, out bool inUse, out string? lockProblem);
+        if (folderLock == null)
+        {
+            if (inUse)
+            {
+                Console.Error.WriteLine($"maplewood: the data folder {folders.Data} is in use by another copy of the game; close that one first.");
+                return 5;
+            }
+            Console.Error.WriteLine($"[warn] The data folder {folders.Data} cannot be locked ({lockProblem}); another copy of the game could share it");
+        }
 
         // The fonts take longest to make: on another thread from here, while the first scene is built and the window opens.
         if (!options.Headless) DesktopUi.StartFonts(folders);
@@ -45,8 +58,8 @@ internal static class Program
             Folders = folders,
             CaptureLog = false,
             EchoLog = true,
-            // Each run of the game draws differently (promotions, bonus stars); tests seed their own engines.
-            Seed = Random.Shared.Next(),
+            // Each run of the game draws differently (promotions, bonus stars) unless a seed is given.
+            Seed = options.Seed ?? Random.Shared.Next(),
             Flags = options.Flags(),
         });
         ContentRegistry.Register(engine);
@@ -58,12 +71,15 @@ internal static class Program
         }
         // A test machine without a network still plays the front end, which waits for a connection.
         if (options.Online) engine.GetSystem<DeviceSystem>().SimulatedReachability = InternetReachability.ViaLocalNetwork;
+        using var digest = options.StateHash ? new RunDigest(engine) : null;
         if (options.Autoplay && AutoplayBot.Plays(first))
             AutoplayBot.Start(singleLevel: first == GamePlayScene.Name, quitWhenDone: options.Headless);
         if (options.Headless)
         {
             ContentRegistry.Boot(engine, first, options.Activity);
-            return RunHeadless(engine, options);
+            int code = RunHeadless(engine, options);
+            if (digest != null) Console.WriteLine(StateHashPrefix + digest.Hash());
+            return code;
         }
 
         var window = engine.Config.Get<WindowConfig>("window");
@@ -94,7 +110,9 @@ internal static class Program
         using var host = new DesktopHost(engine, windowOptions);
         DesktopSetup.Attach(host, engine);
         host.DrawStill();
-        return host.Run();
+        int shown = host.Run();
+        if (digest != null) Console.WriteLine(StateHashPrefix + digest.Hash());
+        return shown;
     }
 
     static int RunHeadless(Engine engine, AppOptions options)

@@ -26,7 +26,7 @@ public static class AutoplayBench
             var bot = AutoplayBot.Start(singleLevel: true, quitWhenDone: true);
             ContentRegistry.Boot(engine, GamePlayScene.Name, level);
             long frames = 0, bytes = GC.GetAllocatedBytesForCurrentThread();
-            while (!engine.QuitRequested && frames < 60 * 60 * 12)
+            while (!engine.QuitRequested && frames < Measure.Count(60 * 60 * 12))
             {
                 engine.Step(1f / 60f);
                 frames++;

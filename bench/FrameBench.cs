@@ -39,16 +39,16 @@ public static class FrameBench
         using (var play = new Window())
         {
             ContentRegistry.Boot(play.Engine, GamePlayScene.Name, 0);
-            play.Engine.Run(30);
+            play.Engine.Run(Measure.Count(30));
             lines.Add(play.CutscenePeak("gameplay, level 0: the accident's cutscene"));
             TimelineManager.Instance!.SkipCutscene();
-            play.Engine.Run(90);
+            play.Engine.Run(Measure.Count(90));
             lines.Add(play.Compare("gameplay, level 0 after the cutscene"));
         }
         using (var play = new Window())
         {
             ContentRegistry.Boot(play.Engine, GamePlayScene.Name, 1);
-            play.Engine.Run(90);
+            play.Engine.Run(Measure.Count(90));
             lines.Add(play.Compare("gameplay, level 1 as it opens"));
         }
         return string.Join(Environment.NewLine, lines);
@@ -99,7 +99,7 @@ public static class FrameBench
             var plain = new List<double>();
             double gameCpu = 0, plainCpu = 0;
             int gameLit = 0, gameShadow = 0;
-            for (int round = -1; round < Rounds; round++)
+            for (int round = -1; round < Measure.Count(Rounds); round++)
             {
                 UseGame();
                 gameCpu += Turn(round >= 0 ? game : null);
@@ -127,8 +127,8 @@ public static class FrameBench
             var stats = Engine.GetSystem<RenderWorld>().Stats;
             int lit = 0, shadow = 0, frames = 0;
             var director = TimelineManager.Instance!.playableDirector;
-            for (int i = 0; i < 300 && !director.IsPlaying; i++) Engine.Step(1f / 60f);
-            while (director.IsPlaying && frames++ < 60 * 20)
+            for (int i = 0; i < Measure.Count(300) && !director.IsPlaying; i++) Engine.Step(1f / 60f);
+            while (director.IsPlaying && frames++ < Measure.Count(60 * 20))
             {
                 Engine.Step(1f / 60f);
                 lit = Math.Max(lit, stats.DrawCalls - stats.ShadowDrawCalls);
@@ -140,10 +140,10 @@ public static class FrameBench
         // Returns the processor time of all the process's threads (the rasteriser's included) over the timed frames.
         double Turn(List<double>? times)
         {
-            for (int i = 0; i < TurnSettle; i++) Engine.Step(1f / 60f);
+            for (int i = 0; i < Measure.Count(TurnSettle); i++) Engine.Step(1f / 60f);
             var process = Process.GetCurrentProcess();
             var before = process.TotalProcessorTime;
-            for (int i = 0; i < TurnFrames; i++)
+            for (int i = 0; i < Measure.Count(TurnFrames); i++)
             {
                 long t0 = Stopwatch.GetTimestamp();
                 Engine.Step(1f / 60f);

@@ -76,7 +76,7 @@ public static class PhysicsBench
         // first use and recompiles hot code a little later, which the first world's steps would otherwise time.
         var (rehearsal, _) = Build();
         using (rehearsal)
-            for (int i = 0; i < 650; i++) rehearsal.Step(EngineTime.PhysicsStep);
+            for (int i = 0; i < Measure.Count(650); i++) rehearsal.Step(EngineTime.PhysicsStep);
 
         var (engine, prober) = Build();
         using (engine)
@@ -84,7 +84,7 @@ public static class PhysicsBench
             var sys = engine.GetSystem<PhysicsSystem>();
             var starts = sys.Bodies.Select(b => (b, b.Transform.Position)).ToArray();
             // Warm up for a second of falling, then measure the first seconds of impacts and settling.
-            for (int i = 0; i < 50; i++) engine.Step(EngineTime.PhysicsStep);
+            for (int i = 0; i < Measure.Count(50); i++) engine.Step(EngineTime.PhysicsStep);
             prober.QueryBytes = 0;
             long library = sys.LibraryStepBytes;
             var moving = Measure.Frames("physics: 200 bodies, 2000 statics, 1200 queries", () => engine.Step(EngineTime.PhysicsStep), 300, 0);
@@ -101,7 +101,7 @@ public static class PhysicsBench
                 b.Velocity = b.AngularVelocity = Vector3.Zero;
             }
             prober.Enabled = true;
-            for (int i = 0; i < 50; i++) engine.Step(EngineTime.PhysicsStep);
+            for (int i = 0; i < Measure.Count(50); i++) engine.Step(EngineTime.PhysicsStep);
             library = sys.LibraryStepBytes;
             var again = Measure.Frames("physics: the same drop again", () => engine.Step(EngineTime.PhysicsStep), 300, 0);
             double againLibrary = (sys.LibraryStepBytes - library) / (double)again.Frames;

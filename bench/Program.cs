@@ -24,6 +24,9 @@ internal static class Program
 
     static int Main(string[] args)
     {
+        Measure.Smoke = args.Contains("--smoke");
+        args = args.Where(a => a != "--smoke").ToArray();
+        if (Measure.Smoke) Console.WriteLine("smoke run: a couple of frames each, to show every benchmark still runs; the figures mean nothing");
         var names = args.Length > 0 ? args : Benches.Keys.ToArray();
         foreach (var name in names)
         {

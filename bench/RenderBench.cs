@@ -20,7 +20,10 @@ namespace Maplewood.Bench;
 /// </summary>
 public static unsafe class RenderBench
 {
-    const int Objects = 500, Moving = 50, Rounds = 8, TurnFrames = 60, TurnWarmup = 15;
+    const int Objects = 500, Moving = 50;
+    static int Rounds => Measure.Count(8);
+    static int TurnFrames => Measure.Count(60);
+    static int TurnWarmup => Measure.Count(15);
 
     sealed class Bob : Behaviour
     {

@@ -21,7 +21,7 @@ public static class StartupBench
         if (!File.Exists(app)) return $"startup: skipped, the game is not built at {app}";
         var first = new List<(double Game, double Seen)>();
         var second = new List<(double Game, double Seen)>();
-        for (int run = 0; run < Runs; run++)
+        for (int run = 0; run < Measure.Count(Runs); run++)
         {
             string dir = Path.Combine(Path.GetTempPath(), "mw-bench-startup-" + Guid.NewGuid().ToString("N"));
             try

@@ -12,7 +12,9 @@ namespace Maplewood.Bench;
 /// </summary>
 public static class TownBench
 {
-    const int Settle = 60, Frames = 300, Warmup = 300;
+    static int Settle => Measure.Count(60);
+    static int Frames => Measure.Count(300);
+    static int Warmup => Measure.Count(300);
 
     public static string Run()
     {
@@ -75,7 +77,7 @@ public static class TownBench
         preview.Views.Add(new TownView("Walk", start, 90f, 10f));
         preview.Show(index);
         engine.Run(Settle);
-        int before = stats.StaticShadowRedraws, frames = (int)(Vector3.Distance(start, end) / 5f * 60f), most = 0;
+        int before = stats.StaticShadowRedraws, frames = Measure.Count((int)(Vector3.Distance(start, end) / 5f * 60f)), most = 0;
         for (int i = 0; i <= frames; i++)
         {
             preview.Views[index] = preview.Views[index] with { Spot = Vector3.Lerp(start, end, i / (float)frames) };

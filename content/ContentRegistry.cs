@@ -37,7 +37,7 @@ public static class ContentRegistry
 
     /// <summary>
     /// The development start on a level: the level becomes the saved activity and is opened, as if reached in play,
-    /// so that it can be played and finished from there.
+    /// so that it can be played and finished from there. A number past the last level built starts the last one.
     /// </summary>
     static void StartOnLevel(Engine engine, string scene, int level)
     {
@@ -45,6 +45,12 @@ public static class ContentRegistry
         {
             engine.Log.Write(LogLevel.Warning, $"--activity applies to the scene \"{GamePlayScene.Name}\"; ignored for \"{scene}\"");
             return;
+        }
+        int last = GamePlayScene.ActivityCount - 1;
+        if (level > last)
+        {
+            engine.Log.Write(LogLevel.Warning, $"--activity {level}: the levels built are 0 to {last}; starting level {last}");
+            level = last;
         }
         var store = engine.Settings;
         store.SetInt(SaveManager.ActivityKey, level);

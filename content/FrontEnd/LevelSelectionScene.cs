@@ -9,16 +9,9 @@ public static class LevelSelectionScene
 {
     public const string Name = "LevelSelection";
 
-    /// <summary>The levels' titles, as the town's story tells them; a level past the list is shown by its number.</summary>
-    static readonly string[] Titles =
-    {
-        "Max is hit by a bike", "To the clinic", "Max faints in the heat", "Max and Luna fight", "Luna's vaccination",
-        "Luna's broken tooth", "Clover's check-up", "Kiwi falls off her perch", "Max is hungry", "Double check-up day",
-    };
-
     public static void Build(Scene scene) => Screen(GamePlayScene.ActivityCount);
 
-    /// <summary>The screen with <paramref name="levelCount"/> level cards, five to a row.</summary>
+    /// <summary>The screen with <paramref name="levelCount"/> level cards, five to a row (one for each level built, in play).</summary>
     internal static LevelSelection Screen(int levelCount)
     {
         var selection = new SceneObject("Level Selection").AddComponent(new LevelSelection());
@@ -99,7 +92,7 @@ public static class LevelSelectionScene
 
             FrontEndStyle.Text(slot.Transform, "Number", "Level " + (i + 1), 20f, FrontEndStyle.Maple,
                 UiPlace.At(UiPlace.Bottom, new Vector2(0f, caption - 26f), new Vector2(card + 20f, 26f)), bold: true);
-            FrontEndStyle.Text(slot.Transform, "Title", i < Titles.Length ? Titles[i] : "A day in town", 16f, FrontEndStyle.Cocoa,
+            FrontEndStyle.Text(slot.Transform, "Title", i < GamePlayScene.Levels.Length ? GamePlayScene.Levels[i].Title : "Level " + (i + 1), 16f, FrontEndStyle.Cocoa,
                 UiPlace.At(UiPlace.Bottom, new Vector2(0f, 0f), new Vector2(card + 30f, 36f)));
             levels[i] = image.Transform;
         }

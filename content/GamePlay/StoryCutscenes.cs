@@ -33,8 +33,11 @@ internal static class StoryCutscenes
         "Level 10 · Max's last check-up",
     ];
 
-    /// <summary>All fourteen, in <see cref="Cutscene"/> order, for the cutscene manager's list.</summary>
-    internal static List<TimelineAsset> Placeholders(CutsceneSet set)
+    /// <summary>
+    /// All fourteen slots, in <see cref="Cutscene"/> order, for the cutscene manager's list: a placeholder in each,
+    /// but for the <paramref name="staged"/> ones, whose real cutscenes take their slots as they are built.
+    /// </summary>
+    internal static List<TimelineAsset> Placeholders(CutsceneSet set, IReadOnlyCollection<Cutscene> staged)
     {
         var gestures = set.Gestures;
         var fadeIn = new AnimationClip("Fade in", 0.6f, loop: false).Alpha("", [(0f, 1f), (0.6f, 0f)]);
@@ -43,6 +46,11 @@ internal static class StoryCutscenes
         foreach (var which in Enum.GetValues<Cutscene>())
         {
             int i = (int)which;
+            if (staged.Contains(which))
+            {
+                list.Add(null!);
+                continue;
+            }
             list.Add(Placeholder(which, set, gestures[i % gestures.Length], fadeIn, fadeOut, duration: 6 + i % 5));
         }
         return list;

@@ -30,10 +30,11 @@ internal static class StoryKit
 
     /// <summary>
     /// Builds the story's presentation and sets the fields of both managers.
-    /// <paramref name="hideInCutscenes"/> are the HUD groups cutscene mode makes invisible and untouchable.
+    /// <paramref name="hideInCutscenes"/> are the HUD groups cutscene mode makes invisible and untouchable;
+    /// <paramref name="staged"/> are the cutscenes built for real afterwards, which get no placeholder.
     /// </summary>
     internal static StoryParts Present(Canvas hud, DialogueManager dialogue, TimelineManager timeline, Vector3 cutscenePlace,
-        CanvasGroup[] hideInCutscenes)
+        CanvasGroup[] hideInCutscenes, IReadOnlyCollection<Cutscene>? staged = null)
     {
         var parts = new StoryParts { Dialogue = dialogue, Timeline = timeline };
         parts.NextButton = DialogueBox(hud.Transform, dialogue);
@@ -81,7 +82,7 @@ internal static class StoryKit
         timeline.SkipButton = skip;
         timeline.playableDirector = director;
         timeline.Custscens = StoryCutscenes.Placeholders(new CutsceneSet(camera, actor.Root.Transform, Gestures(actor.Body), cutscenePlace, caption,
-            strip.SceneObject, fade, spans.Transform));
+            strip.SceneObject, fade, spans.Transform), staged ?? []);
         timeline.CutscenesShowObject = [letterbox.SceneObject, set];
         timeline.HideUIElement = hideInCutscenes;
         parts.SkipCutsceneButton = skip;

@@ -26,6 +26,9 @@ public sealed class PetRig
     /// <summary>The hips of a quadruped, the body of the bird: the bone the rest hangs from.</summary>
     public Transform Body => bones[skeleton.Hips];
     public Transform Head => bones[skeleton.Head];
+    /// <summary>The half-sizes of the body (across, up, along), and the body's length from hips to chest.</summary>
+    public Vector3 BodyRadii => skeleton.BodyRadii;
+    public float BodyLength => skeleton.BodyLength;
     /// <summary>The first bone of the tail.</summary>
     public Transform Tail => bones[skeleton.Tail[0]];
 

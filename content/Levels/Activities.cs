@@ -2,6 +2,19 @@ namespace Maplewood.Content;
 
 public static partial class GamePlayScene
 {
+    /// <summary>A level as the chain knows it: its title (on its card and as its activity's name) and what builds it.</summary>
+    internal readonly record struct LevelEntry(string Title, Func<GamePlayRefs, Transform, Activity> Build);
+
+    /// <summary>The levels built so far, in play order; the level selection shows a card for each.</summary>
+    internal static readonly LevelEntry[] Levels =
+    [
+        new("Max is hit by a bike", DogAccidentLevel),
+        new("To the clinic", ToTheClinicLevel),
+    ];
+
+    /// <summary>How many activities (levels) the gameplay scene holds.</summary>
+    public static int ActivityCount => Levels.Length;
+
     /// <summary>
     /// The levels, one activity each, in play order: Max is hit by a bike (level 0) and the drive to the clinic
     /// (level 1). Each shows its clock and time of day, stages the people and pets it starts from, says what to do
@@ -18,9 +31,11 @@ public static partial class GamePlayScene
         r.Ui.CarControls = r.CarControls.ToArray();
 
         r.TapClip = TapClick();
+        r.Carry = new Carrying(r.Player, r.MomArms);
         // The gameplay Max makes way for his double in the cutscenes, as Leo does; Mom is indoors until Leo calls her.
         r.Timeline.CutscenesHideObjects = [.. r.Timeline.CutscenesHideObjects, r.MaxRig.Root, r.Player];
-        var levels = new[] { DogAccidentLevel(r, root), ToTheClinicLevel(r, root) };
+        var levels = new Activity[Levels.Length];
+        for (int i = 0; i < levels.Length; i++) levels[i] = Levels[i].Build(r, root);
         CompletionButtons(r, levels);
         r.TapButton.OnClick.Add(() => r.Sound._AudioSource!.PlayOneShot(r.TapClip));
         r.ActionButton.OnClick.Add(() => r.Sound._AudioSource!.PlayOneShot(r.TapClip, 0.8f));
@@ -65,9 +80,9 @@ public static partial class GamePlayScene
     /// A level: its clock, time of day and reward; from its first frame it tells the player the goal, if it has one
     /// to tell then (the message's button closes it); completing it closes the message.
     /// </summary>
-    static Activity Level(GamePlayRefs r, Transform root, string name, int cash, string time, TimeSettings preset, string? goal)
+    static Activity Level(GamePlayRefs r, Transform root, int number, int cash, string time, TimeSettings preset, string? goal)
     {
-        var activity = new SceneObject(name, root).AddComponent(new Activity { Cash = cash, Time = time, timesetting = preset, OnInitDelayTimer = 0.5f });
+        var activity = new SceneObject(Levels[number].Title, root).AddComponent(new Activity { Cash = cash, Time = time, timesetting = preset, OnInitDelayTimer = 0.5f });
         activity.OnInit = goal == null ? new EventList() : new EventList(() => Say(r, goal));
         activity.OnComplete = new EventList(() => r.Ui.AlertPanel!.SetActive(false));
         return activity;
@@ -120,6 +135,8 @@ public sealed partial class GamePlayRefs
     public SceneObject ActivitiesRoot = null!;
     /// <summary>Every level's markers, in the order the levels use them (the development key follows the one shown).</summary>
     internal List<NavigationMarker> Goals = new();
+    /// <summary>Mom's arms for a pet she carries.</summary>
+    internal Carrying Carry = null!;
     /// <summary>The click of a tap.</summary>
     public AudioClip TapClip = null!;
 }

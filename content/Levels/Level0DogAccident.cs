@@ -11,7 +11,7 @@ public static partial class GamePlayScene
     /// </summary>
     static Activity DogAccidentLevel(GamePlayRefs r, Transform root)
     {
-        var level = Level(r, root, "Max is hit by a bike", 100, "7:00 AM", r.Morning, goal: null);
+        var level = Level(r, root, 0, 100, "7:00 AM", r.Morning, goal: null);
         var l = level.Transform;
         var leo = r.Leo.Animator.Transform;
         var leoMarker = Marker(r, l, "Leo Marker", leo.Position + leo.Forward * 1.2f);

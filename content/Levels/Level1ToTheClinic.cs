@@ -12,7 +12,7 @@ public static partial class GamePlayScene
     /// </summary>
     static Activity ToTheClinicLevel(GamePlayRefs r, Transform root)
     {
-        var level = Level(r, root, "To the clinic", 150, "8:30 AM", r.Morning,
+        var level = Level(r, root, 1, 150, "8:30 AM", r.Morning,
             "Max needs an X-ray. Pick him up and carry him to the car.");
         var l = level.Transform;
         var maxMarker = Marker(r, l, "Max Marker", r.Places.MaxSpot.Position, height: 1.4f);
@@ -24,7 +24,6 @@ public static partial class GamePlayScene
         carMarker.Transform.SetParent(r.CarDoor.Transform);
         var leoTalk = r.Leo.Animator.Transform.Find("TalkVolume")!.SceneObject;
         var riveraTalk = r.Rivera.Animator.Transform.Find("TalkVolume")!.SceneObject;
-        var carry = Carrying(r);
         var backSeat = new SceneObject("Back Seat", r.Car.Transform).Transform;
         backSeat.SetLocalPositionAndRotation(new Vector3(0.35f, 0.35f, -0.7f), Quaternion.Identity);
 
@@ -61,11 +60,11 @@ public static partial class GamePlayScene
         var ride = new SceneObject("Max Rides Along", l).AddComponent(new ConditionalTriggerEvents());
         void CarryMax()
         {
-            carry(true);
+            r.Carry.TakeUp(r.MaxRig);
             getIn.AddConditionalEvent(ride);
         }
         ride.OnTriggerEvent = new EventList(
-            () => carry(false),
+            r.Carry.LetGo,
             () => r.MaxRig.Root.Transform.SetParent(backSeat, keepWorld: false),
             () => carMarker.Enabled = false,
             () => clinicMarker.Enabled = !riveraMarker.Enabled,
@@ -90,7 +89,7 @@ public static partial class GamePlayScene
         var last = r.Rivera.Done;
         last.Add(() => riveraMarker.Enabled = false);
         last.Add(() => r.Ui.AlertPanel!.SetActive(false));
-        last.Add(() => carry(false));
+        last.Add(r.Carry.LetGo);
         last.Add(() => getIn.RemoveConditionalEvent());
         last.Add(() => r.MaxRig.Root.Transform.SetParent(r.TasksRoot));
         last.Add(() => r.MaxRig.Root.Transform.SetPositionAndRotation(r.Town.ExamTable.Position, r.Town.ExamTable.Rotation));
@@ -100,30 +99,5 @@ public static partial class GamePlayScene
         level.OnInit.Add(() => r.Puzzle.OnComplete!.AddListener(() => level.ActivityComplete(2f)));
         level.OnComplete!.Add(() => r.Puzzle.OnComplete!.RemoveAllListeners());
         return level;
-    }
-
-    /// <summary>
-    /// Mom's way of carrying Max: in her arms, across her chest, her hands under him; true takes him up, false lets
-    /// go of him (whoever places him next says where he goes).
-    /// </summary>
-    static Action<bool> Carrying(GamePlayRefs r)
-    {
-        var mom = r.Player.Transform;
-        var arms = TasksProps.Node(mom, "Carry", new Vector3(0f, 0.84f, 0.32f), MathX.Euler(0f, -90f, 0f));
-        var left = TasksProps.Node(mom, "Left Hand Hold", new Vector3(-0.16f, 0.92f, 0.3f));
-        var right = TasksProps.Node(mom, "Right Hand Hold", new Vector3(0.16f, 0.92f, 0.3f));
-        r.MomArms.LeftHand.Target = left;
-        r.MomArms.RightHand.Target = right;
-        return hold =>
-        {
-            if (hold)
-            {
-                r.MaxRig.Root.Transform.SetParent(arms, keepWorld: false);
-                r.MaxRig.Root.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-                r.MaxRig.Do(PetMotion.Lie);
-            }
-            r.MomArms.LeftHand.PositionWeight = hold ? 1f : 0f;
-            r.MomArms.RightHand.PositionWeight = hold ? 1f : 0f;
-        };
     }
 }

@@ -42,6 +42,11 @@ public sealed class CameraManager : Behaviour
         if (Instance == null) _Instance = this;
     }
 
+    protected override void OnDestroy()
+    {
+        if (_Instance == this) _Instance = null;
+    }
+
     /// <summary>Collects the references and the defaults; the game manager calls it first at start-up.</summary>
     public void Init()
     {

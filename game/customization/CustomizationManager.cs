@@ -33,6 +33,11 @@ public sealed class CustomizationManager : Behaviour
         if (Instance == null) _Instance = this;
     }
 
+    protected override void OnDestroy()
+    {
+        if (_Instance == this) _Instance = null;
+    }
+
     public void Init()
     {
         cameramanager = CameraManager.Instance;

@@ -21,6 +21,11 @@ public sealed class WardrobeManager : Behaviour
         if (Instance == null) _Instance = this;
     }
 
+    protected override void OnDestroy()
+    {
+        if (_Instance == this) _Instance = null;
+    }
+
     public void Init()
     {
         camera = CameraManager.Instance!.GamePlayCamera;

@@ -30,6 +30,11 @@ public sealed class ActivityManager : Behaviour
         if (Instance == null) _Instance = this;
     }
 
+    protected override void OnDestroy()
+    {
+        if (_Instance == this) _Instance = null;
+    }
+
     int LastIndex => Activity.Length - 1;
 
     public void Init()

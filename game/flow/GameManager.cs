@@ -33,6 +33,11 @@ public sealed class GameManager : Behaviour
         if (Instance == null) _Instance = this;
     }
 
+    protected override void OnDestroy()
+    {
+        if (_Instance == this) _Instance = null;
+    }
+
     protected override void OnStart()
     {
         Time.TargetFrameRate = 60;

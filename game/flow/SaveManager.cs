@@ -13,6 +13,11 @@ public sealed class SaveManager : Behaviour
         if (Instance == null) _Instance = this;
     }
 
+    protected override void OnDestroy()
+    {
+        if (_Instance == this) _Instance = null;
+    }
+
     /// <summary>The activity the gameplay scene starts on.</summary>
     public int Activity
     {

@@ -13,6 +13,11 @@ public sealed class TimeManager : Behaviour
         if (Instance == null) _Instance = this;
     }
 
+    protected override void OnDestroy()
+    {
+        if (_Instance == this) _Instance = null;
+    }
+
     public void SetTime(TimeSettings setting)
     {
         MainLight!.Transform.Rotation = MathX.Euler(setting.SunAngle);

@@ -20,6 +20,11 @@ public sealed class AdViewTest : Behaviour
         Adapters.ResetWithEngine(static () => instance = null);
     }
 
+    protected override void OnDestroy()
+    {
+        Adapters.ForgetWhenGone(() => { if (instance == this) instance = null; });
+    }
+
     public void ShowBannerTop() => LoadBanner(NetworkAAdPosition.Top, onFailure: AddsCalling.Top_Banner);
 
     public void ShowBannerBottom() => LoadBanner(NetworkAAdPosition.Bottom, onFailure: null);

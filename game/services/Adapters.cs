@@ -14,6 +14,12 @@ internal static class Adapters
     public static NetworkBScript NetworkB => Require(NetworkBScript.instance, nameof(NetworkBScript));
     public static GoogleAnalytics Analytics => Require(GoogleAnalytics.instance, nameof(GoogleAnalytics));
 
+    /// <summary>
+    /// Clears a destroyed adapter's static instance once everything destroyed with it has gone (those may still call
+    /// it on their way), so that the old scene is not kept in memory.
+    /// </summary>
+    public static void ForgetWhenGone(Action clear) => Engine.Current.AfterDestroyHooks(clear);
+
     /// <summary>Registers the reset of an adapter's static instance with the running engine.</summary>
     public static void ResetWithEngine(Action reset) => Engine.Current.RegisterStaticReset(reset);
 }

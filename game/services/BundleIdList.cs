@@ -15,4 +15,9 @@ public sealed class BundleIdList : Behaviour
         instance = this;
         Adapters.ResetWithEngine(static () => instance = null);
     }
+
+    protected override void OnDestroy()
+    {
+        Adapters.ForgetWhenGone(() => { if (instance == this) instance = null; });
+    }
 }

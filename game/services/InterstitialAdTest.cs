@@ -115,6 +115,7 @@ public sealed class InterstitialAdTest : Behaviour
 
     protected override void OnDestroy()
     {
+        Adapters.ForgetWhenGone(() => { if (instance == this) instance = null; });
         interstitialAd?.Dispose();
         Log.Info("InterstitialAdTest was destroyed!");
     }

@@ -7,7 +7,10 @@ namespace Maplewood.Game;
 /// <summary>
 /// The more-games page: downloads the descriptor of other apps once per run, caches it (the exact text) with one
 /// icon per app in the persistent data folder, and shows one app at a time in the list view on this object,
-/// skipping apps that are installed or were shown already. A click opens the app's store page.
+/// skipping apps that are installed or were shown already. A click opens the app's store page. A descriptor
+/// keeps its first <see cref="MaxApps"/> apps and an icon may be at most <see cref="MaxIconSide"/> pixels a side;
+/// the descriptor is parsed and each icon decoded (once per showing) on a pool thread, and the routines here
+/// pick the results up on the main thread, so no answer of any size stalls a frame.
 /// </summary>
 public sealed class MoreAppsHandler : Behaviour
 {
@@ -17,6 +20,10 @@ public sealed class MoreAppsHandler : Behaviour
     public const string KEY_APPLIST = "AppsList";
     /// <summary>The cached descriptor's file in the persistent data folder.</summary>
     public const string DescriptorFile = "MoreAppsDescriptor.json";
+    public const int MaxApps = 200;
+    public const int MaxIconSide = 512;
+    /// <summary>The largest cached icon read back: a 512-pixel PNG never needs more.</summary>
+    public const long MaxIconBytes = 2 * 1024 * 1024;
 
     public static MoreAppsHandler? instance;
     public string configFileUrl = "";
@@ -25,6 +32,11 @@ public sealed class MoreAppsHandler : Behaviour
     string link = "";
     internal MoreAppsDescriptor? _currentDesc;
     internal static bool _updatesChecked;
+    // Icons decoded from their download, waiting for the showing that asked for them.
+    readonly Dictionary<int, Sprite> decodedIcons = new();
+
+    /// <summary>How many icon pictures this page has decoded.</summary>
+    internal int IconDecodes { get; private set; }
 
     /// <summary>The store link opened last.</summary>
     internal string Link => link;
@@ -37,6 +49,11 @@ public sealed class MoreAppsHandler : Behaviour
             instance = null;
             _updatesChecked = false;
         });
+    }
+
+    protected override void OnDestroy()
+    {
+        Adapters.ForgetWhenGone(() => { if (instance == this) instance = null; });
     }
 
     protected override void OnStart()
@@ -53,14 +70,16 @@ public sealed class MoreAppsHandler : Behaviour
 
     static bool IsCached(string file) => Data.Exists(file);
 
-    /// <summary>The cached icon of an app index as a picture; none when the file is missing or not a usable PNG.</summary>
-    static Sprite? CachedIcon(int index)
+    /// <summary>Decodes an icon on a pool thread: the picture, or null with the reason.</summary>
+    BackgroundWork<(Sprite? Icon, string? Error)> DecodeIcon(byte[] bytes, int index)
     {
-        var bytes = Data.ReadBytes(IconFile(index));
-        if (bytes == null) return null;
-        var sprite = PngImage.DecodeSprite(bytes, IconFile(index), out string? error);
-        if (sprite == null) Log.Warning($"MoreAppsPage: the cached icon {IconFile(index)} is ignored: {error}");
-        return sprite;
+        IconDecodes++;
+        string name = IconFile(index);
+        return BackgroundWork<(Sprite?, string?)>.Start(() =>
+        {
+            var sprite = PngImage.DecodeSprite(bytes, name, out string? error, MaxIconSide);
+            return (sprite, error);
+        });
     }
 
     // ---- downloading -----------------------------------------------------------------------------------------
@@ -91,7 +110,10 @@ public sealed class MoreAppsHandler : Behaviour
 
     public IEnumerator updateMoreAppsPage(string responseJson)
     {
-        var desc = parseResponse(responseJson);
+        string listKey = AppListKey(DeviceServices.Platform);
+        var parsing = BackgroundWork<(MoreAppsDescriptor? Desc, int Listed)>.Start(() => (Parse(responseJson, listKey, out int listed), listed));
+        yield return parsing.UntilDone;
+        var desc = Parsed(parsing.Value.Desc, parsing.Value.Listed);
         if (desc == null)
         {
             Log.Error("MoreAppsPage: Error parsing downloaded descriptor file");
@@ -121,27 +143,51 @@ public sealed class MoreAppsHandler : Behaviour
     /// <summary>The descriptor's list for this build: "-iOS" on an iPhone build, "-Android" otherwise.</summary>
     internal static string AppListKey(AppPlatform platform) => KEY_APPLIST + (platform == AppPlatform.IPhone ? KEY_IOS : KEY_ANDROID);
 
-    public MoreAppsDescriptor? parseResponse(string json)
+    public MoreAppsDescriptor? parseResponse(string json) => Parsed(Parse(json, AppListKey(DeviceServices.Platform), out int listed), listed);
+
+    // What the main thread says about a parse: its error, or the apps left out.
+    static MoreAppsDescriptor? Parsed(MoreAppsDescriptor? desc, int listed)
     {
+        if (desc == null) Log.Error("MoreAppsPage: Json parse error");
+        else if (listed > desc.AppsCount) Log.Warning($"MoreAppsPage: the descriptor lists {listed} apps; the first {desc.AppsCount} are kept");
+        return desc;
+    }
+
+    /// <summary>
+    /// The descriptor in <paramref name="json"/> with at most <see cref="MaxApps"/> apps (<paramref name="listed"/>
+    /// says how many it lists), or none when it cannot be read. Pure: safe on any thread.
+    /// </summary>
+    static MoreAppsDescriptor? Parse(string json, string listKey, out int listed)
+    {
+        listed = 0;
         try
         {
-            var root = JsonData.AsObject(JsonData.Parse(json), "the descriptor");
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = JsonData.MaxDepth });
+            var rootElement = doc.RootElement;
+            var root = JsonData.AsObject(rootElement.ValueKind == JsonValueKind.Object ? JsonObject.Create(rootElement) : null, "the descriptor");
             var desc = new MoreAppsDescriptor { Version = JsonData.ReadInt(root, KEY_VERSION) };
-            var list = JsonData.ReadArray(root, AppListKey(DeviceServices.Platform));
-            if (list != null)
-                foreach (var node in list)
-                    desc.Items.Add(parseItem(node));
+            if (rootElement.TryGetProperty(listKey, out var list) && list.ValueKind != JsonValueKind.Null)
+            {
+                if (list.ValueKind != JsonValueKind.Array) throw new FormatException($"\"{listKey}\" is not a list");
+                listed = list.GetArrayLength();
+                foreach (var item in list.EnumerateArray())
+                {
+                    if (desc.Items.Count == MaxApps) break;
+                    desc.Items.Add(ReadItem(item.ValueKind == JsonValueKind.Object ? JsonObject.Create(item) : null));
+                }
+            }
             desc.AppsCount = desc.Items.Count;
             return desc;
         }
         catch (Exception ex) when (ex is JsonException or FormatException or ArgumentException or InvalidOperationException)
         {
-            Log.Error("MoreAppsPage: Json parse error");
             return null;
         }
     }
 
-    public AppItem parseItem(JsonNode? node)
+    public AppItem parseItem(JsonNode? node) => ReadItem(node);
+
+    static AppItem ReadItem(JsonNode? node)
     {
         var app = JsonData.AsObject(node, "an app");
         return new AppItem
@@ -202,7 +248,15 @@ public sealed class MoreAppsHandler : Behaviour
             yield return download;
             if (download.Current is not true) Log.Error("MoreAppsPage: Failded to load image");
 
-            var entry = new ItemContainer { sprite = CachedIcon(i), appName = app.AppTitle, btnAction = getBtnAction(app.Id) };
+            // The picture is the cached icon: decoded already if it was just downloaded, otherwise read back now.
+            if (!decodedIcons.Remove(i, out var icon) && Data.ReadBytes(IconFile(i), MaxIconBytes) is { } cached)
+            {
+                var decoding = DecodeIcon(cached, i);
+                yield return decoding.UntilDone;
+                icon = decoding.Value.Icon;
+                if (icon == null) Log.Warning($"MoreAppsPage: the cached icon {IconFile(i)} is ignored: {decoding.Value.Error}");
+            }
+            var entry = new ItemContainer { sprite = icon, appName = app.AppTitle, btnAction = getBtnAction(app.Id) };
             list.Clear();
             list.AddEntry(entry.sprite, entry.appName, entry.btnAction);
             SceneObject.Find("Loading")?.SetActive(false);
@@ -222,14 +276,18 @@ public sealed class MoreAppsHandler : Behaviour
             yield return false;
             yield break;
         }
-        // Only a picture that decodes is cached, so a damaged or foreign file never reaches the page.
-        if (PngImage.Decode(www.Bytes, IconFile(index), out string? why) == null)
+        // Only a picture that decodes is cached, so a damaged, foreign or oversized file never reaches the page.
+        var decoding = DecodeIcon(www.Bytes, index);
+        yield return decoding.UntilDone;
+        if (decoding.Value.Icon is not { } icon)
         {
-            Log.Error($"MoreAppsPage: the icon of app {index} is ignored: {why}");
+            Log.Error($"MoreAppsPage: the icon of app {index} is ignored: {decoding.Value.Error}");
             yield return false;
             yield break;
         }
-        yield return Data.WriteBytes(IconFile(index), www.Bytes);
+        bool cached = Data.WriteBytes(IconFile(index), www.Bytes);
+        if (cached) decodedIcons[index] = icon;
+        yield return cached;
     }
 
     public Action getBtnAction(string id) => () =>

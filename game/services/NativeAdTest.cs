@@ -75,5 +75,9 @@ public sealed class NativeAdTest : Behaviour
         }
     }
 
-    protected override void OnDestroy() => TearDown();
+    protected override void OnDestroy()
+    {
+        Adapters.ForgetWhenGone(() => { if (instance == this) instance = null; });
+        TearDown();
+    }
 }

@@ -57,6 +57,7 @@ public sealed class RewardedVideoAdTest : Behaviour
 
     protected override void OnDestroy()
     {
+        Adapters.ForgetWhenGone(() => { if (instance == this) instance = null; });
         rewardedVideoAd?.Dispose();
         Log.Info("RewardedVideoAdTest was destroyed!");
     }

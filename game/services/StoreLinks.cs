@@ -9,7 +9,7 @@ internal static class StoreLinks
     /// <summary>The page of <paramref name="appId"/>, appended as it is (our own package id).</summary>
     internal static string Page(string appId, bool altStore) =>
         altStore
-            ? $"{Engine.Current.Config.Get<DeviceConfig>("device").StoreScheme}://apps/android?p={appId}"
+            ? $"{DeviceServices.System.StoreScheme}://apps/android?p={appId}"
             : $"https://{ServicesConfig.Current.StoreHost}/store/apps/details?id={appId}";
 
     /// <summary>The page of an app named by a downloaded descriptor: its id is escaped so it stays one query value.</summary>

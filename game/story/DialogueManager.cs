@@ -31,6 +31,11 @@ public sealed class DialogueManager : Behaviour
         if (Instance == null) _Instance = this;
     }
 
+    protected override void OnDestroy()
+    {
+        if (_Instance == this) _Instance = null;
+    }
+
     public void Init()
     {
         sentences = new Queue<string>();

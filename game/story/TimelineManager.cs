@@ -33,6 +33,11 @@ public sealed class TimelineManager : Behaviour
         if (Instance == null) _Instance = this;
     }
 
+    protected override void OnDestroy()
+    {
+        if (_Instance == this) _Instance = null;
+    }
+
     public void Init()
     {
         Player = GameManager.Instance!.Player!.GetComponent<TimelineHandler>()!;

@@ -39,6 +39,11 @@ public sealed class AnimationTaskManager : Behaviour
         if (Instance == null) _Instance = this;
     }
 
+    protected override void OnDestroy()
+    {
+        if (_Instance == this) _Instance = null;
+    }
+
     protected override void OnEnable() => Init();
 
     void Init()

@@ -24,6 +24,11 @@ public sealed class PuzzleManager : Behaviour
         if (Instance == null) _Instance = this;
     }
 
+    protected override void OnDestroy()
+    {
+        if (_Instance == this) _Instance = null;
+    }
+
     public void StartPuzzle()
     {
         SceneObject.SetActive(true);

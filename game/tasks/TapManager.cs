@@ -16,6 +16,11 @@ public sealed class TapManager : Behaviour
         if (Instance == null) _Instance = this;
     }
 
+    protected override void OnDestroy()
+    {
+        if (_Instance == this) _Instance = null;
+    }
+
     /// <summary>Chooses the tap source from the platform the game runs as.</summary>
     public void Init()
     {

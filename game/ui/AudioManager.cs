@@ -15,5 +15,10 @@ public sealed class AudioManager : Behaviour
         if (Instance == null) _Instance = this;
     }
 
+    protected override void OnDestroy()
+    {
+        if (_Instance == this) _Instance = null;
+    }
+
     protected override void OnStart() => _AudioSource = GetComponent<AudioSource>();
 }

@@ -49,6 +49,11 @@ public sealed class UIManager : Behaviour
         if (Instance == null) _Instance = this;
     }
 
+    protected override void OnDestroy()
+    {
+        if (_Instance == this) _Instance = null;
+    }
+
     public void Init() => saveManager = SaveManager.Instance;
 
     public void Drive(bool isDrive)

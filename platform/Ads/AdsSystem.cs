@@ -12,7 +12,7 @@ public sealed class AdsSystem : EngineSystem
     readonly Dictionary<AdNetwork, AdFill> fills = new();
     readonly List<Action> pending = new();
     readonly List<Action> delivering = new();
-    readonly List<string> calls = new();
+    readonly RecentRecords<string> calls = new();
     bool configRead;
     TestAdScreen? screen;
     INetworkASdk? a;
@@ -34,7 +34,7 @@ public sealed class AdsSystem : EngineSystem
     /// <summary>The test ads on the screen (full-screen ads and banners of the simulated networks).</summary>
     public TestAdScreen Screen => screen ??= new TestAdScreen(this);
 
-    /// <summary>The SDK operations called so far, oldest first.</summary>
+    /// <summary>The SDK operations called lately (the newest ones), oldest first.</summary>
     public IReadOnlyList<string> Calls => calls;
 
     public void ClearCalls() => calls.Clear();

@@ -60,6 +60,7 @@ public sealed class Engine : IDisposable
         KeptAlive = new Scene("KeptAlive", live: true);
         Config = Folders != null ? AppConfig.Load(Folders.ConfigFile) : AppConfig.Defaults();
         Settings = Folders != null ? SettingsFile.Open(Folders.SettingsFile, Log) : SettingsFile.InMemory();
+        Settings.RemoveLeftovers();
     }
 
     /// <summary>The running engine.</summary>
@@ -123,6 +124,13 @@ public sealed class Engine : IDisposable
 
     /// <summary>Registers a reset for a static the game keeps; it runs when this engine is disposed.</summary>
     public void RegisterStaticReset(Action reset) => staticResets.Add(reset);
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once the destroy hooks under way (of an object and what is below it, or of a
+    /// scene being unloaded) have all run, or now when none are: a static that others read while they are destroyed
+    /// too is cleared here.
+    /// </summary>
+    public void AfterDestroyHooks(Action action) => Lifecycle.AfterDestroyHooks(action);
 
     // ---- structure ---------------------------------------------------------------------------------------------
 
@@ -223,7 +231,7 @@ public sealed class Engine : IDisposable
         RunStage(6);
         Presenter?.EndFrame(this);
         RunStage(7);
-        Settings.FlushIfChanged(Log);
+        Settings.FlushIfChanged(Log, Time.UnscaledTime);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> seconds each.</summary>
@@ -437,7 +445,7 @@ public sealed class Engine : IDisposable
             }
             foreach (var reset in staticResets) reset();
             staticResets.Clear();
-            Settings.FlushIfChanged(Log);
+            Settings.FlushIfChanged(Log, double.PositiveInfinity); // a last try, whatever the back-off says
             Settings.Dispose();
             Log.Dispose();
         }

@@ -7,7 +7,8 @@ internal sealed class Lifecycle
 {
     readonly Engine engine;
     readonly Stack<List<SceneObject>> pool = new();
-    int holds;
+    readonly List<Action> afterDestroyHooks = new();
+    int holds, destroyHooksRunning;
 
     internal Lifecycle(Engine engine) => this.engine = engine;
 
@@ -179,7 +180,34 @@ internal sealed class Lifecycle
         for (int i = 0; i < kids.Count; i++) Collect(kids[i].SceneObject, objs);
     }
 
+    /// <summary>Runs <paramref name="action"/> once the destroy hooks under way have all run, or now when none are.</summary>
+    internal void AfterDestroyHooks(Action action)
+    {
+        if (destroyHooksRunning > 0) afterDestroyHooks.Add(action);
+        else action();
+    }
+
     void RunDestroyHooks(List<SceneObject> objs)
+    {
+        destroyHooksRunning++;
+        try
+        {
+            CallDestroyHooks(objs);
+        }
+        finally
+        {
+            destroyHooksRunning--;
+        }
+        if (destroyHooksRunning > 0) return;
+        for (int i = 0; i < afterDestroyHooks.Count; i++)
+        {
+            try { afterDestroyHooks[i](); }
+            catch (Exception ex) { engine.ReportException(null, "an action after destroy hooks", ex); }
+        }
+        afterDestroyHooks.Clear();
+    }
+
+    void CallDestroyHooks(List<SceneObject> objs)
     {
         for (int i = 0; i < objs.Count; i++)
         {
@@ -197,7 +225,14 @@ internal sealed class Lifecycle
                 if (b.Created) Call(b, Hook.Destroy);
             }
         }
-        foreach (var o in objs) o.Scene = null;
+        // Once its hooks have run, a destroyed object lets go of its components and children, so that whatever still
+        // holds it keeps nothing else of the scene alive.
+        foreach (var o in objs)
+        {
+            o.Scene = null;
+            o.Components.Clear();
+            o.Transform.Children.Clear();
+        }
     }
 
     internal void DestroyComponent(Component c)

@@ -18,11 +18,11 @@ public readonly record struct LogLine(LogLevel Level, string Text, object? Conte
     });
 }
 
-/// <summary>The engine log: to the console, to a log file, and (for tests) kept in memory.</summary>
+/// <summary>The engine log: to the console, to a log file, and (for tests) kept in memory. Writing never throws.</summary>
 public sealed class EngineLog : IDisposable
 {
     readonly List<LogLine> lines = new();
-    readonly StreamWriter? file;
+    readonly LogFile? file;
     readonly bool echo;
     readonly bool capture;
 
@@ -30,21 +30,7 @@ public sealed class EngineLog : IDisposable
     {
         this.echo = echo;
         this.capture = capture;
-        if (filePath != null)
-        {
-            try
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-                file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
-                {
-                    AutoFlush = true,
-                };
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"[warn] Cannot open the log file {filePath}: {ex.Message}");
-            }
-        }
+        if (filePath != null) file = new LogFile(filePath);
     }
 
     /// <summary>The lines written so far (kept only when the engine captures its log).</summary>
@@ -63,13 +49,22 @@ public sealed class EngineLog : IDisposable
         else if (level == LogLevel.Warning) WarningCount++;
         if (capture) lines.Add(line);
         string s = line.ToString();
-        if (echo)
+        if (echo) Echo(level, s);
+        file?.WriteLine(s);
+        LineWritten?.Invoke(line);
+    }
+
+    // A closed or full console loses the echo, never the game.
+    static void Echo(LogLevel level, string s)
+    {
+        try
         {
             if (level == LogLevel.Info) Console.Out.WriteLine(s);
             else Console.Error.WriteLine(s);
         }
-        file?.WriteLine(s);
-        LineWritten?.Invoke(line);
+        catch (IOException)
+        {
+        }
     }
 
     /// <summary>The texts of kept lines of one level.</summary>

@@ -16,7 +16,9 @@ public sealed class DeviceSystem : EngineSystem
     public const int SystemSetting = -2;
     const string DeviceIdFile = "device-id";
 
-    readonly List<string> opened = new();
+    readonly RecentRecords<string> opened = new();
+    readonly HashSet<string> linkedHosts = new(StringComparer.OrdinalIgnoreCase);
+    bool schemeChecked;
     InternetReachability? probed;
     volatile bool networkChanged;
     bool watching;
@@ -161,16 +163,44 @@ public sealed class DeviceSystem : EngineSystem
 
     // ---- addresses ---------------------------------------------------------------------------------------------
 
-    /// <summary>Every address opened (after the check), oldest first.</summary>
+    /// <summary>The addresses opened lately (after the check), oldest first.</summary>
     public IReadOnlyList<string> OpenedAddresses => opened;
 
+    /// <summary>The hosts web addresses may be opened on (see <see cref="AllowHostOf"/>).</summary>
+    public IReadOnlySet<string> LinkedHosts => linkedHosts;
+
     /// <summary>
-    /// Opens an address in the browser or the store app: only absolute http and https addresses and the
-    /// configured store scheme (see <see cref="AddressPolicy"/>); anything else is refused with an error line.
+    /// Lets web addresses on the host of <paramref name="address"/> (a configured store, rating, privacy or
+    /// more-games address) be opened; an address that is empty or not a web address adds nothing.
+    /// </summary>
+    public void AllowHostOf(string? address)
+    {
+        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.IdnHost.Length > 0)
+            linkedHosts.Add(uri.IdnHost);
+    }
+
+    /// <summary>The configured store scheme, or none when it is one no store link may use (said once).</summary>
+    public string StoreScheme
+    {
+        get
+        {
+            string scheme = Config.StoreScheme;
+            if (!AddressPolicy.IsDangerousScheme(scheme)) return scheme;
+            if (!schemeChecked)
+                Engine.Log.Write(LogLevel.Warning, $"The configured store scheme \"{scheme}\" is not allowed; store links are not opened");
+            schemeChecked = true;
+            return "";
+        }
+    }
+
+    /// <summary>
+    /// Opens an address in the browser or the store app: only absolute http and https addresses to the hosts the
+    /// game links to, and the configured store scheme (see <see cref="AddressPolicy"/>); anything else is
+    /// refused with an error line.
     /// </summary>
     public bool OpenUrl(string? address)
     {
-        string? why = AddressPolicy.Check(address, Config.StoreScheme);
+        string? why = AddressPolicy.Check(address, StoreScheme, linkedHosts);
         if (why != null)
         {
             Engine.Log.Write(LogLevel.Error, $"Refused to open the address \"{AddressPolicy.ForLog(address)}\": {why}");
@@ -205,15 +235,12 @@ public sealed class DeviceSystem : EngineSystem
         {
             if (File.Exists(path))
             {
-                string kept = File.ReadAllText(path).Trim();
+                string kept = System.Text.Encoding.UTF8.GetString(AtomicFile.ReadCapped(path, 1024, out _) ?? []).Trim();
                 if (IsId(kept)) return kept;
                 Engine.Log.Write(LogLevel.Warning, $"The device id file {path} is not valid; a new id replaces it");
             }
             string id = NewId();
-            Directory.CreateDirectory(folder);
-            string tmp = path + ".tmp";
-            File.WriteAllText(tmp, id + "\n");
-            File.Move(tmp, path, overwrite: true);
+            AtomicFile.Write(path, System.Text.Encoding.UTF8.GetBytes(id + "\n"));
             return id;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

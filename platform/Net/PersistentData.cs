@@ -4,11 +4,15 @@ namespace Maplewood.Platform;
 /// The app's persistent data folder, for caches that outlive a run. Every operation takes a plain file name and
 /// stays inside the folder: names with directory parts, "." or "..", rooted paths or characters a file name
 /// cannot hold are refused with <see cref="ArgumentException"/>, since the game builds its names itself. Writes go
-/// to a temporary file that is then renamed over the old one, so a crash never leaves half a file. Input and
-/// output failures are logged as errors and reported by the result, never thrown.
+/// to a temporary file of their own that is then renamed over the old one, so a crash never leaves half a file.
+/// A file larger than its cap (<see cref="MaxFileBytes"/> unless the caller gives its own) is refused with a
+/// warning, unread. Input and output failures are logged as errors and reported by the result, never thrown.
 /// </summary>
 public sealed class PersistentData
 {
+    /// <summary>The largest cached file read: as large as a download may be.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     readonly bool temporary;
 
     public PersistentData(string folder) : this(folder, false) { }
@@ -45,13 +49,26 @@ public sealed class PersistentData
 
     public bool Exists(string fileName) => File.Exists(PathOf(fileName));
 
-    /// <summary>The file's text, or null when it is missing or cannot be read.</summary>
-    public string? ReadText(string fileName)
+    /// <summary>The file's text, or null when it is missing, too large or cannot be read.</summary>
+    public string? ReadText(string fileName, long maxBytes = MaxFileBytes)
+    {
+        var bytes = ReadBytes(fileName, maxBytes);
+        if (bytes == null) return null;
+        var span = bytes.AsSpan();
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
+        return System.Text.Encoding.UTF8.GetString(span);
+    }
+
+    /// <summary>The file's bytes, or null when it is missing, too large or cannot be read.</summary>
+    public byte[]? ReadBytes(string fileName, long maxBytes = MaxFileBytes)
     {
         string path = PathOf(fileName);
         try
         {
-            return File.Exists(path) ? File.ReadAllText(path) : null;
+            if (!File.Exists(path)) return null;
+            var bytes = AtomicFile.ReadCapped(path, maxBytes, out bool tooLarge);
+            if (tooLarge) Log.Warning($"The file {path} is larger than {maxBytes} bytes and is not read");
+            return bytes;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -60,40 +77,19 @@ public sealed class PersistentData
         }
     }
 
-    /// <summary>The file's bytes, or null when it is missing or cannot be read.</summary>
-    public byte[]? ReadBytes(string fileName)
+    public bool WriteText(string fileName, string text) => WriteBytes(fileName, new System.Text.UTF8Encoding(false).GetBytes(text));
+
+    public bool WriteBytes(string fileName, byte[] bytes)
     {
         string path = PathOf(fileName);
         try
         {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Cannot read {path}: {ex.Message}");
-            return null;
-        }
-    }
-
-    public bool WriteText(string fileName, string text) => Write(fileName, tmp => File.WriteAllText(tmp, text));
-
-    public bool WriteBytes(string fileName, byte[] bytes) => Write(fileName, tmp => File.WriteAllBytes(tmp, bytes));
-
-    bool Write(string fileName, Action<string> write)
-    {
-        string path = PathOf(fileName);
-        string tmp = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            write(tmp);
-            File.Move(tmp, path, overwrite: true);
+            AtomicFile.Write(path, bytes);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Cannot write {path}: {ex.Message}");
-            try { File.Delete(tmp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             return false;
         }
     }

@@ -4,8 +4,8 @@ namespace Maplewood.Platform;
 public sealed class WebConfig
 {
     /// <summary>Seconds from the start of a request to the last byte of its answer.</summary>
-    public double TimeoutSeconds { get; set; } = 10;
+    [SettingRange(0.5, 120)] public double TimeoutSeconds { get; set; } = 10;
 
     /// <summary>The largest answer accepted; a larger one fails the request (descriptors and icons are small).</summary>
-    public long MaxAnswerBytes { get; set; } = 4 * 1024 * 1024;
+    [SettingRange(1024, 64 * 1024 * 1024)] public long MaxAnswerBytes { get; set; } = 4 * 1024 * 1024;
 }

@@ -10,6 +10,7 @@ namespace Maplewood.Platform;
 public sealed class WebGet : IDisposable
 {
     readonly CancellationTokenSource cancel = new();
+    int finishing;
     volatile bool done;
     string? error;
     byte[] bytes = Array.Empty<byte>();
@@ -52,10 +53,11 @@ public sealed class WebGet : IDisposable
         return Encoding.UTF8.GetString(span);
     }
 
-    // Called once from the background; the volatile write of done publishes the fields written before it.
+    // The first call wins (the fetch, its deadline or a dispose may race); the volatile write of done publishes
+    // the fields written before it.
     internal void Finish(string? failure, byte[]? answer, int statusCode)
     {
-        if (done) return;
+        if (Interlocked.Exchange(ref finishing, 1) != 0) return;
         error = failure;
         bytes = answer ?? Array.Empty<byte>();
         status = statusCode;

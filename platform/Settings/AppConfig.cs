@@ -1,61 +1,63 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Maplewood.Platform;
 
 /// <summary>
 /// The configuration file: a JSON object of sections ("window", "audio", and the sections later facilities
-/// add). Each section is read into its own class, whose property initialisers are the built-in defaults; a
-/// missing section or property keeps its default. A file that cannot be read or parsed is reported and the
-/// defaults are used; a section of the wrong shape is reported and its defaults are used. Never fatal.
+/// add). Each section is read into its own class, whose property initialisers are the built-in defaults (see
+/// <see cref="SettingDefinition"/>); a missing section or setting keeps its default, and a bad value costs only
+/// itself (see <see cref="ConfigReader"/>). A file that cannot be read or parsed, or is larger than
+/// <see cref="MaxFileBytes"/>, is reported and the defaults are used; a section given twice or not an object is
+/// reported and its defaults are used. Every problem is reported once. Never fatal.
 /// </summary>
 public sealed class AppConfig
 {
-    static readonly JsonSerializerOptions Options = new()
+    /// <summary>The largest configuration file read.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    static readonly JsonDocumentOptions DocumentOptions = new()
     {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
+        CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
     };
 
-    readonly JsonObject root;
-    readonly Dictionary<string, object> cache = new();
+    readonly Dictionary<string, List<JsonElement>> sections = new(StringComparer.OrdinalIgnoreCase);
+    readonly Dictionary<string, object> cache = new(StringComparer.OrdinalIgnoreCase);
     readonly List<string> problems = new();
 
-    AppConfig(JsonObject root, string? path)
-    {
-        this.root = root;
-        Path = path;
-    }
+    AppConfig(string? path) => Path = path;
 
     public string? Path { get; }
 
     /// <summary>What was wrong with the file, if anything (already logged).</summary>
     public IReadOnlyList<string> Problems => problems;
 
-    public static AppConfig Defaults() => new(new JsonObject(), null);
+    public static AppConfig Defaults() => new(null);
 
     /// <summary>Configuration from JSON text (tests and the loader).</summary>
     public static AppConfig Parse(string json, string? path = null)
     {
+        var config = new AppConfig(path);
+        string file = path ?? "(text)";
         try
         {
-            var node = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions
+            using var doc = JsonDocument.Parse(json, DocumentOptions);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                CommentHandling = JsonCommentHandling.Skip,
-                AllowTrailingCommas = true,
-            });
-            if (node is JsonObject obj) return new AppConfig(obj, path);
-            var bad = new AppConfig(new JsonObject(), path);
-            bad.Report($"The configuration file {path ?? "(text)"} is not a JSON object; using the built-in defaults");
-            return bad;
+                config.Report($"The configuration file {file} is not a JSON object; using the built-in defaults", LogLevel.Error);
+                return config;
+            }
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (!config.sections.TryGetValue(p.Name, out var list)) config.sections[p.Name] = list = new();
+                list.Add(p.Value.Clone());
+            }
         }
         catch (JsonException ex)
         {
-            var bad = new AppConfig(new JsonObject(), path);
-            bad.Report($"The configuration file {path ?? "(text)"} is not valid JSON ({ex.Message}); using the built-in defaults");
-            return bad;
+            config.Report($"The configuration file {file} is not valid JSON ({ex.Message}); using the built-in defaults", LogLevel.Error);
         }
+        return config;
     }
 
     /// <summary>Reads the file at <paramref name="path"/>; a missing file means the defaults, silently.</summary>
@@ -63,40 +65,50 @@ public sealed class AppConfig
     {
         try
         {
-            if (!File.Exists(path)) return new AppConfig(new JsonObject(), path);
-            return Parse(File.ReadAllText(path), path);
+            if (!File.Exists(path)) return new AppConfig(path);
+            byte[]? bytes = AtomicFile.ReadCapped(path, MaxFileBytes, out bool tooLarge);
+            if (tooLarge)
+            {
+                var big = new AppConfig(path);
+                big.Report($"The configuration file {path} is larger than {MaxFileBytes} bytes and is not read; using the built-in defaults", LogLevel.Warning);
+                return big;
+            }
+            return Parse(new System.Text.UTF8Encoding(false).GetString(bytes!).TrimStart('\uFEFF'), path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            var bad = new AppConfig(new JsonObject(), path);
-            bad.Report($"The configuration file {path} cannot be read ({ex.Message}); using the built-in defaults");
+            var bad = new AppConfig(path);
+            bad.Report($"The configuration file {path} cannot be read ({ex.Message}); using the built-in defaults", LogLevel.Error);
             return bad;
         }
     }
 
-    void Report(string text)
+    void Report(string text, LogLevel level)
     {
         problems.Add(text);
-        Log.Error(text);
+        if (Engine.CurrentOrNull is { } e) e.Log.Write(level, text);
+        else Log.Warning(text);
     }
 
     /// <summary>The section of this name, read onto the defaults of <typeparamref name="T"/>; read once, then cached.</summary>
     public T Get<T>(string section) where T : class, new()
     {
         if (cache.TryGetValue(section, out var cached) && cached is T t) return t;
-        T value = new();
-        if (root.TryGetPropertyValue(section, out var node) && node != null)
+        T value;
+        if (!sections.TryGetValue(section, out var given))
+            value = new T();
+        else if (given.Count > 1)
         {
-            try
-            {
-                value = node.Deserialize<T>(Options) ?? new T();
-            }
-            catch (Exception ex) when (ex is JsonException or InvalidOperationException or NotSupportedException)
-            {
-                Report($"The configuration section \"{section}\" is not valid ({ex.Message}); using its built-in defaults");
-                value = new T();
-            }
+            Report($"The configuration section \"{section}\" is given {given.Count} times; using its built-in defaults", LogLevel.Warning);
+            value = new T();
         }
+        else if (given[0].ValueKind != JsonValueKind.Object)
+        {
+            Report($"The configuration section \"{section}\" is not an object; using its built-in defaults", LogLevel.Warning);
+            value = new T();
+        }
+        else
+            value = ConfigReader.Read<T>(given[0], section, text => Report(text, LogLevel.Warning));
         cache[section] = value;
         return value;
     }
@@ -108,12 +120,12 @@ public sealed class AppConfig
 /// <summary>The window's configuration section.</summary>
 public sealed class WindowConfig
 {
-    public int Width { get; set; } = 1280;
-    public int Height { get; set; } = 720;
+    [SettingRange(320, 7680)] public int Width { get; set; } = 1280;
+    [SettingRange(240, 4320)] public int Height { get; set; } = 720;
     public bool Fullscreen { get; set; }
     public bool Vsync { get; set; } = true;
     /// <summary>Samples a pixel when the 3D view is multisampled.</summary>
-    public int Msaa { get; set; } = 4;
+    [SettingRange(0, 16)] public int Msaa { get; set; } = 4;
     /// <summary>"auto" (the edge filter on a renderer that runs on the processor, multisampling on a GPU), "off", "edge" or "msaa".</summary>
     public string Antialiasing { get; set; } = "auto";
 }
@@ -122,5 +134,5 @@ public sealed class WindowConfig
 public sealed class AudioConfig
 {
     public bool Enabled { get; set; } = true;
-    public float MasterVolume { get; set; } = 1f;
+    [SettingRange(0, 1)] public float MasterVolume { get; set; } = 1f;
 }

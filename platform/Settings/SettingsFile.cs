@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Maplewood.Platform;
@@ -6,9 +5,10 @@ namespace Maplewood.Platform;
 /// <summary>
 /// The persistent key/value store of 32-bit integers, floats and strings. A key holds one value of one kind;
 /// reading it as another kind gives 0 or empty, as does an absent key. The store is a save file: written
-/// atomically (temporary file in the same folder, flushed, renamed over, folder flushed) on <see cref="Flush"/>
-/// and at the end of every frame that changed it. A corrupt or unreadable file is moved aside and replaced by an
-/// empty store.
+/// atomically (a temporary file of its own in the same folder, flushed, renamed over, folder flushed) on
+/// <see cref="Flush"/> and at the end of every frame that changed it. A corrupt, unreadable or oversized file is
+/// moved aside and replaced by an empty store; a failed write is retried until it succeeds (see
+/// <see cref="SaveFailing"/>).
 /// </summary>
 public sealed class SettingsFile : IDisposable
 {
@@ -82,36 +82,57 @@ public sealed class SettingsFile : IDisposable
 
     // ---- persistence -------------------------------------------------------------------------------------------
 
-    /// <summary>Writes the store to disk now (a no-op for an in-memory store).</summary>
-    public void Flush()
+    /// <summary>The largest save read or written; a larger file is refused, since the game's own values are tiny.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    const double FirstRetrySeconds = 1, LastRetrySeconds = 30;
+
+    double retryAt, retryDelay;
+
+    /// <summary>True from a failed write until a write succeeds again: progress is not reaching the disk.</summary>
+    public bool SaveFailing { get; private set; }
+
+    /// <summary>
+    /// Writes the store to disk now (always true for an in-memory store). A failure is logged once, then the store
+    /// stays dirty and is retried from the end of a frame, with a growing pause between tries; never throws.
+    /// </summary>
+    public bool Flush()
     {
-        dirty = false;
-        if (path == null) return;
-        string dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
-        string tmp = path + ".tmp";
-        byte[] data = Serialize();
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            fs.Write(data);
-            fs.Flush(flushToDisk: true);
-        }
-        File.Move(tmp, path, overwrite: true);
-        SyncDirectory(dir);
+        var engine = Engine.CurrentOrNull;
+        return Write(engine?.Log, engine?.Time.UnscaledTime ?? 0);
     }
 
-    internal void FlushIfChanged(EngineLog log)
+    internal void FlushIfChanged(EngineLog log, double now)
     {
-        if (!dirty) return;
+        if (!dirty || (SaveFailing && now < retryAt)) return;
+        Write(log, now);
+    }
+
+    bool Write(EngineLog? log, double now)
+    {
+        dirty = false;
+        if (path == null) return true;
         try
         {
-            Flush();
+            byte[] data = Serialize();
+            if (data.Length > MaxFileBytes) throw new IOException($"the settings would take {data.Length} bytes, more than {MaxFileBytes}");
+            AtomicFile.Write(path, data, durable: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            dirty = true; // try again next frame
-            log.Write(LogLevel.Error, $"Cannot write the settings file {path}: {ex.Message}");
+            dirty = true;
+            retryDelay = SaveFailing ? Math.Min(retryDelay * 2, LastRetrySeconds) : FirstRetrySeconds;
+            retryAt = now + retryDelay;
+            if (!SaveFailing) Say(log, LogLevel.Error, $"Cannot write the settings file {path}: {ex.Message}; progress is not saved until it can be");
+            SaveFailing = true;
+            return false;
         }
+        if (SaveFailing)
+        {
+            SaveFailing = false;
+            Say(log, LogLevel.Info, $"The settings file {path} is written again");
+        }
+        return true;
     }
 
     void Load(EngineLog? log)
@@ -120,8 +141,12 @@ public sealed class SettingsFile : IDisposable
         try
         {
             if (!File.Exists(path)) return;
-            byte[] data = File.ReadAllBytes(path);
-            if (!TryParse(data, values))
+            byte[]? data = AtomicFile.ReadCapped(path, MaxFileBytes, out bool tooLarge);
+            if (tooLarge)
+            {
+                MoveAside(log, $"is larger than {MaxFileBytes} bytes");
+            }
+            else if (!TryParse(data!, values))
             {
                 values.Clear();
                 MoveAside(log, "is corrupt");
@@ -132,6 +157,12 @@ public sealed class SettingsFile : IDisposable
             values.Clear();
             MoveAside(log, $"cannot be read ({ex.Message})");
         }
+    }
+
+    /// <summary>Removes what writers killed mid-write left beside the file (only its own game may call this).</summary>
+    internal void RemoveLeftovers()
+    {
+        if (path != null) AtomicFile.RemoveLeftovers(path);
     }
 
     void MoveAside(EngineLog? log, string why)
@@ -149,10 +180,13 @@ public sealed class SettingsFile : IDisposable
         }
     }
 
-    static void Warn(EngineLog? log, string text)
+    static void Warn(EngineLog? log, string text) => Say(log, LogLevel.Warning, text);
+
+    static void Say(EngineLog? log, LogLevel level, string text)
     {
-        if (log != null) log.Write(LogLevel.Warning, text);
-        else Platform.Log.Warning(text);
+        log ??= Engine.CurrentOrNull?.Log;
+        if (log != null) log.Write(level, text);
+        else Console.Error.WriteLine(new LogLine(level, text, null).ToString());
     }
 
     byte[] Serialize()
@@ -175,7 +209,7 @@ public sealed class SettingsFile : IDisposable
                 }
             }
         }
-        uint crc = Crc32(ms.GetBuffer().AsSpan(0, (int)ms.Length));
+        uint crc = Crc32.Compute(ms.GetBuffer().AsSpan(0, (int)ms.Length));
         ms.Write(BitConverter.GetBytes(crc));
         return ms.ToArray();
     }
@@ -190,7 +224,7 @@ public sealed class SettingsFile : IDisposable
     {
         if (data.Length < 14 || !data.AsSpan(0, 4).SequenceEqual(Magic)) return false;
         uint stored = BitConverter.ToUInt32(data, data.Length - 4);
-        if (Crc32(data.AsSpan(0, data.Length - 4)) != stored) return false;
+        if (Crc32.Compute(data.AsSpan(0, data.Length - 4)) != stored) return false;
         try
         {
             using var r = new BinaryReader(new MemoryStream(data, 0, data.Length - 4));
@@ -226,35 +260,6 @@ public sealed class SettingsFile : IDisposable
         for (int i = 0; i < n; i++) chars[i] = (char)r.ReadUInt16();
         return new string(chars);
     }
-
-    static uint Crc32(ReadOnlySpan<byte> data)
-    {
-        uint crc = 0xFFFFFFFFu;
-        foreach (byte b in data)
-        {
-            crc ^= b;
-            for (int k = 0; k < 8; k++) crc = (crc >> 1) ^ (0xEDB88320u & (uint)-(int)(crc & 1));
-        }
-        return ~crc;
-    }
-
-    static void SyncDirectory(string dir)
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
-        int fd = open(dir, 0 /* O_RDONLY */);
-        if (fd < 0) return;
-        fsync(fd);
-        close(fd);
-    }
-
-    [DllImport("libc", SetLastError = true)]
-    static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", SetLastError = true)]
-    static extern int fsync(int fd);
-
-    [DllImport("libc", SetLastError = true)]
-    static extern int close(int fd);
 
     public void Dispose() { }
 }

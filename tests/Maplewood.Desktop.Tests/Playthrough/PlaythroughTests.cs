@@ -48,7 +48,7 @@ public sealed class PlaythroughTests(ITestOutputHelper output) : IDisposable
         {
             var icon = new Texture(8, 8);
             icon.Fill(new Color(0.2f + 0.3f * i, 0.6f, 0.4f));
-            server.Serve($"/icon/app{i}.png", PngImage.Encode(icon));
+            server.Serve($"/icon/app{i}.png", PngEncoder.Encode(icon));
             apps.Add(new JsonObject { ["AppTitle"] = $"Game {i}", ["IconUrl"] = server.Url($"/icon/app{i}.png"), ["Id"] = $"org.example.app{i}" });
         }
         server.Serve("/apps.json", new JsonObject { ["Version"] = 1, ["AppsList-iOS"] = new JsonArray(), ["AppsList-Android"] = apps }.ToJsonString());

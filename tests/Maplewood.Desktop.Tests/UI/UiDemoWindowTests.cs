@@ -62,9 +62,9 @@ public sealed class UiDemoWindowTests
     [SkippableFact]
     public void The_real_mouse_clicks_a_button_and_drags_a_piece_onto_its_slot()
     {
-        Skip.If(!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "would move the mouse of the desktop in use");
-        Skip.If(FindOnPath("xdotool") == null, "xdotool is not installed");
-        var screen = VirtualScreen.Acquire(out string why);
+        Skip.If(VirtualScreen.FindOnPath("xdotool") == null, "xdotool is not installed");
+        // A screen of its own, so that it never moves the pointer of a desktop in use, under xvfb-run too.
+        using var screen = VirtualScreen.StartOwn(out string why);
         Skip.If(screen == null, "window test skipped: " + why);
         string dir = NewDir(1280, 720);
         var psi = new ProcessStartInfo(GameProcess.Executable)
@@ -143,8 +143,4 @@ public sealed class UiDemoWindowTests
         if (!p.WaitForExit(30000)) p.Kill();
         return output;
     }
-
-    static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-        .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 }

@@ -3,7 +3,7 @@ using Maplewood.Content;
 namespace Maplewood.Game.Tests.Flow;
 
 /// <summary>The gameplay scene as content builds it, played through its volumes and the HUD's buttons with the pointer.</summary>
-public sealed class GamePlaySceneTests : IDisposable
+public sealed partial class GamePlaySceneTests : IDisposable
 {
     const float Dt = 1f / 60f;
     readonly Engine engine = new();
@@ -401,15 +401,18 @@ public sealed class GamePlaySceneTests : IDisposable
     [Theory]
     [InlineData(0, 1, 1, 1)]
     [InlineData(5, 1, 1, 5)]   // a level already open stays open and the higher ones too
-    [InlineData(0, 9, 1, 9)]   // past the last activity: the last is played, and every level is open
+    [InlineData(0, 99, -1, -1)] // past the last level built: the last is played and opened, and no higher one
     public void The_development_start_stores_the_level_and_opens_it_before_the_scene_loads(int unlocked, int level, int shown, int open)
     {
+        int last = GamePlayScene.ActivityCount - 1;
+        if (shown < 0) (shown, open) = (last, last);
         engine.Settings.SetInt("UnlockedLevels", unlocked);
         Boot(activity: level);
         Assert.Equal(shown, Chain.currentActivityNum);
         Assert.Equal(shown, engine.Settings.GetInt("Activity"));
         Assert.Equal(open, engine.Settings.GetInt("UnlockedLevels"));
         Assert.Contains($"Level {shown}", engine.Log.Texts());
+        Assert.Equal(level > last, engine.Log.Texts(LogLevel.Warning).Contains($"--activity {level}: the levels built are 0 to {last}; starting level {last}"));
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class MoreGamesTests : IDisposable
     {
         var t = new Texture(8, 8);
         t.Fill(new Color(shade / 10f, 0.5f, 0.5f));
-        return PngImage.Encode(t);
+        return PngEncoder.Encode(t);
     }
 
     /// <summary>A descriptor of apps "app0"… with icons served at /icon/appN.png.</summary>

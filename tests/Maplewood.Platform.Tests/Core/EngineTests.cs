@@ -194,6 +194,67 @@ public sealed class EngineTests : IDisposable
         Assert.Equal(99, Rng.Range(0, 100)); // clamped into the range
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_destroyed_object_that_is_still_held_keeps_none_of_its_parts_alive(bool withItsScene)
+    {
+        var (held, parts) = BuildHeldObject(withItsScene);
+        if (withItsScene) engine.LoadScene("Next", _ => { });
+        else SceneObject.DestroyImmediate(held);
+        engine.Step(0.016f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(held.IsAlive());
+        Assert.Equal(0, held.Transform.ChildCount);
+        Assert.All(parts, part => Assert.False(part.IsAlive, "a part of the destroyed object is still reachable"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_action_asked_for_while_objects_are_destroyed_runs_after_all_their_destroy_hooks(bool withItsScene)
+    {
+        SceneObject root = null!;
+        void Build()
+        {
+            root = new SceneObject("Root");
+            new SceneObject("First", root.Transform).Rec(j, "first", r => r.OnDestroyDo = _ => engine.AfterDestroyHooks(() => j.Add("after")));
+            new SceneObject("Second", root.Transform).Rec(j, "second");
+        }
+        if (withItsScene) engine.LoadScene("Here", _ => Build());
+        else Build();
+        engine.Step(0.016f);
+        j.Clear();
+
+        if (withItsScene) engine.LoadScene("Next", _ => { });
+        else SceneObject.DestroyImmediate(root);
+        Assert.Equal(["first.Disable", "first.Destroy", "second.Disable", "second.Destroy", "after"], j);
+        engine.AfterDestroyHooks(() => j.Add("at once"));
+        Assert.Equal("at once", j[^1]);
+    }
+
+    // Out of line, so that nothing of the parts stays in the caller's frame.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    (SceneObject Held, WeakReference[] Parts) BuildHeldObject(bool inItsOwnScene)
+    {
+        SceneObject held = null!;
+        void Build()
+        {
+            held = new SceneObject("Held");
+            new SceneObject("Child", held.Transform).Rec(j, "child");
+            new SceneObject("Grandchild", held.Transform.GetChild(0));
+        }
+        if (inItsOwnScene) engine.LoadScene("Here", _ => Build());
+        else Build();
+        var recorder = held.Rec(j, "held");
+        engine.Step(0.016f);
+        var child = held.Transform.GetChild(0);
+        return (held, [new(recorder), new(child.SceneObject), new(child.GetChild(0).SceneObject), new(child.SceneObject.GetComponent<Recorder>())]);
+    }
+
     [Fact]
     public void MathX_helpers_behave_at_their_edges()
     {

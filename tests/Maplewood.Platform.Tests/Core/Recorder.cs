@@ -7,7 +7,7 @@ internal sealed class Recorder : Behaviour
 {
     public List<string> Journal = new();
     public string Label = "?";
-    public Action<Recorder>? OnCreateDo, OnUpdateDo, OnPhysicsDo;
+    public Action<Recorder>? OnCreateDo, OnUpdateDo, OnPhysicsDo, OnDestroyDo;
 
     void Note(string hook) => Journal.Add($"{Label}.{hook}");
 
@@ -18,7 +18,7 @@ internal sealed class Recorder : Behaviour
     protected internal override void OnLateUpdate() => Note("Late");
     protected internal override void OnPhysicsStep() { Note("Physics"); OnPhysicsDo?.Invoke(this); }
     protected internal override void OnDisable() => Note("Disable");
-    protected internal override void OnDestroy() => Note("Destroy");
+    protected internal override void OnDestroy() { Note("Destroy"); OnDestroyDo?.Invoke(this); }
     protected internal override void OnAppPause(bool paused) => Note(paused ? "Pause" : "Resume");
 }
 

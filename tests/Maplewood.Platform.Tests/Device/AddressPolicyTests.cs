@@ -5,6 +5,11 @@ public sealed class AddressPolicyTests : IDisposable
     readonly Engine engine = new();
     public void Dispose() => engine.Dispose();
 
+    public AddressPolicyTests()
+    {
+        foreach (var page in new[] { "https://example.com", "http://localhost:8080/privacy" }) DeviceServices.System.AllowHostOf(page);
+    }
+
     sealed class Opener : IDeviceBackend
     {
         public readonly List<string> Opened = new();

@@ -41,6 +41,14 @@ internal sealed class LoopbackServer : IDisposable
 
     public void Serve(string path, string text) => Serve(path, Encoding.UTF8.GetBytes(text));
 
+    /// <summary>Answers with a status line, header lines and a body exactly as given (for malformed answers).</summary>
+    public void ServeRaw(string path, string statusLine, string headers, byte[] body) =>
+        routes[path] = async (s, ct) =>
+        {
+            await s.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {statusLine}\r\n{headers}Content-Length: {body.Length}\r\nConnection: close\r\n\r\n"), ct);
+            await s.WriteAsync(body, ct);
+        };
+
     /// <summary>Sends the head and a few bytes, then nothing more until the server is disposed.</summary>
     public void ServeStalling(string path) =>
         routes[path] = async (s, ct) =>

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text.Json;
+using Maplewood.Tests.Net;
 
 namespace Maplewood.Platform.Tests.Net;
 
@@ -17,18 +18,18 @@ public sealed class PngAndJsonTests
     public void An_encoded_texture_decodes_to_the_same_pixels_with_row_zero_at_the_top()
     {
         var source = Sample();
-        var back = PngImage.Decode(PngImage.Encode(source), "icon", out string? error);
+        var back = PngImage.Decode(PngEncoder.Encode(source), "icon", out string? error);
         Assert.Null(error);
         Assert.NotNull(back);
         Assert.Equal((5, 3), (back!.Width, back.Height));
         Assert.Equal(source.Pixels, back.Pixels);
-        var sprite = PngImage.DecodeSprite(PngImage.Encode(source), "icon", out _);
+        var sprite = PngImage.DecodeSprite(PngEncoder.Encode(source), "icon", out _);
         Assert.Equal((5, 3), (sprite!.Width, sprite.Height));
     }
 
     public static TheoryData<string, byte[], string> BadPictures()
     {
-        var png = PngImage.Encode(Sample());
+        var png = PngEncoder.Encode(Sample());
         var huge = (byte[])png.Clone();
         BinaryPrimitives.WriteInt32BigEndian(huge.AsSpan(16), 100_000); // the header's width
         return new TheoryData<string, byte[], string>

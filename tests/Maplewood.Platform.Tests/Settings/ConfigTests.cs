@@ -40,12 +40,15 @@ public sealed class ConfigTests : IDisposable
     }
 
     [Fact]
-    public void A_section_of_the_wrong_shape_is_reported_and_only_that_section_falls_back()
+    public void A_value_of_the_wrong_shape_is_reported_and_only_that_value_falls_back()
     {
-        var c = AppConfig.Parse("""{ "window": { "width": "wide" }, "audio": { "masterVolume": 0.25 } }""");
+        var c = AppConfig.Parse("""{ "window": { "width": "wide", "height": 900 }, "audio": { "masterVolume": 0.25 } }""");
         Assert.Equal(1280, c.Get<WindowConfig>("window").Width);
+        Assert.Equal(900, c.Get<WindowConfig>("window").Height);
         Assert.Equal(0.25f, c.Get<AudioConfig>("audio").MasterVolume);
-        Assert.StartsWith("The configuration section \"window\" is not valid", Assert.Single(engine.Log.Texts(LogLevel.Error)));
+        Assert.Equal("The configuration setting \"window.width\" should be a whole number; using its built-in default (1280)",
+            Assert.Single(engine.Log.Texts(LogLevel.Warning)));
+        Assert.Empty(engine.Log.Texts(LogLevel.Error));
     }
 
     public static TheoryData<string?, string?, string> Xdg => new()

@@ -77,7 +77,8 @@ public sealed class SettingsStoreTests : IDisposable
         back.SetInt("UnlockedLevels", 3);
         back.Flush();
         Assert.Equal(3, SettingsFile.Open(path).GetInt("UnlockedLevels"));
-        Assert.False(File.Exists(path + ".tmp"));
+        // The write used a temporary file of its own and left nothing; the game's start clears the stale one.
+        Assert.Equal(new[] { path + ".tmp" }, Directory.GetFiles(dir.Path, "*.tmp"));
     }
 
     public static TheoryData<string, Func<byte[], byte[]>> Damage => new()

@@ -1,0 +1,72 @@
+namespace Maplewood.Content;
+
+/// <summary>
+/// What a staged cutscene is written with: its own set (shown only while it plays) with its cast of doubles, the
+/// timeline, and tracks for moves, clips, camera shots, captions and sound; <see cref="Finish"/> adds the fade
+/// from and to black and the span that puts the scene into cutscene mode (skippable), and puts the cutscene in
+/// its place in the cutscene manager's list.
+/// </summary>
+internal sealed class CutsceneStage
+{
+    readonly StoryParts story;
+    readonly Cutscene which;
+
+    internal CutsceneStage(StoryParts story, Cutscene which, double length)
+    {
+        this.story = story;
+        this.which = which;
+        Length = length;
+        Set = new SceneObject(which + " Set");
+        Set.SetActive(false);
+        Asset = new TimelineAsset(which.ToString()) { Duration = length };
+        Asset.Add(new ActivationTrack(Set)).AddSpan(0, length);
+    }
+
+    public double Length { get; }
+    public TimelineAsset Asset { get; }
+    /// <summary>The cutscene's own objects: shown while it plays, hidden otherwise.</summary>
+    public SceneObject Set { get; }
+
+    /// <summary>A person of the cast, moved by this cutscene's tracks only.</summary>
+    public PersonRig Person(PersonLook look)
+    {
+        var rig = Kit.Person(Set.Transform, look);
+        rig.Animator.Controller = null;
+        return rig;
+    }
+
+    /// <summary>A pet of the cast, moved by this cutscene's tracks only.</summary>
+    public PetRig Pet(PetLook look)
+    {
+        var rig = Kit.Pet(Set.Transform, look);
+        rig.Animator.Controller = null;
+        return rig;
+    }
+
+    public TransformTrack Moves(Transform t) => Asset.Add(new TransformTrack(t));
+    public AnimationTrack Acts(Transform t) => Asset.Add(new AnimationTrack(t));
+    public CameraTrack Shots() => Asset.Add(new CameraTrack(story.CutsceneCamera));
+    public CaptionTrack Captions() => Asset.Add(new CaptionTrack(story.Caption, story.CaptionStrip));
+    public AudioTrack Sounds() => Asset.Add(new AudioTrack(Set.AddComponent(new AudioSource())));
+
+    /// <summary>Fades in over the first moment and out over the last, and puts the cutscene in the manager's list.</summary>
+    public StoryCutscene Finish(TimelineManager timeline)
+    {
+        var fadeIn = new AnimationClip(which + " fade in", 0.6f, loop: false).Alpha("", [(0f, 1f), (0.6f, 0f)]);
+        var fadeOut = new AnimationClip(which + " fade out", 0.8f, loop: false).Alpha("", [(0f, 0f), (0.8f, 1f)]);
+        Asset.Add(new AnimationTrack(story.Fade.Transform)).AddClip(0, fadeIn).AddClip(Length - 0.8, fadeOut);
+
+        var span = new SceneObject(which + " events", story.Spans);
+        span.SetActive(false);
+        var events = span.AddComponent(new TimelineEvents { SkipAble = true, OnTimelineStart = new EventList(), OnTimelineEnd = new EventList() });
+        // Last, so that the end of cutscene mode comes after the final frame of everything else.
+        Asset.Add(new ActivationTrack(span)).AddSpan(0, Length);
+
+        timeline.Custscens[(int)which] = Asset;
+        var controller = new SceneObject(which + " Controller").AddComponent(new TimelineController { Cutscene = which });
+        return new StoryCutscene(Asset, controller, events);
+    }
+
+    /// <summary>Turned to face along <paramref name="direction"/> on the ground.</summary>
+    public static Quaternion Look(Vector3 direction) => MathX.LookRotation(direction with { Y = 0f });
+}

@@ -1,0 +1,116 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Maplewood.Platform;
+
+/// <summary>
+/// Reads one configuration section onto its defaults, value by value, so that one bad value costs only that
+/// value: a value of the wrong type, a null or a name given twice is reported and replaced by its default, a
+/// number outside its setting's range is reported and clamped, a list keeps its good items, and an unknown
+/// name is reported and ignored. Nothing here throws on any JSON.
+/// </summary>
+internal static class ConfigReader
+{
+    public static T Read<T>(JsonElement section, string name, Action<string> report) where T : class, new()
+    {
+        var value = new T();
+        var settings = SettingDefinition.Of(typeof(T));
+        var seen = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
+        foreach (var p in section.EnumerateObject()) seen[p.Name] = seen.GetValueOrDefault(p.Name) + 1;
+        var done = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var p in section.EnumerateObject())
+        {
+            if (!done.Add(p.Name)) continue;
+            string where = $"\"{name}.{p.Name}\"";
+            var setting = settings.FirstOrDefault(s => string.Equals(s.Name, p.Name, StringComparison.OrdinalIgnoreCase));
+            if (setting == null)
+            {
+                report($"The configuration setting {where} is not known; it is ignored");
+                continue;
+            }
+            if (seen[p.Name] > 1)
+            {
+                report($"The configuration setting {where} is given {seen[p.Name]} times; using its built-in default{Shown(setting)}");
+                continue;
+            }
+            if (p.Value.ValueKind == JsonValueKind.Null)
+            {
+                report($"The configuration setting {where} is null; using its built-in default{Shown(setting)}");
+                continue;
+            }
+            if (Convert(setting, p.Value, where, report, out object? read)) setting.Set(value, read);
+            else report($"The configuration setting {where} should be {Expected(setting)}; using its built-in default{Shown(setting)}");
+        }
+        // A list's default must not be shared between sections read from the same class.
+        foreach (var s in settings)
+            if (s.Kind == SettingKind.TextList && ReferenceEquals(s.Get(value), s.Default)) s.Set(value, new List<string>((List<string>)s.Default!));
+        return value;
+    }
+
+    static bool Convert(SettingDefinition s, JsonElement v, string where, Action<string> report, out object? value)
+    {
+        value = null;
+        switch (s.Kind)
+        {
+            case SettingKind.Bool:
+                if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return false;
+                value = v.ValueKind == JsonValueKind.True;
+                return true;
+            case SettingKind.Text:
+                if (v.ValueKind != JsonValueKind.String) return false;
+                value = v.GetString();
+                return true;
+            case SettingKind.TextList:
+                if (v.ValueKind != JsonValueKind.Array) return false;
+                var list = new List<string>();
+                int i = 0;
+                foreach (var item in v.EnumerateArray())
+                {
+                    if (item.ValueKind == JsonValueKind.String) list.Add(item.GetString()!);
+                    else report($"The configuration setting {where} has an item that is not text (item {i}); it is left out");
+                    i++;
+                }
+                value = list;
+                return true;
+            default:
+                if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d) || !double.IsFinite(d)) return false;
+                bool whole = s.Kind is SettingKind.Int or SettingKind.Long;
+                if (whole && !IsWhole(v, d)) return false;
+                double clamped = Math.Clamp(d, s.Min, s.Max);
+                if (clamped != d)
+                    report($"The configuration setting {where} is {v.GetRawText()}, outside {Number(s.Min)} to {Number(s.Max)}; using {Number(clamped)}");
+                value = s.Kind switch
+                {
+                    SettingKind.Int => (object)(int)clamped,
+                    SettingKind.Long => clamped >= long.MaxValue ? long.MaxValue : (long)clamped,
+                    SettingKind.Float => (float)clamped,
+                    _ => clamped,
+                };
+                return true;
+        }
+    }
+
+    // 3, 3.0 and 3e2 are whole; 3.5 is not.
+    static bool IsWhole(JsonElement v, double d) => v.TryGetInt64(out _) || Math.Floor(d) == d;
+
+    static string Expected(SettingDefinition s) => s.Kind switch
+    {
+        SettingKind.Bool => "true or false",
+        SettingKind.Text => "text",
+        SettingKind.TextList => "a list of texts",
+        SettingKind.Int or SettingKind.Long => "a whole number",
+        _ => "a number",
+    };
+
+    static string Shown(SettingDefinition s) => s.Default switch
+    {
+        string t => $" (\"{t}\")",
+        bool b => b ? " (true)" : " (false)",
+        List<string> l => l.Count == 0 ? " (none)" : $" ({string.Join(", ", l)})",
+        null => "",
+        IFormattable f => $" ({f.ToString(null, CultureInfo.InvariantCulture)})",
+        var o => $" ({o})",
+    };
+
+    static string Number(double d) => d.ToString("G", CultureInfo.InvariantCulture);
+}

@@ -20,6 +20,8 @@ internal static class Program
         ["autoplay"] = AutoplayBench.Run,
         ["frame"] = FrameBench.Run,
         ["startup"] = StartupBench.Run,
+        ["memory"] = MemoryBench.Run,
+        ["load"] = LoadBench.Run,
     };
 
     static int Main(string[] args)

@@ -23,6 +23,10 @@ internal static unsafe class Gl
     static delegate* unmanaged<uint, uint, void> bindFramebuffer;
     static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blitFramebuffer;
     static delegate* unmanaged<uint, int*, void> getIntegerv;
+    static delegate* unmanaged<int, uint*, void> genTextures;
+    static delegate* unmanaged<uint, uint, void> bindTexture;
+    static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> texImage2D;
+    static delegate* unmanaged<uint, uint, int, void> texParameteri;
 
     [DllImport("libGL.so.1", EntryPoint = "glXGetProcAddressARB")]
     static extern IntPtr GetProcAddress(byte* name);
@@ -50,6 +54,10 @@ internal static unsafe class Gl
             bindFramebuffer = (delegate* unmanaged<uint, uint, void>)Proc("glBindFramebuffer");
             blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Proc("glBlitFramebuffer");
             getIntegerv = (delegate* unmanaged<uint, int*, void>)Proc("glGetIntegerv");
+            genTextures = (delegate* unmanaged<int, uint*, void>)Proc("glGenTextures");
+            bindTexture = (delegate* unmanaged<uint, uint, void>)Proc("glBindTexture");
+            texImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Proc("glTexImage2D");
+            texParameteri = (delegate* unmanaged<uint, uint, int, void>)Proc("glTexParameteri");
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -107,6 +115,29 @@ internal static unsafe class Gl
     }
 
     public static void DeleteRenderbuffer(uint id) => deleteRenderbuffers(1, &id);
+
+    /// <summary>
+    /// A sampleable depth texture of 16 bits a texel (half what the window library makes), or 0 where the entry
+    /// points are missing. A shadow map's depth needs no more: its region is at most a few hundred metres deep.
+    /// </summary>
+    public static uint DepthTexture16(int size)
+    {
+        Load();
+        if (genTextures == null || bindTexture == null || texImage2D == null || texParameteri == null) return 0;
+        const uint Texture2D = 0x0DE1, DepthComponent = 0x1902, DepthComponent16 = 0x81A5, UnsignedShort = 0x1403;
+        const uint MinFilter = 0x2801, MagFilter = 0x2800, WrapS = 0x2802, WrapT = 0x2803;
+        const int NearestFilter = 0x2600, ClampToEdge = 0x812F;
+        uint id;
+        genTextures(1, &id);
+        bindTexture(Texture2D, id);
+        texImage2D(Texture2D, 0, (int)DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, null);
+        texParameteri(Texture2D, MinFilter, NearestFilter);
+        texParameteri(Texture2D, MagFilter, NearestFilter);
+        texParameteri(Texture2D, WrapS, ClampToEdge);
+        texParameteri(Texture2D, WrapT, ClampToEdge);
+        bindTexture(Texture2D, 0);
+        return id;
+    }
 
     public static void BindFramebuffer(uint target, uint id) => bindFramebuffer(target, id);
 

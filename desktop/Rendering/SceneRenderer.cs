@@ -16,6 +16,7 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
     public const int FarShadowSize = 4096;
     public const int NearShadowSize = 2048;
     public const int MovingShadowSize = 1024;
+    const int WarmFromFrame = 30;
     /// <summary>A sun of intensity 1 as bright as a clear noon.</summary>
     const float LightScale = 1.6f;
 
@@ -49,15 +50,29 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         this.samples = antialiasing == Antialiasing.Msaa ? Math.Max(2, samples) : 0;
     }
 
+    // One piece a frame while the screen shows no 3D (a menu): by the time a scene with a camera comes, little or
+    // nothing is left to make in its first frame.
+    int piecesMade;
+
+    bool MakeNextPiece()
+    {
+        switch (piecesMade++)
+        {
+            case 0: lit = new("lit", Shaders.LitVertex, Shaders.LitFragment); break;
+            case 1: depth = new("depth", Shaders.DepthVertex, Shaders.DepthFragment); break;
+            case 2: sky = new(); break;
+            case 3: particles = new(); break;
+            case 4: target = new(); break;
+            case 5: MakeShadowMaps(ShadowQuality.High); break;
+            default: return false;
+        }
+        return true;
+    }
+
     void Create()
     {
+        while (MakeNextPiece()) { }
         created = true;
-        lit = new("lit", Shaders.LitVertex, Shaders.LitFragment);
-        depth = new("depth", Shaders.DepthVertex, Shaders.DepthFragment);
-        sky = new();
-        particles = new();
-        target = new();
-        MakeShadowMaps(ShadowQuality.High);
         uModel = lit.Location("matModel");
         uNormal = lit.Location("matNormal");
         uViewProj = lit.Location("viewProj");
@@ -91,6 +106,18 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         Rlgl.DisableShader();
     }
 
+    /// <summary>What the shadow maps and the view's picture take on the GPU.</summary>
+    public long TargetBytes
+    {
+        get
+        {
+            if (!created) return 0;
+            long maps = 0;
+            foreach (var m in new[] { farShadow, nearShadow, movingShadow }) maps += m.Size * (long)m.Size * m.BytesPerTexel;
+            return maps + target.Width * (long)target.Height * (8 + target.Samples * 8);
+        }
+    }
+
     /// <summary>The sky inputs last handed to the sky shaders.</summary>
     public SkyParameters SkyApplied => sky?.Applied ?? default;
 
@@ -105,7 +132,12 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         var stats = world.Stats;
         stats.BeginFrame();
         var camera = world.ActiveCamera;
-        if (camera == null) return;
+        if (camera == null)
+        {
+            // The first frames show the start screens as fast as they can; the pieces come after.
+            if (!created && engine.FrameCount > WarmFromFrame) MakeNextPiece();
+            return;
+        }
         if (!created) Create();
         int screenWidth = Math.Max(1, Raylib.GetRenderWidth()), screenHeight = Math.Max(1, Raylib.GetRenderHeight());
         float scale = world.RenderScale;
@@ -230,6 +262,9 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         for (int i = 0; i < rigs.Count; i++)
         {
             var rig = rigs[i];
+            // Culled before it is merged: a character nobody sees and whose shadow falls nowhere in view costs nothing.
+            var reach = rig.CullBounds;
+            if (!view.Intersects(reach) && !(world.ShadowsOn && world.NearShadow.Frustum.Intersects(reach))) continue;
             var mesh = rig.Mesh;
             if (mesh == null) continue;
             var bounds = rig.WorldBounds;
@@ -506,13 +541,12 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
 
     public void Dispose()
     {
-        if (!created) return;
-        lit.Dispose();
-        depth.Dispose();
-        sky.Dispose();
-        target.Dispose();
-        farShadow.Dispose();
-        nearShadow.Dispose();
-        movingShadow.Dispose();
+        lit?.Dispose();
+        depth?.Dispose();
+        sky?.Dispose();
+        target?.Dispose();
+        farShadow?.Dispose();
+        nearShadow?.Dispose();
+        movingShadow?.Dispose();
     }
 }

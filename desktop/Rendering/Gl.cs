@@ -13,6 +13,9 @@ internal static unsafe class Gl
     public const uint ColorAttachment0 = 0x8CE0, DepthAttachment = 0x8D00, Rgba8 = 0x8058, DepthComponent24 = 0x81A6;
     public const uint ColorBufferBit = 0x4000, Nearest = 0x2600, MaxSamples = 0x8D57;
     const uint RendererName = 0x1F01;
+    const uint Texture2D = 0x0DE1, DepthComponent = 0x1902, DepthComponent16 = 0x81A5, UnsignedShort = 0x1403;
+    const uint MinFilter = 0x2801, MagFilter = 0x2800, WrapS = 0x2802, WrapT = 0x2803;
+    const int NearestFilter = 0x2600, ClampToEdge = 0x812F;
 
     static bool loaded;
     static delegate* unmanaged<int, uint*, void> genRenderbuffers;
@@ -124,9 +127,6 @@ internal static unsafe class Gl
     {
         Load();
         if (genTextures == null || bindTexture == null || texImage2D == null || texParameteri == null) return 0;
-        const uint Texture2D = 0x0DE1, DepthComponent = 0x1902, DepthComponent16 = 0x81A5, UnsignedShort = 0x1403;
-        const uint MinFilter = 0x2801, MagFilter = 0x2800, WrapS = 0x2802, WrapT = 0x2803;
-        const int NearestFilter = 0x2600, ClampToEdge = 0x812F;
         uint id;
         genTextures(1, &id);
         bindTexture(Texture2D, id);

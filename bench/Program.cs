@@ -22,6 +22,7 @@ internal static class Program
         ["startup"] = StartupBench.Run,
         ["memory"] = MemoryBench.Run,
         ["load"] = LoadBench.Run,
+        ["scale"] = ScaleBench.Run,
     };
 
     static int Main(string[] args)

@@ -91,6 +91,7 @@ internal static class Program
             Msaa = window.Msaa,
             Antialiasing = DesktopHost.ParseAntialiasing(window.Antialiasing),
             Frames = options.Frames,
+            MaxFps = options.MaxFps,
             Screenshot = options.Screenshot,
         };
         // The first scene is built on another thread while this one opens the window (neither touches the other's

@@ -8,7 +8,8 @@ namespace Maplewood.Bench;
 /// The memory of the game in its window: the gameplay scene on a level, played on for a few seconds, then the
 /// process's peak and present resident memory from the kernel (anonymous, mapped files, shared) and what the
 /// runtime's heap, the GPU objects (meshes, textures, shadow maps, the view's picture: on a CPU rasteriser they
-/// live in the process's anonymous memory) and the rest take. A window of its own per level: run under xvfb-run.
+/// live in the process's anonymous memory) and the rest take. Run it alone (`bench -- memory`): the peak is the
+/// process's, whatever ran before in it. Needs a display: run under xvfb-run.
 /// </summary>
 public static class MemoryBench
 {

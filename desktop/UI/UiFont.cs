@@ -62,9 +62,18 @@ internal sealed unsafe class UiFont : IDisposable
     {
         var cps = CodePoints;
         GlyphInfo* glyphs;
-        fixed (byte* data = ttf)
-        fixed (int* cp = cps)
-            glyphs = Raylib.LoadFontData(data, ttf.Length, size, cp, cps.Length, sdf ? FontType.Sdf : FontType.Default);
+        // Quietly: the window library warns about every glyph taller than the nominal size, which is normal.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            fixed (byte* data = ttf)
+            fixed (int* cp = cps)
+                glyphs = Raylib.LoadFontData(data, ttf.Length, size, cp, cps.Length, sdf ? FontType.Sdf : FontType.Default);
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
         if (glyphs == null) return null;
         Rectangle* recs = null;
         const int padding = 2;

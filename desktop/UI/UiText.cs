@@ -169,25 +169,11 @@ internal sealed unsafe class UiText : IDisposable
         int size = Math.Clamp((int)MathF.Round(px), 6, SdfFromPixels);
         int key = size * 2 + face;
         if (!exact.TryGetValue(key, out var f))
-            exact[key] = f = Quietly(() => BakeOrRead(found, size, sdf: false, cacheFolder)) is { } atlas ? UiFont.Upload(atlas) : Fallback();
+            exact[key] = f = BakeOrRead(found, size, sdf: false, cacheFolder) is { } atlas ? UiFont.Upload(atlas) : Fallback();
         return f;
     }
 
     UiFont Fallback() => builtIn ??= UiFont.BuiltIn();
-
-    /// <summary>Rasterises quietly: the window library warns about every glyph taller than the nominal size, which is normal.</summary>
-    static FontAtlas? Quietly(Func<FontAtlas?> bake)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        try
-        {
-            return bake();
-        }
-        finally
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        }
-    }
 
     Shader Shader()
     {

@@ -58,7 +58,7 @@ public sealed class DesktopHost : IPresenter, IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (options.Vsync) flags |= ConfigFlags.VSyncHint;
         // The window itself is never multisampled: the 3D view is, in a picture of its own, when that pays.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        UiFont.LogWarnings();
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("the window could not be opened (no usable display or OpenGL 3.3)");

@@ -63,7 +63,7 @@ internal sealed unsafe class UiFont : IDisposable
         var cps = CodePoints;
         GlyphInfo* glyphs;
         // Quietly: the window library warns about every glyph taller than the nominal size, which is normal.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Quiet(true);
         try
         {
             fixed (byte* data = ttf)
@@ -72,7 +72,7 @@ internal sealed unsafe class UiFont : IDisposable
         }
         finally
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Quiet(false);
         }
         if (glyphs == null) return null;
         Rectangle* recs = null;
@@ -101,6 +101,28 @@ internal sealed unsafe class UiFont : IDisposable
             Raylib.UnloadFontData(glyphs, cps.Length);
             Raylib.MemFree(recs);
         }
+    }
+
+    static readonly object QuietGate = new();
+    static int quietBakes;
+
+    // The window library's log level is one for the process, and fonts are made on several threads at once: it
+    // is lowered while any is being made and raised again when the last is done.
+    static void Quiet(bool on)
+    {
+        lock (QuietGate)
+        {
+            quietBakes += on ? 1 : -1;
+            if (on && quietBakes == 1) Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            if (!on && quietBakes == 0) Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+    }
+
+    /// <summary>Lets the window library log its warnings, unless a font is being made right now (it will be after).</summary>
+    public static void LogWarnings()
+    {
+        lock (QuietGate)
+            if (quietBakes == 0) Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
     }
 
     /// <summary>Puts a baked atlas on the GPU (on the window's thread).</summary>

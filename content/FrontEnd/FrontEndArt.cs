@@ -377,7 +377,7 @@ internal static class FrontEndArt
     }
 
     /// <summary>What sets a level's card apart from the others with the same pet, in the card's top left corner.</summary>
-    static void Emblem(Painter p, int level, float x, float y)
+    static void Emblem(ShapePainter p, int level, float x, float y)
     {
         var ink = new Color(0.22f, 0.2f, 0.24f);
         switch (level)

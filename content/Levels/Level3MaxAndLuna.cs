@@ -154,6 +154,7 @@ public static partial class GamePlayScene
             PetsAtHome.Rest(luna, sill, PetMotion.Sit);
             luna.Root.SetActive(true);
             r.Game.SetPlayerRotationAndPosition(momAt);
+            r.CameraRig.LookToward(leoAt.Position);
             r.Leo.Animator.SetBool("Action", true);
             r.Leo.Animator.SetInteger("ActionType", (int)Actions.Frustration);
             r.Mia.SetBool("Action", true);

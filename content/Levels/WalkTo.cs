@@ -13,7 +13,7 @@ internal sealed class WalkTo : Behaviour
     public PetMotion PetGait = PetMotion.Walk;
     public Transform[] Waypoints = [];
     public EventList OnArrive = new();
-    /// <summary>How close to a waypoint counts as there.</summary>
+    /// <summary>How near a waypoint counts as reaching it.</summary>
     public float Close = 0.3f;
     const float TurnSpeed = 270f, TurnedEnough = 25f;
     int next;
@@ -35,7 +35,8 @@ internal sealed class WalkTo : Behaviour
         var t = Walker.Transform;
         var to = Waypoints[next].Position - t.Position;
         to.Y = 0f;
-        if (to.Length() < Close)
+        // Near enough, or just past it (a step can carry a walker over the point; a pet still turning has not set off).
+        if (to.Length() < Close || (Pet == null || going) && to.Length() < 0.6f && Vector3.Dot(to, t.Forward) < 0f)
         {
             if (++next < Waypoints.Length) return;
             Stand();

@@ -124,21 +124,20 @@ public static partial class GamePlayScene
         feeding.OnTaskComplete!.Add(() => level.ActivityComplete(1.2f));
 
         var staging = new SceneObject("Staging", l).AddComponent(new EventTriggers());
-        staging.OnEnableEvent = new EventList(
-            () => AtHome(r),
-            () => r.MaxRig.Root.Transform.SetParent(r.TasksRoot),
-            () => r.MaxRig.Root.Transform.SetPositionAndRotation(maxAt.Position, maxAt.Rotation),
-            () => r.MaxBandage.SetActive(false),
-            () => r.Max.SetBool("Action", false),
-            () => r.MaxRig.Do(PetMotion.Sit),
-            () => food.SetActive(false),
-            () => bag.SceneObject.SetActive(false),
-            () => scoop.SceneObject.SetActive(false),
-            () => feed.SceneObject.SetActive(false),
-            () => atStore.SetActive(false),
-            () => atHome.SetActive(false),
-            () => r.FoodGauge.filler!.FillAmount = 0f,
-            () => r.Leo.Animator.Transform.Find("TalkVolume")!.SceneObject.SetActive(false));
+        // An ordinary evening at home, but for Max, who waits by his bowl in the kitchen.
+        staging.OnEnableEvent = new EventList(HomeAsUsual(r, l));
+        staging.OnEnableEvent.Add(() => r.MaxRig.Root.Transform.SetPositionAndRotation(maxAt.Position, maxAt.Rotation));
+        staging.OnEnableEvent.Add(() => r.MaxRig.Do(PetMotion.Sit));
+        staging.OnEnableEvent.Add(() =>
+        {
+            food.SetActive(false);
+            bag.SceneObject.SetActive(false);
+            scoop.SceneObject.SetActive(false);
+            feed.SceneObject.SetActive(false);
+            atStore.SetActive(false);
+            atHome.SetActive(false);
+            r.FoodGauge.filler!.FillAmount = 0f;
+        });
 
         level.OnInit!.Add(r.MaxHungry.Controller.Play);
         // Behind the cutscene's fade: Mom by the table in the kitchen, Max sitting by his bowl; then the car.

@@ -43,7 +43,7 @@ public static partial class GamePlayScene
         var maxWaits = Spot("Max On The Lawn", -3.4f, 7.6f, -1.0f, 8.5f);
         var greenMarker = Marker(r, l, "Mrs. Green Marker", stops.Position);
 
-        var greenFocus = StoryCast.FocusPoint("GreenFocus", h.P(1.5f, 7.9f, 1.6f), h.P(-1.0f, 9.6f, 1.45f), r.Cameras);
+        var greenFocus = StoryCast.FocusPoint("GreenFocus", h.P(0.9f, 7.4f, 1.6f), h.P(-1.0f, 9.6f, 1.4f), r.Cameras);
         var (hello, helloVolume) = LevelTalk(r, green, "Mrs. Green", greenFocus,
         [
             ("Hello, Emma! Thank you so much for minding Tank today.", Actions.Idle),
@@ -116,18 +116,18 @@ public static partial class GamePlayScene
         r.MaxLastCheckup.Events.OnTimelineEnd!.Add(Playing(level, teeth.StartTask));
         teeth.OnTaskComplete!.Add(FamilyPhoto(r, level));
 
+        // An ordinary noon at home, Max out on the lawn, Mrs. Green at the gate with Tank.
         var staging = new SceneObject("Staging", l).AddComponent(new EventTriggers());
-        staging.OnEnableEvent = new EventList(
-            () => AtHome(r),
-            () => PetsAtHome.Rest(r.MaxRig, maxWaits, PetMotion.Sit),
-            () => r.MaxBandage.SetActive(false),
-            () => r.Leo.Animator.Transform.Find("TalkVolume")!.SceneObject.SetActive(false),
-            () => r.Rivera.Manager.PositionAndRotaionSet(r.Town.ReceptionDesk),
-            () => green.Animator.SceneObject.SetActive(true),
-            () => green.Animator.Transform.SetPositionAndRotation(gate.Position, gate.Rotation),
-            () => PetsAtHome.Rest(tank, heel, PetMotion.Walk),
-            () => tank.Animator.ApplyRootMotion = false,
-            () => xray.SceneObject.SetActive(false));
+        staging.OnEnableEvent = new EventList(HomeAsUsual(r, l));
+        staging.OnEnableEvent.Add(() =>
+        {
+            PetsAtHome.Rest(r.MaxRig, maxWaits, PetMotion.Sit);
+            green.Animator.SceneObject.SetActive(true);
+            green.Animator.Transform.SetPositionAndRotation(gate.Position, gate.Rotation);
+            PetsAtHome.Rest(tank, heel, PetMotion.Walk);
+            tank.Animator.ApplyRootMotion = false;
+            xray.SceneObject.SetActive(false);
+        });
         level.OnInit.Add(() => Say(r, "Mrs. Green from next door is bringing Tank over for the day. Meet her on the path."));
         level.OnInit.Add(() => greenMarker.Enabled = true);
         level.OnInit.Add(walkIn.Go);

@@ -31,21 +31,20 @@ public static partial class GamePlayScene
         var max = Pose(PhotoMax, "Max");
         var tank = Pose(PhotoTank, "Tank");
 
-        // Kiwi on a perch stand and Clover on the grass, posing for this picture only.
-        var kiwi = Kit.Pet(Pose(PhotoKiwi, "Kiwi Perch"), PetLook.Kiwi);
-        var perch = kiwi.Root.Transform.Parent!;
+        // Kiwi on a perch stand brought out for the picture, Clover on the grass.
+        var perch = Pose(PhotoKiwi, "Kiwi Perch");
         var wood = TasksProps.Paint("Perch wood", "#9C6B43", 0.25f);
         TasksProps.Part(perch, "Pole", MeshBuilder.Cylinder(0.025f, 1.1f, 10), wood, new Vector3(0f, 0.55f, 0f));
         TasksProps.Part(perch, "Foot", MeshBuilder.Cylinder(0.2f, 0.04f, 16), wood, new Vector3(0f, 0.02f, 0f));
         TasksProps.Part(perch, "Bar", MeshBuilder.Box(0.36f, 0.03f, 0.03f), wood, new Vector3(0f, 1.11f, 0f));
-        kiwi.Root.Transform.LocalPosition = new Vector3(0f, 1.125f, 0f);
-        var clover = Kit.Pet(Pose(PhotoClover, "Clover"), PetLook.Clover);
-        var posers = new SceneObject[] { perch.SceneObject, clover.Root.Transform.Parent!.SceneObject };
+        var kiwi = TasksProps.Node(perch, "Kiwi On The Bar", new Vector3(0f, 1.125f, 0f));
+        var clover = Pose(PhotoClover, "Clover");
 
         var focus = StoryCast.FocusPoint("PhotoFocus", h.P(PhotoCamera.X, PhotoCamera.Z, 1.5f), h.P(-5.9f, 9.0f, 0.8f), r.Cameras);
         var (countdown, flash, frame, flashPlayer) = PhotoOverlay(r);
 
-        var animators = new List<Animator>();
+        Animator[] animators = [r.PlayerAnimator, r.Dad, r.Leo.Animator, r.Mia, r.Max, r.Pets.Tank.Animator, r.Pets.Luna.Animator, r.Pets.Kiwi.Animator,
+            r.Pets.Clover.Animator];
         void Freeze(bool still)
         {
             foreach (var a in animators) a.Speed = still ? 0f : 1f;
@@ -70,7 +69,9 @@ public static partial class GamePlayScene
             PetsAtHome.Rest(r.Pets.Luna, luna, PetMotion.Sit);
             PetsAtHome.Rest(r.MaxRig, max, PetMotion.Wag);
             PetsAtHome.Rest(r.Pets.Tank, tank, PetMotion.Sit);
-            foreach (var o in posers) o.SetActive(true);
+            PetsAtHome.Rest(r.Pets.Kiwi, kiwi, PetMotion.Sit);
+            PetsAtHome.Rest(r.Pets.Clover, clover, PetMotion.Sit);
+            perch.SceneObject.SetActive(true);
             r.Ui.AlertPanel!.SetActive(false);
             r.Ui.Controls!.Alpha = 0f;
             r.Ui.Controls.BlocksTouches = false;
@@ -95,13 +96,11 @@ public static partial class GamePlayScene
         staging.OnEnableEvent = new EventList(
             () =>
             {
-                animators.Clear();
-                animators.AddRange([r.PlayerAnimator, r.Dad, r.Leo.Animator, r.Mia, r.Max, r.Pets.Tank.Animator, r.Pets.Luna.Animator, kiwi.Animator, clover.Animator]);
                 Freeze(false);
                 input.CanControl = true;
                 r.Ui.Controls!.Alpha = 1f;
                 r.Ui.Controls.BlocksTouches = true;
-                foreach (var o in posers) o.SetActive(false);
+                perch.SceneObject.SetActive(false);
                 frame.SetActive(false);
                 flash.SetActive(false);
             });

@@ -193,6 +193,7 @@ public sealed partial class GamePlaySceneTests
         foreach (var staged in new[]
         {
             Cutscene.L1_Dog_Acceident, Cutscene.L3_Dog_Faint, Cutscene.L3_Dog_Checkup, Cutscene.L4_Dog_Cat_Fight, Cutscene.L4_Cat_Checkup,
+            Cutscene.L7_Rabbit_Checkup, Cutscene.L8_parrot_fell_Down, Cutscene.L8_Parrot_Checkup,
             Cutscene.L9_Dog_Hungry, Cutscene.L10_BullDog_Checkup, Cutscene.L10_Dog_Checkup,
         })
         {

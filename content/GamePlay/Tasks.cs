@@ -228,6 +228,10 @@ public static partial class GamePlayScene
         (r.FoodPanel, r.FoodGauge) = HoldGauge(r, "Food Gauge", "Hold to scoop\nMax's food", Color.FromHex("#E0A050"), Color.FromHex("#F2C98A"), TasksArt.Kibble());
     }
 
+    /// <summary>What a full water gauge does wherever the bowl is filled: the water in the bowl, the card put away, the shot over.</summary>
+    internal static Action[] WaterFilled(GamePlayRefs r) =>
+        [() => r.BowlWater.SetActive(true), () => r.WaterPanel.SetActive(false), () => r.BowlFocus.Focus(false)];
+
     /// <summary>A gauge card at the bottom right, hidden until a level shows it: its title, and the pad that fills its ring while held.</summary>
     static (SceneObject Card, _UIPresser Gauge) HoldGauge(GamePlayRefs r, string name, string title, Color ring, Color icon, Sprite picture)
     {

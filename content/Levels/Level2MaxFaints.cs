@@ -70,11 +70,7 @@ public static partial class GamePlayScene
         fill.OnButtonClick.Add(() => thirsty = true);
         new SceneObject("Water Filler", l).AddComponent(new _Filler
         {
-            fillerActions = new EventList(
-                () => r.BowlWater.SetActive(true),
-                () => r.WaterPanel.SetActive(false),
-                () => r.BowlFocus.Focus(false),
-                () =>
+            fillerActions = new EventList([.. WaterFilled(r), () =>
                 {
                     if (!thirsty) return;
                     thirsty = false;
@@ -82,7 +78,7 @@ public static partial class GamePlayScene
                     r.MaxRig.Do(PetMotion.Eat);
                     Say(r, "Max drank some water, but he is still weak. Carry him to the car and drive to the clinic.");
                     trip.Start();
-                }),
+                }]),
         });
 
         // Dr. Rivera's last line: Max on the table, the check-up cutscene, then the stethoscope.

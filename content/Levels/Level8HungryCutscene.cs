@@ -36,7 +36,7 @@ internal static class Level8HungryCutscene
 
         var max = stage.Pet(PetLook.Max);
         var dog = PetKind.Dog;
-        var nose = new Vector3(0f, 0f, -0.5f);
+        var nose = new Vector3(0f, 0f, -0.43f);
         var start = h.P(BowlFrom.X, BowlFrom.Z, floor) + Vector3.Transform(nose, toMom);
         var end = h.P(BowlTo.X, BowlTo.Z, floor) + Vector3.Transform(nose, toMom);
         var sits = h.P(MaxSits.X, MaxSits.Z, floor);

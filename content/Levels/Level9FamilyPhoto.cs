@@ -5,7 +5,7 @@ public static partial class GamePlayScene
     /// <summary>In the house's plan: where each of the family and the pets poses for the photo, facing the road, and the camera.</summary>
     static readonly (float X, float Z) PhotoDad = (-7.5f, 8.4f), PhotoMom = (-6.6f, 8.5f), PhotoLeo = (-5.7f, 8.6f), PhotoMia = (-4.9f, 8.6f),
         PhotoLuna = (-7.3f, 9.5f), PhotoMax = (-6.4f, 9.6f), PhotoTank = (-5.5f, 9.7f), PhotoClover = (-4.7f, 9.6f), PhotoKiwi = (-4.1f, 8.7f),
-        PhotoCamera = (-6.0f, 14.2f);
+        PhotoCamera = (-5.9f, 12.9f);
 
     /// <summary>
     /// The end of the last level, staged as its final shot: behind a fade the whole family and every pet pose in
@@ -40,7 +40,7 @@ public static partial class GamePlayScene
         var kiwi = TasksProps.Node(perch, "Kiwi On The Bar", new Vector3(0f, 1.125f, 0f));
         var clover = Pose(PhotoClover, "Clover");
 
-        var focus = StoryCast.FocusPoint("PhotoFocus", h.P(PhotoCamera.X, PhotoCamera.Z, 1.5f), h.P(-5.9f, 9.0f, 0.8f), r.Cameras);
+        var focus = StoryCast.FocusPoint("PhotoFocus", h.P(PhotoCamera.X, PhotoCamera.Z, 1.45f), h.P(-5.9f, 9.0f, 0.85f), r.Cameras);
         var (countdown, flash, frame, flashPlayer) = PhotoOverlay(r);
 
         Animator[] animators = [r.PlayerAnimator, r.Dad, r.Leo.Animator, r.Mia, r.Max, r.Pets.Tank.Animator, r.Pets.Luna.Animator, r.Pets.Kiwi.Animator,

@@ -18,12 +18,15 @@ internal static class Program
         ["tasks"] = () => TasksBench.Run(),
         ["town"] = TownBench.Run,
         ["autoplay"] = AutoplayBench.Run,
+        ["robustness"] = Robustness.Run,
     };
 
     static int Main(string[] args)
     {
+        if (args is [SaveStorm.ChildMode, var folder]) return SaveStorm.Child(folder);
         Measure.Smoke = args.Contains("--smoke");
-        args = args.Where(a => a != "--smoke").ToArray();
+        Robustness.Short = args.Contains("--short");
+        args = args.Where(a => a is not ("--smoke" or "--short")).ToArray();
         if (Measure.Smoke) Console.WriteLine("smoke run: a couple of frames each, to show every benchmark still runs; the figures mean nothing");
         var names = args.Length > 0 ? args : Benches.Keys.ToArray();
         foreach (var name in names)
@@ -35,6 +38,6 @@ internal static class Program
             }
             Console.WriteLine(bench());
         }
-        return 0;
+        return Environment.ExitCode; // a benchmark that checks targets sets it when one is missed
     }
 }

@@ -49,7 +49,12 @@ public sealed class AppConfig
             }
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (!config.sections.TryGetValue(p.Name, out var list)) config.sections[p.Name] = list = new();
+                if (ConfigReader.NameOf(p) is not { } name)
+                {
+                    config.Report($"The configuration file {file} has a section whose name is not valid text; it is ignored", LogLevel.Warning);
+                    continue;
+                }
+                if (!config.sections.TryGetValue(name, out var list)) config.sections[name] = list = new();
                 list.Add(p.Value.Clone());
             }
         }

@@ -54,12 +54,12 @@ public static class ParserFuzz
         ServicesBootstrap.Run(e);
         e.Run(2);
         var reporter = GoogleAnalytics.instance!;
-        const string Prefix = "Analytics hit not sent (no collection endpoint is configured): ";
+        const string prefix = "Analytics hit not sent (no collection endpoint is configured): ";
         return DamagedFiles.Try("fuzz: analytics query", Many(n, () => Mutations.Text(rng)), title =>
         {
             e.Log.Clear();
             reporter.LogScreen(title);
-            string hit = e.Log.Lines[^1].Text[Prefix.Length..];
+            string hit = e.Log.Lines[^1].Text[prefix.Length..];
             string query = hit[(hit.IndexOf('?') + 1)..];
             var pairs = query.Split('&').Select(p => p.Split('=')).ToList();
             // The title stays one value: no pair is added, none split, and it reads back as it was sent.

@@ -18,7 +18,7 @@ internal static class Program
         ["tasks"] = () => TasksBench.Run(),
         ["town"] = TownBench.Run,
         ["autoplay"] = AutoplayBench.Run,
-        ["robustness"] = Robustness.Run,
+        ["robustness"] = () => Robustness.Run(),
     };
 
     static int Main(string[] args)
@@ -29,6 +29,13 @@ internal static class Program
         args = args.Where(a => a is not ("--smoke" or "--short")).ToArray();
         if (Measure.Smoke) Console.WriteLine("smoke run: a couple of frames each, to show every benchmark still runs; the figures mean nothing");
         var names = args.Length > 0 ? args : Benches.Keys.ToArray();
+        var parts = names.Where(n => n.StartsWith("robustness/", StringComparison.Ordinal)).Select(n => n["robustness/".Length..]).ToHashSet();
+        if (parts.Count > 0)
+        {
+            Console.WriteLine(Robustness.Run(parts));
+            names = names.Where(n => !n.StartsWith("robustness/", StringComparison.Ordinal)).ToArray();
+            if (names.Length == 0) return Environment.ExitCode;
+        }
         foreach (var name in names)
         {
             if (!Benches.TryGetValue(name, out var bench))

@@ -8,8 +8,9 @@ namespace Maplewood.Bench;
 /// truncated and flipped, a bounded fuzz of every parser, the more-games page against a loopback server that
 /// misbehaves in each way we know, a full disk, an idle menu, and a soak of the whole game. Each part prints its
 /// counts, its worst figure and whether it met its target. <c>--short</c> is the form CI runs (a few hundred
-/// kills and inputs, a minute of soak); without it the full campaign runs (thousands of kills, 100,000 inputs per
-/// parser, half an hour of soak).
+/// kills and inputs, two minutes of play in the soak); without it the full campaign runs (a thousand kills, 100,000
+/// inputs per parser, half an hour of play in the soak and ten minutes of wall time at full speed). "robustness/PART" runs one part: kills, soak, damaged-files, fuzz, full-disk,
+/// servers, idle-menu.
 /// </summary>
 public static class Robustness
 {
@@ -18,16 +19,18 @@ public static class Robustness
 
     public static int Kills => Measure.Smoke ? 4 : Short ? 200 : 1000;
     public static int InputsPerParser => Measure.Smoke ? 50 : Short ? 2000 : 100_000;
-    public static TimeSpan SoakTime => Measure.Smoke ? TimeSpan.FromSeconds(2) : Short ? TimeSpan.FromSeconds(60) : TimeSpan.FromMinutes(30);
-    public static TimeSpan SoakWarmUp => Measure.Smoke ? TimeSpan.FromSeconds(1) : Short ? TimeSpan.FromSeconds(20) : TimeSpan.FromMinutes(3);
+    public static TimeSpan SoakTime => Short ? TimeSpan.FromMinutes(2) : TimeSpan.FromMinutes(30);
+    public static TimeSpan SoakWarmUp => Short ? TimeSpan.FromMinutes(1) : TimeSpan.FromMinutes(3);
     public static int IdleMenuFrames => Measure.Smoke ? 2 : Short ? 60 * 60 : 60 * 60 * 10;
 
-    public static string Run()
+    /// <summary>Runs the whole campaign, or only the named parts ("robustness/soak" on the command line).</summary>
+    public static string Run(IReadOnlySet<string>? only = null)
     {
         var report = new StringBuilder();
         bool allMet = true;
         void Part(string name, Func<IEnumerable<Line>> part)
         {
+            if (only != null && !only.Contains(name.Replace(' ', '-'))) return;
             var clock = Stopwatch.StartNew();
             foreach (var line in part())
             {

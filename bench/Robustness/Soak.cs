@@ -6,9 +6,12 @@ using Maplewood.Tests.Net;
 namespace Maplewood.Bench;
 
 /// <summary>
-/// The whole chain for a long while: the built-in player plays the game from the splash to the last level, again and
-/// again, online against a loopback server for the more-games page and the analytics hits. The resident memory is
-/// read every few seconds after a warm-up; its growth over the soak is the figure.
+/// The whole chain for a long while, in one game as a player's long session is: the built-in player plays from the
+/// menu to the last level, online against a loopback server for the more-games page and the analytics hits; then its
+/// progress is wiped and it plays again. The resident memory (and the managed heap) is read between playthroughs, at
+/// the menu, so every reading is taken at the same point of the game; the growth from the first readings after a
+/// warm-up to the last ones is the figure. The soak's length is game time (the frames run as fast as they can);
+/// the full form also plays at full speed for a stretch of wall time, hundreds of playthroughs, for the trend.
 /// </summary>
 public static class Soak
 {
@@ -21,60 +24,92 @@ public static class Soak
         server.Serve("/icon.png", Inputs.Icon());
         server.Serve("/collect", "");
 
-        var clock = Stopwatch.StartNew();
-        var samples = new List<(double At, long Bytes)>();
-        double nextSample = Robustness.SoakWarmUp.TotalSeconds;
-        int plays = 0, errors = 0;
-        long frames = 0;
-        var end = Robustness.SoakWarmUp + Robustness.SoakTime;
-        while (clock.Elapsed < end)
-        {
-            string dir = Robustness.TempFolder("soak");
-            try
-            {
-                var folders = AppFolders.Under(dir);
-                folders.Create();
-                File.WriteAllText(folders.ConfigFile, new JsonObject
-                {
-                    ["services"] = new JsonObject { ["moreAppsDescriptorUrl"] = server.Url("/apps.json"), ["analyticsEndpoint"] = server.Url("") },
-                }.ToJsonString());
-                using var e = new Engine(new EngineOptions { Folders = folders, EchoLog = false, CaptureLog = false, Flags = new HashSet<string> { "headless", "autoplay" } });
-                e.GetSystem<DeviceSystem>().SimulatedReachability = InternetReachability.ViaLocalNetwork;
-                ContentRegistry.Register(e);
-                AutoplayBot.Start(singleLevel: false, quitWhenDone: true);
-                ContentRegistry.Boot(e, ContentRegistry.FirstScene, null);
-                while (!e.QuitRequested && clock.Elapsed < end)
-                {
-                    e.Step(1f / 60f);
-                    frames++;
-                    if (clock.Elapsed.TotalSeconds >= nextSample)
-                    {
-                        samples.Add((clock.Elapsed.TotalSeconds, Robustness.Resident()));
-                        nextSample += Measure.Smoke ? 0.5 : 5;
-                    }
-                }
-                errors += e.Log.ErrorCount;
-                if (e.QuitRequested) plays++;
-            }
-            finally
-            {
-                Robustness.Remove(dir);
-            }
-        }
-        samples.Add((clock.Elapsed.TotalSeconds, Robustness.Resident()));
-        // The lowest reading of the soak's first quarter against the last few: one collection's timing does not decide
-        // the figure, and memory the earlier parts of the campaign left to be returned does not hide growth.
-        long first = samples.Take(Math.Max(1, samples.Count / 4)).Min(s => s.Bytes), last = Median(samples.TakeLast(3));
-        double growthMb = (last - first) / (1024.0 * 1024.0);
-        double minutes = (samples[^1].At - samples[0].At) / 60.0;
-        yield return new Robustness.Line("soak: the whole game, again and again",
-            $"{minutes:F1} min  {plays} playthroughs  {frames} frames  {errors} error lines",
-            $"RSS {first / 1048576.0:F0} → {last / 1048576.0:F0} MB ({growthMb:+0.0;-0.0} MB)", "growth < 5 MB, 0 errors", growthMb < 5 && errors == 0);
+        var game = Play(server, (long)(Robustness.SoakWarmUp.TotalSeconds * 60), (long)((Robustness.SoakWarmUp + Robustness.SoakTime).TotalSeconds * 60), null);
+        yield return game.Line($"soak: {Robustness.SoakTime.TotalMinutes:0.#} min of play", "growth < 5 MB, 0 errors", m => m < 5);
+        if (Robustness.Short || Measure.Smoke) yield break;
+        var fast = Play(server, 0, long.MaxValue, TimeSpan.FromMinutes(10));
+        yield return fast.Line("soak: 10 min of wall time at full speed", "figure only", _ => true);
     }
 
-    static long Median(IEnumerable<(double At, long Bytes)> s)
+    sealed record Result(long Frames, int Plays, int Errors, List<long> Rss, List<long> Heap)
     {
-        var b = s.Select(x => x.Bytes).Order().ToArray();
-        return b[b.Length / 2];
+        static double Mb(long b) => b / 1048576.0;
+
+        static long Median(IEnumerable<long> s)
+        {
+            var b = s.Order().ToArray();
+            return b.Length == 0 ? 0 : b[b.Length / 2];
+        }
+
+        public Robustness.Line Line(string test, string target, Func<double, bool> ok)
+        {
+            // A few readings at each end, so one collection's timing does not decide the figure.
+            long first = Median(Rss.Take(3)), last = Median(Rss.TakeLast(3));
+            double growth = Mb(last - first);
+            double heap = Mb(Median(Heap.TakeLast(3)) - Median(Heap.Take(3)));
+            int every = Math.Max(1, Rss.Count / 10);
+            Console.Error.WriteLine($"robustness: {test}: RSS between playthroughs (MB): " +
+                                    string.Join(" ", Rss.Where((_, i) => i % every == 0).Select(b => Mb(b).ToString("F0"))));
+            return new Robustness.Line(test, $"{Frames / 3600.0:F0} min of game  {Plays} playthroughs  {Errors} error lines  heap {heap:+0.00;-0.00} MB",
+                $"RSS {Mb(first):F0} → {Mb(last):F0} MB ({growth:+0.0;-0.0} MB)", target, ok(growth) && Errors == 0);
+        }
+    }
+
+    /// <summary>Plays until <paramref name="until"/> frames (or <paramref name="wall"/> of wall time), reading from <paramref name="warmUp"/> frames on.</summary>
+    static Result Play(LoopbackServer server, long warmUp, long until, TimeSpan? wall)
+    {
+        var clock = Stopwatch.StartNew();
+        var rss = new List<long>();
+        var heap = new List<long>();
+        int plays = 0;
+        long frames = 0;
+        string dir = Robustness.TempFolder("soak");
+        try
+        {
+            var folders = AppFolders.Under(dir);
+            folders.Create();
+            File.WriteAllText(folders.ConfigFile, new JsonObject
+            {
+                ["services"] = new JsonObject { ["moreAppsDescriptorUrl"] = server.Url("/apps.json"), ["analyticsEndpoint"] = server.Url("") },
+            }.ToJsonString());
+            using var e = new Engine(new EngineOptions { Folders = folders, EchoLog = false, CaptureLog = false, Flags = new HashSet<string> { "headless", "autoplay" } });
+            e.GetSystem<DeviceSystem>().SimulatedReachability = InternetReachability.ViaLocalNetwork;
+            ContentRegistry.Register(e);
+            var bot = AutoplayBot.Start(singleLevel: false, quitWhenDone: false);
+            ContentRegistry.Boot(e, ContentRegistry.FirstScene, null);
+            long started = 0;
+            until = Measure.Smoke ? Math.Min(until, 120) : until;
+            while (frames < until && (wall == null || clock.Elapsed < wall))
+            {
+                e.Step(1f / 60f);
+                frames++;
+                bool finished = bot.LastStep == "played every level";
+                if (!finished && frames - started < 60 * 60 * 20) continue; // a stuck bot starts again too
+                if (finished) plays++;
+                SceneObject.Destroy(bot.SceneObject);
+                SettingsStore.DeleteKey(SaveManager.ActivityKey);
+                SettingsStore.DeleteKey(ActivityManager.UnlockedLevelsKey);
+                e.Scenes.LoadNow(MainMenuScene.Name);
+                e.Step(1f / 60f);
+                if (frames >= warmUp)
+                {
+                    rss.Add(Robustness.Resident());
+                    heap.Add(GC.GetTotalMemory(forceFullCollection: false));
+                }
+                bot = AutoplayBot.Start(singleLevel: false, quitWhenDone: false);
+                e.Scenes.LoadNow(MainMenuScene.Name);
+                started = frames;
+            }
+            if (rss.Count == 0)
+            {
+                rss.Add(Robustness.Resident());
+                heap.Add(GC.GetTotalMemory(forceFullCollection: false));
+            }
+            return new Result(frames, plays, e.Log.ErrorCount, rss, heap);
+        }
+        finally
+        {
+            Robustness.Remove(dir);
+        }
     }
 }

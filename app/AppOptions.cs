@@ -4,10 +4,13 @@ namespace Maplewood.App;
 internal sealed class AppOptions
 {
     public int? Frames;
+    public int? MaxFps;
     public string? Screenshot;
     public bool Headless;
     public string? Scene;
     public int? Activity;
+    public int? Seed;
+    public bool StateHash;
     public bool Mobile;
     public bool Offline;
     public bool Online;
@@ -23,10 +26,13 @@ internal sealed class AppOptions
         Usage: dotnet run --project app -- [options]
 
           --frames N         quit after N frames
+          --max-fps N        draw at most N frames a second (to try a slow machine)
           --screenshot FILE  write the last frame to FILE (PNG)
           --headless         run without a window (fixed 1/60 s frames)
           --scene NAME       start in the named scene instead of the splash
           --activity N       with --scene GamePlay: start on level N
+          --seed N           seed the random source with N, so that runs repeat
+          --state-hash       at the end, print a hash of the bodies' places, the save file and the log
           --mobile           run as a phone build: touches and on-screen controls
           --offline          simulate a device without an internet connection
           --online           simulate a device with one, whatever this machine has
@@ -56,6 +62,10 @@ internal sealed class AppOptions
                     if (!int.TryParse(Value(), out int f) || f < 1) { error = "--frames needs a positive whole number"; return null; }
                     o.Frames = f;
                     break;
+                case "--max-fps":
+                    if (!int.TryParse(Value(), out int fps) || fps < 1) { error = "--max-fps needs a positive whole number"; return null; }
+                    o.MaxFps = fps;
+                    break;
                 case "--screenshot":
                     o.Screenshot = Value();
                     if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file name"; return null; }
@@ -68,6 +78,10 @@ internal sealed class AppOptions
                     if (!int.TryParse(Value(), out int n) || n < 0) { error = "--activity needs a level number (0 or more)"; return null; }
                     o.Activity = n;
                     break;
+                case "--seed":
+                    if (!int.TryParse(Value(), out int seed)) { error = "--seed needs a whole number"; return null; }
+                    o.Seed = seed;
+                    break;
                 case "--data-dir":
                     o.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }
@@ -78,6 +92,7 @@ internal sealed class AppOptions
                 case "--online": o.Online = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--stats": o.Stats = true; break;
+                case "--state-hash": o.StateHash = true; break;
                 case "--gizmos": o.Gizmos = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default:

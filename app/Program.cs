@@ -5,6 +5,8 @@ namespace Maplewood.App;
 
 internal static class Program
 {
+    internal const string StateHashPrefix = "State hash: ";
+
     static int Main(string[] args)
     {
         var options = AppOptions.Parse(args, out string error);
@@ -54,8 +56,8 @@ internal static class Program
             Folders = folders,
             CaptureLog = false,
             EchoLog = true,
-            // Each run of the game draws differently (promotions, bonus stars); tests seed their own engines.
-            Seed = Random.Shared.Next(),
+            // Each run of the game draws differently (promotions, bonus stars) unless a seed is given.
+            Seed = options.Seed ?? Random.Shared.Next(),
             Flags = options.Flags(),
         });
         ContentRegistry.Register(engine);
@@ -67,11 +69,17 @@ internal static class Program
         }
         // A test machine without a network still plays the front end, which waits for a connection.
         if (options.Online) engine.GetSystem<DeviceSystem>().SimulatedReachability = InternetReachability.ViaLocalNetwork;
+        using var digest = options.StateHash ? new RunDigest(engine) : null;
         if (options.Autoplay && AutoplayBot.Plays(first))
             AutoplayBot.Start(singleLevel: first == GamePlayScene.Name, quitWhenDone: options.Headless);
         ContentRegistry.Boot(engine, first, options.Activity);
 
-        if (options.Headless) return RunHeadless(engine, options);
+        if (options.Headless)
+        {
+            int code = RunHeadless(engine, options);
+            if (digest != null) Console.WriteLine(StateHashPrefix + digest.Hash());
+            return code;
+        }
 
         try
         {
@@ -83,10 +91,13 @@ internal static class Program
                 Vsync = window.Vsync,
                 Msaa = window.Msaa,
                 Frames = options.Frames,
+                MaxFps = options.MaxFps,
                 Screenshot = options.Screenshot,
             });
             DesktopSetup.Attach(host, engine);
-            return host.Run();
+            int code = host.Run();
+            if (digest != null) Console.WriteLine(StateHashPrefix + digest.Hash());
+            return code;
         }
         catch (DisplayUnavailableException ex)
         {

@@ -20,7 +20,8 @@ public sealed class StoryScenesTests : IDisposable
     [Fact]
     public void The_gameplay_scene_holds_the_fourteen_cutscenes_in_order_each_spanned_by_its_TimelineEvents()
     {
-        Boot(GamePlayScene.Name);
+        // On level 1, which opens without a cutscene: level 0 plays the first one at once.
+        Boot(GamePlayScene.Name, 1);
         var cuts = TimelineManager.Instance!.Custscens;
         Assert.Equal(Enum.GetNames<Cutscene>(), cuts.Select(c => c.Name));
         foreach (var cut in cuts)
@@ -34,8 +35,9 @@ public sealed class StoryScenesTests : IDisposable
             Assert.Equal(cut.Duration, span.End);
             Assert.Single(cut.Tracks.OfType<CameraTrack>());
         }
-        var placeholders = cuts.Skip(1).Select(c => c.Tracks.OfType<CaptionTrack>().Single().TextAt(c.Duration / 2)).ToList();
-        Assert.Equal(13, placeholders.Distinct().Count());
+        // The placeholders (no one moves in them) each name their own cutscene.
+        var placeholders = cuts.Where(c => !c.Tracks.OfType<TransformTrack>().Any()).Select(c => c.Tracks.OfType<CaptionTrack>().Single().TextAt(c.Duration / 2)).ToList();
+        Assert.Equal(placeholders.Count, placeholders.Distinct().Count());
         Assert.Empty(engine.Log.Texts(LogLevel.Error));
     }
 

@@ -17,12 +17,9 @@ public static class IdleMenu
             int frames = Robustness.IdleMenuFrames;
             for (int i = 0; i < frames; i++) e.Step(1f / 60f);
             var errors = e.Log.Texts(LogLevel.Error);
-            // With no descriptor address configured (the default), the page's timer says on each tick that it has no
-            // descriptor; the log's clean-up stops that line, and until then it is counted apart.
-            int ticks = errors.Count(t => t == "MoreAppsPage: desciptor is NULL");
-            foreach (var line in errors.Where(t => t != "MoreAppsPage: desciptor is NULL").Take(3)) Console.Error.WriteLine("robustness: idle menu error: " + line);
-            yield return new Robustness.Line("idle main menu", $"{frames / 3600.0:F1} min of game  {errors.Count - ticks} error lines (+{ticks} no-descriptor ticks)",
-                "-", "0 error lines", errors.Count - ticks == 0);
+            foreach (var line in errors.Take(3)) Console.Error.WriteLine("robustness: idle menu error: " + line);
+            yield return new Robustness.Line("idle main menu", $"{frames / 3600.0:F1} min of game  {errors.Count} error lines",
+                "-", "0 error lines", errors.Count == 0);
         }
         finally
         {

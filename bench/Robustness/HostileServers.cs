@@ -92,7 +92,7 @@ public static class HostileServers
             e.GetSystem<DeviceSystem>().SimulatedReachability = InternetReachability.ViaLocalNetwork;
             ServicesBootstrap.Run(e);
             MoreAppsHandler page = null!;
-            e.Scenes.Register("Page", _ => page = MoreGamesPage.Build(UiBuilder.Canvas("Canvas").Transform, UiPlace.Center(0f, 0f, 560f, 200f), url));
+            e.Scenes.Register("Page", _ => page = MoreGamesPage.Build(UiBuilder.Canvas("Canvas").Transform, UiPlace.Center(0f, 0f, 560f, 200f), url)!);
             e.Scenes.LoadNow("Page");
             int frames = 0, stalls = 0;
             double worst = 0;

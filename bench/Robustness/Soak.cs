@@ -15,6 +15,8 @@ namespace Maplewood.Bench;
 /// </summary>
 public static class Soak
 {
+    static readonly TimeSpan WarmWall = TimeSpan.FromSeconds(60);
+
     public static IEnumerable<Robustness.Line> Run()
     {
         using var server = new LoopbackServer();
@@ -24,11 +26,11 @@ public static class Soak
         server.Serve("/icon.png", Inputs.Icon());
         server.Serve("/collect", "");
 
-        var game = Play(server, (long)(Robustness.SoakWarmUp.TotalSeconds * 60), (long)((Robustness.SoakWarmUp + Robustness.SoakTime).TotalSeconds * 60), null);
+        var game = Play(server, (long)(Robustness.SoakWarmUp.TotalSeconds * 60), (long)(Robustness.SoakTime.TotalSeconds * 60), null);
         yield return game.Line($"soak: {Robustness.SoakTime.TotalMinutes:0.#} min of play", "growth < 5 MB, 0 errors", m => m < 5);
         if (Robustness.Short || Measure.Smoke) yield break;
-        var fast = Play(server, 0, long.MaxValue, TimeSpan.FromMinutes(10));
-        yield return fast.Line("soak: 10 min of wall time at full speed", "figure only", _ => true);
+        var fast = Play(server, 0, long.MaxValue, TimeSpan.FromMinutes(5));
+        yield return fast.Line("soak: 5 min of wall time at full speed", "figure only", _ => true);
     }
 
     sealed record Result(long Frames, int Plays, int Errors, List<long> Rss, List<long> Heap)
@@ -55,14 +57,18 @@ public static class Soak
         }
     }
 
-    /// <summary>Plays until <paramref name="until"/> frames (or <paramref name="wall"/> of wall time), reading from <paramref name="warmUp"/> frames on.</summary>
-    static Result Play(LoopbackServer server, long warmUp, long until, TimeSpan? wall)
+    /// <summary>
+    /// Plays a warm-up of <paramref name="warmUp"/> frames and at least <see cref="WarmWall"/> of wall time (the
+    /// runtime's own warm-up, compiling hot code again, goes by the wall clock), then <paramref name="soak"/> frames
+    /// or <paramref name="wall"/> of wall time, reading between playthroughs after the warm-up.
+    /// </summary>
+    static Result Play(LoopbackServer server, long warmUp, long soak, TimeSpan? wall)
     {
         var clock = Stopwatch.StartNew();
         var rss = new List<long>();
         var heap = new List<long>();
         int plays = 0;
-        long frames = 0;
+        long frames = 0, warmedAt = -1;
         string dir = Robustness.TempFolder("soak");
         try
         {
@@ -77,10 +83,15 @@ public static class Soak
             ContentRegistry.Register(e);
             var bot = AutoplayBot.Start(singleLevel: false, quitWhenDone: false);
             ContentRegistry.Boot(e, ContentRegistry.FirstScene, null);
-            long started = 0;
-            until = Measure.Smoke ? Math.Min(until, 120) : until;
+            long started = 0, until = long.MaxValue;
+            if (Measure.Smoke) (warmUp, soak) = (60, 60);
             while (frames < until && (wall == null || clock.Elapsed < wall))
             {
+                if (until == long.MaxValue && frames >= warmUp && (Measure.Smoke || clock.Elapsed >= WarmWall))
+                {
+                    until = soak == long.MaxValue ? long.MaxValue - 1 : frames + soak;
+                    warmedAt = frames;
+                }
                 e.Step(1f / 60f);
                 frames++;
                 bool finished = bot.LastStep == "played every level";
@@ -91,7 +102,7 @@ public static class Soak
                 SettingsStore.DeleteKey(ActivityManager.UnlockedLevelsKey);
                 e.Scenes.LoadNow(MainMenuScene.Name);
                 e.Step(1f / 60f);
-                if (frames >= warmUp)
+                if (warmedAt >= 0)
                 {
                     rss.Add(Robustness.Resident());
                     heap.Add(GC.GetTotalMemory(forceFullCollection: false));
@@ -105,7 +116,7 @@ public static class Soak
                 rss.Add(Robustness.Resident());
                 heap.Add(GC.GetTotalMemory(forceFullCollection: false));
             }
-            return new Result(frames, plays, e.Log.ErrorCount, rss, heap);
+            return new Result(frames - Math.Max(0, warmedAt), plays, e.Log.ErrorCount, rss, heap);
         }
         finally
         {

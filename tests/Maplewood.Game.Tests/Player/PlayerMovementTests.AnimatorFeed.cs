@@ -1,25 +1,8 @@
 namespace Maplewood.Game.Tests;
 
-/// <summary>What the controller tells the locomotion graph, and how fast it turns the character while moving.</summary>
-public sealed class PlayerAnimatorFeedTests : IDisposable
+// What the controller tells the locomotion graph, and how fast it turns the character while moving.
+public sealed partial class PlayerMovementTests
 {
-    readonly PlayerWorld world = new();
-    MoveRequests requests = null!;
-
-    public void Dispose() => world.Dispose();
-
-    PlayerMovement Build()
-    {
-        world.Load(w =>
-        {
-            PlayerWorld.Floor();
-            w.Mom(Vector3.Zero);
-            requests = new SceneObject("Requests").AddComponent(new MoveRequests { Target = w.Movement });
-        });
-        world.Steps(3);
-        return world.Movement;
-    }
-
     [Theory]
     [InlineData(1f, 1)]
     [InlineData(-1f, -1)]

@@ -1,28 +1,9 @@
 namespace Maplewood.Game.Tests;
 
-/// <summary>How the orbit rig scales its turn input, shows the cursor, pitches the camera and smooths its turns.</summary>
-public sealed class OrbitRigTuningTests : IDisposable
+// How the orbit rig scales its turn input, shows the cursor, pitches the camera and smooths its turns.
+public sealed partial class OrbitCameraTests
 {
     const float Frame = 1f / 60f;
-    PlayerWorld world = new();
-    OrbitCamera rig = null!;
-    Camera camera = null!;
-
-    public void Dispose() => world.Dispose();
-
-    void Build(bool mobile = false, Action<OrbitCamera>? setup = null)
-    {
-        world.Dispose();
-        world = new PlayerWorld(mobile);
-        world.Load(w =>
-        {
-            PlayerWorld.Floor();
-            w.Mom(Vector3.Zero);
-            (rig, _, camera) = PlayerWorld.Rig(Vector3.Zero);
-            setup?.Invoke(rig);
-        });
-        world.Steps(2);
-    }
 
     [Fact]
     public void A_finger_drag_turns_and_tilts_by_a_tenth_of_its_pixels()

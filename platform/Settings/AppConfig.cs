@@ -58,8 +58,9 @@ public sealed class AppConfig
                 list.Add(p.Value.Clone());
             }
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is JsonException or ArgumentException)
         {
+            // ArgumentException: text that is not valid UTF-16 (half of a surrogate pair) is not JSON either.
             config.Report($"The configuration file {file} is not valid JSON ({ex.Message}); using the built-in defaults", LogLevel.Error);
         }
         return config;

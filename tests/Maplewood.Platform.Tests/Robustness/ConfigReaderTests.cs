@@ -61,6 +61,14 @@ public sealed class ConfigReaderTests : IDisposable
     }
 
     [Fact]
+    public void Text_that_is_not_valid_utf16_is_refused_as_a_file_that_is_not_json()
+    {
+        var c = AppConfig.Parse("{\"window\": {\"width\": \"\ud83d\"}}");
+        Assert.Equal(1280, c.Get<WindowConfig>("window").Width);
+        Assert.EndsWith("using the built-in defaults", Assert.Single(engine.Log.Texts(LogLevel.Error)));
+    }
+
+    [Fact]
     public void Defaults_are_never_shared_between_readings()
     {
         var first = AppConfig.Parse("{}").Get<AdsConfig>("ads");

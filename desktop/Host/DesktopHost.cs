@@ -68,14 +68,20 @@ public sealed class DesktopHost : IPresenter, IDisposable
     /// <summary>True when a display is there to open a window on; otherwise says why not.</summary>
     public static bool DisplayAvailable(out string why)
     {
-        if (OperatingSystem.IsLinux() &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        why = "";
+        if (!OperatingSystem.IsLinux()) return true;
+        string? x = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(x))
         {
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
             why = "no display is set (DISPLAY and WAYLAND_DISPLAY are empty)";
             return false;
         }
-        why = "";
+        if (!DisplayProbe.Answers(x))
+        {
+            why = $"the display {x} does not answer (DISPLAY names no X server that lets us in)";
+            return false;
+        }
         return true;
     }
 

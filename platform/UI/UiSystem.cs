@@ -27,6 +27,7 @@ public sealed class UiSystem : EngineSystem
     readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     InputSystem? input;
     int registrations;
+    float interfaceScale = 1f, displayScale = 1f;
 
     public override int Order => -200;
 
@@ -34,6 +35,20 @@ public sealed class UiSystem : EngineSystem
     public float DragThreshold => MathF.Max(5f, 10f * Engine.ScreenHeight / 720f);
 
     public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The player's interface scale (0.75–1.5; see <see cref="Canvas.ScaleFor"/>), applied on the next fit.</summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set => interfaceScale = float.IsFinite(value) ? Math.Clamp(value, 0.75f, 1.5f) : 1f;
+    }
+
+    /// <summary>The display's own scale (its DPI over 96), which the desktop reads from the window.</summary>
+    public float DisplayScale
+    {
+        get => displayScale;
+        set => displayScale = float.IsFinite(value) && value > 0f ? value : 1f;
+    }
 
     InputSystem In => input ??= Engine.GetSystem<InputSystem>();
 

@@ -84,6 +84,7 @@ internal static class Program
         try
         {
             var window = engine.Config.Get<WindowConfig>("window");
+            engine.GetSystem<PlayerSettings>().ModeOverride = options.ModeOverride(window.Mode);
             using var host = new DesktopHost(engine, new DesktopOptions
             {
                 Width = window.Width,

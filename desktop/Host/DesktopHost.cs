@@ -41,6 +41,7 @@ public sealed class DesktopHost : IPresenter, IDisposable
         this.options = options;
         var flags = ConfigFlags.ResizableWindow;
         if (options.Vsync) flags |= ConfigFlags.VSyncHint;
+        appliedVsync = options.Vsync;
         if (options.Msaa > 0) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
@@ -50,6 +51,7 @@ public sealed class DesktopHost : IPresenter, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         engine.Presenter = this;
         Gpu = new GpuCache();
+        ApplyWindowSettings();
         SyncScreenSize();
     }
 
@@ -96,10 +98,7 @@ public sealed class DesktopHost : IPresenter, IDisposable
         {
             frame++;
             screenshotThisFrame = options.Screenshot != null && options.Frames == frame;
-            ApplyTargetFps();
-            SyncScreenSize();
-            BeforeFrame?.Invoke();
-            engine.Step(dt);
+            Step(dt);
             double now = clock.Elapsed.TotalSeconds;
             dt = (float)(now - last);
             last = now;
@@ -111,6 +110,64 @@ public sealed class DesktopHost : IPresenter, IDisposable
             Console.Error.WriteLine("[warn] The window closed before a screenshot was taken");
         }
         return 0;
+    }
+
+    /// <summary>One frame of the loop: the window follows the settings and the frame rate, then the engine steps.</summary>
+    internal void Step(float dt)
+    {
+        ApplyTargetFps();
+        ApplyWindowSettings();
+        SyncScreenSize();
+        BeforeFrame?.Invoke();
+        engine.Step(dt);
+    }
+
+    int appliedSettings = -1;
+    bool appliedVsync;
+
+    /// <summary>The window mode, size and v-sync from the player's settings, when they changed.</summary>
+    void ApplyWindowSettings()
+    {
+        var settings = engine.GetSystem<PlayerSettings>();
+        if (settings.Version == appliedSettings) return;
+        appliedSettings = settings.Version;
+        int monitor = Raylib.GetCurrentMonitor();
+        var plan = WindowPlan.For(settings.Mode, settings.Window.Width, settings.Window.Height,
+            Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), DisplayScale());
+        // Leave the mode the window is in before entering another.
+        if (Raylib.IsWindowFullscreen() && plan.Kind != WindowKind.Fullscreen) Raylib.ToggleFullscreen();
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && plan.Kind != WindowKind.Borderless) Raylib.ToggleBorderlessWindowed();
+        switch (plan.Kind)
+        {
+            case WindowKind.Windowed:
+                if (Raylib.GetScreenWidth() != plan.Width || Raylib.GetScreenHeight() != plan.Height) Raylib.SetWindowSize(plan.Width, plan.Height);
+                break;
+            case WindowKind.Borderless:
+                if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+                break;
+            case WindowKind.Fullscreen:
+                if (!Raylib.IsWindowFullscreen())
+                {
+                    // The screen's own mode is entered at its size, or the video mode changes to the window's.
+                    Raylib.SetWindowSize(plan.Width, plan.Height);
+                    Raylib.ToggleFullscreen();
+                }
+                break;
+        }
+        bool vsync = settings.Window.Vsync;
+        if (vsync != appliedVsync)
+        {
+            appliedVsync = vsync;
+            if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    /// <summary>The display's scale (its DPI over 96) as the window system reports it for this window.</summary>
+    static float DisplayScale()
+    {
+        var dpi = Raylib.GetWindowScaleDPI();
+        return float.IsFinite(dpi.X) && dpi.X > 0f ? dpi.X : 1f;
     }
 
     void ApplyTargetFps()
@@ -125,6 +182,7 @@ public sealed class DesktopHost : IPresenter, IDisposable
     {
         engine.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
         engine.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        engine.GetSystem<UiSystem>().DisplayScale = DisplayScale();
     }
 
     void IPresenter.BeginFrame(Engine e)

@@ -27,7 +27,7 @@ public sealed class UiSystem : EngineSystem
     readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     InputSystem? input;
     int registrations;
-    float interfaceScale = 1f, displayScale = 1f;
+    float displayScale = 1f;
 
     public override int Order => -200;
 
@@ -36,12 +36,11 @@ public sealed class UiSystem : EngineSystem
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
-    /// <summary>The player's interface scale (0.75–1.5; see <see cref="Canvas.ScaleFor"/>), applied on the next fit.</summary>
-    public float InterfaceScale
-    {
-        get => interfaceScale;
-        set => interfaceScale = float.IsFinite(value) ? Math.Clamp(value, 0.75f, 1.5f) : 1f;
-    }
+    /// <summary>
+    /// The player's interface scale (0.75–1.5; see <see cref="Canvas.ScaleFor"/>), from the "interface"
+    /// configuration section, applied on the next fit.
+    /// </summary>
+    public float InterfaceScale => Math.Clamp(Engine.Config.Get<InterfaceConfig>("interface").Scale, 75, 150) / 100f;
 
     /// <summary>The display's own scale (its DPI over 96), which the desktop reads from the window.</summary>
     public float DisplayScale

@@ -47,6 +47,7 @@ public sealed class WindowSmokeTests
     [InlineData("--frames", "zero", "--frames needs a positive whole number")]
     [InlineData("--nope", null, "unknown option --nope")]
     [InlineData("--activity", "-3", "--activity needs a level number (0 or more)")]
+    [InlineData("--fullscreen", "--windowed", "--fullscreen and --windowed cannot both be given")]
     public void Bad_options_are_refused_with_a_message(string option, string? value, string message)
     {
         var args = value == null ? new[] { option } : new[] { option, value };

@@ -47,7 +47,7 @@ public sealed class RectTransformTests
         using var rig = new UiRig(2560, 1440);
         Assert.Equal(1.5f, rig.Canvas.ScaleFactor, 4);
         var ui = rig.Engine.GetSystem<UiSystem>();
-        ui.InterfaceScale = 9f; // clamped to 1.5
+        rig.Engine.Config.Get<InterfaceConfig>("interface").Scale = 900; // set past the setting's range: 150 % is the most
         rig.Step();
         Assert.Equal(1.5f, ui.InterfaceScale);
         Assert.Equal(2f, rig.Canvas.ScaleFactor, 4);

@@ -1,6 +1,6 @@
 namespace Maplewood.Content;
 
-/// <summary>Every scene of the game, registered by name, and the boot sequence.</summary>
+/// <summary>The game's scenes, registered by name (then the demonstration and test scenes), and the boot sequence.</summary>
 public static class ContentRegistry
 {
     /// <summary>The scene the app loads first.</summary>
@@ -13,18 +13,7 @@ public static class ContentRegistry
         engine.Scenes.Register(SplashScene.Name, SplashScene.Build);
         engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         engine.Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
-        engine.Scenes.Register(FrontEndTestScenes.SplashName, FrontEndTestScenes.BuildSplash);
-        engine.Scenes.Register(FrontEndTestScenes.MainMenuName, FrontEndTestScenes.BuildMainMenu);
-        engine.Scenes.Register("Demo", DemoScene.Build);
-        engine.Scenes.Register("UIDemo", UIDemoScene.Build);
-        engine.Scenes.Register("PhysicsDemo", PhysicsDemoScene.Build);
-        engine.Scenes.Register("AnimationDemo", AnimationDemoScene.Build);
-        engine.Scenes.Register(WorldDemoScene.Name, WorldDemoScene.Build);
-        engine.Scenes.Register(RigGalleryScene.Name, RigGalleryScene.Build);
-        engine.Scenes.Register(TownScene.Name, TownScene.Build);
-        ServiceDemoScenes.Register(engine);
-        engine.Scenes.Register(StoryDemoScene.Name, StoryDemoScene.Build);
-        engine.Scenes.Register(GamePlayScene.TasksDemoName, GamePlayScene.BuildTasksDemo);
+        DemoScenes.Register(engine);
     }
 
     /// <summary>Loads the first scene (with the development start options applied).</summary>

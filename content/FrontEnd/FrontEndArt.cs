@@ -40,7 +40,7 @@ internal static class FrontEndArt
 
     static Texture PaintTown(bool family)
     {
-        var p = new Painter(W, H, family ? "Town With Family" : "Town");
+        var p = new ShapePainter(W, H, family ? "Town With Family" : "Town");
         p.Sky(new Color(0.46f, 0.69f, 0.88f), new Color(1f, 0.84f, 0.64f));
         p.Glow(770f, 120f, 230f, new Color(1f, 0.94f, 0.7f, 0.85f));
         p.Disc(770f, 120f, 44f, new Color(1f, 0.95f, 0.78f));
@@ -79,7 +79,7 @@ internal static class FrontEndArt
         return p.Texture;
     }
 
-    static void Cloud(Painter p, float x, float y, float k)
+    static void Cloud(ShapePainter p, float x, float y, float k)
     {
         var c = new Color(1f, 1f, 1f, 0.82f);
         p.Ellipse(x, y, 70f * k, 22f * k, c);
@@ -88,7 +88,7 @@ internal static class FrontEndArt
         p.Disc(x + 44f * k, y - 4f * k, 20f * k, c);
     }
 
-    static void FarHouse(Painter p, float x, float ground, int kind)
+    static void FarHouse(ShapePainter p, float x, float ground, int kind)
     {
         Color[] walls = { new(0.86f, 0.78f, 0.72f), new(0.8f, 0.8f, 0.74f), new(0.9f, 0.82f, 0.66f), new(0.78f, 0.74f, 0.78f) };
         var roof = new Color(0.66f, 0.44f, 0.4f);
@@ -97,7 +97,7 @@ internal static class FrontEndArt
         p.Box(x - 4f, ground - 12f, 7f, 6f, 1f, new Color(1f, 0.9f, 0.62f));
     }
 
-    static void House(Painter p, float x, float y)
+    static void House(ShapePainter p, float x, float y)
     {
         var wall = new Color(0.99f, 0.92f, 0.79f);
         var roof = new Color(0.78f, 0.33f, 0.25f);
@@ -126,7 +126,7 @@ internal static class FrontEndArt
         p.Disc(x + 119f, y + 114f, 3f, new Color(1f, 0.84f, 0.4f));
     }
 
-    static void Fence(Painter p, float from, float to, float ground)
+    static void Fence(ShapePainter p, float from, float to, float ground)
     {
         var white = new Color(0.99f, 0.97f, 0.93f);
         var shade = new Color(0.84f, 0.82f, 0.78f);
@@ -139,7 +139,7 @@ internal static class FrontEndArt
         }
     }
 
-    static void MapleTree(Painter p, float x, float ground, float k)
+    static void MapleTree(ShapePainter p, float x, float ground, float k)
     {
         var bark = new Color(0.48f, 0.32f, 0.22f);
         p.Capsule(x, ground, x, ground - 90f * k, 9f * k, bark);
@@ -158,14 +158,14 @@ internal static class FrontEndArt
         p.Disc(x - 14f * k, ground - 156f * k, 10f * k, new Color(1f, 0.86f, 0.5f, 0.7f));
     }
 
-    static void Shadow(Painter p, float x, float y, float width) =>
+    static void Shadow(ShapePainter p, float x, float y, float width) =>
         p.Ellipse(x, y, width * 0.5f, 9f, new Color(0.16f, 0.3f, 0.12f, 0.25f));
 
     // ---- people and pets ---------------------------------------------------------------------------------------
 
     enum Hair { Short, Long, Pigtails }
 
-    static void Person(Painter p, float x, float feet, float height, Color skin, Color hair, Hair style, Color top, Color bottom, bool dress)
+    static void Person(ShapePainter p, float x, float feet, float height, Color skin, Color hair, Hair style, Color top, Color bottom, bool dress)
     {
         float head = height * 0.14f;
         float headY = feet - height + head;
@@ -222,7 +222,7 @@ internal static class FrontEndArt
         Face(p, x, headY + head * 0.1f, head);
     }
 
-    static void Face(Painter p, float x, float y, float r)
+    static void Face(ShapePainter p, float x, float y, float r)
     {
         p.Disc(x - r * 0.36f, y, r * 0.11f, Ink);
         p.Disc(x + r * 0.36f, y, r * 0.11f, Ink);
@@ -232,15 +232,15 @@ internal static class FrontEndArt
     }
 
     /// <summary>The lower half of a thin ring: a smile.</summary>
-    static void Smile(Painter p, float x, float y, float r, float t, Color c) =>
-        p.Shape(x - r - t, y - t, x + r + t, y + r + t, (px, py) =>
+    static void Smile(ShapePainter p, float x, float y, float r, float t, Color c) =>
+        p.Fill(x - r - t, y - t, x + r + t, y + r + t, q =>
         {
-            float d = MathF.Abs(MathF.Sqrt((px - x) * (px - x) + (py - y) * (py - y)) - r) - t;
-            return py < y ? MathF.Max(d, y - py) : d;
+            float d = MathF.Abs(Vector2.Distance(q, new Vector2(x, y)) - r) - t;
+            return q.Y < y ? MathF.Max(d, y - q.Y) : d;
         }, c);
 
     /// <summary>A sitting dog facing left; (x, y) is the middle of its feet.</summary>
-    static void Dog(Painter p, float x, float y, float k, Color coat, Color ears)
+    static void Dog(ShapePainter p, float x, float y, float k, Color coat, Color ears)
     {
         p.Capsule(x + 30f * k, y - 24f * k, x + 50f * k, y - 52f * k, 6f * k, coat);
         p.Ellipse(x + 8f * k, y - 24f * k, 34f * k, 24f * k, coat);
@@ -261,7 +261,7 @@ internal static class FrontEndArt
     }
 
     /// <summary>A sitting cat facing right; (x, y) is the middle of its feet.</summary>
-    static void Cat(Painter p, float x, float y, float k)
+    static void Cat(ShapePainter p, float x, float y, float k)
     {
         p.Capsule(x - 22f * k, y - 8f * k, x - 40f * k, y - 26f * k, 4.5f * k, CatGrey);
         p.Capsule(x - 40f * k, y - 26f * k, x - 36f * k, y - 48f * k, 4.5f * k, CatGrey);
@@ -285,7 +285,7 @@ internal static class FrontEndArt
     }
 
     /// <summary>A parrot perched on a fence post, facing left; (x, y) is its feet.</summary>
-    static void Parrot(Painter p, float x, float y, float k)
+    static void Parrot(ShapePainter p, float x, float y, float k)
     {
         var green = new Color(0.3f, 0.7f, 0.34f);
         p.Polygon(new Color(0.2f, 0.5f, 0.7f), new(x + 2f * k, y - 12f * k), new(x + 12f * k, y - 14f * k), new(x + 22f * k, y + 22f * k), new(x + 14f * k, y + 24f * k));
@@ -299,7 +299,7 @@ internal static class FrontEndArt
     }
 
     /// <summary>A rabbit sitting facing left; (x, y) is the middle of its feet.</summary>
-    static void Rabbit(Painter p, float x, float y, float k)
+    static void Rabbit(ShapePainter p, float x, float y, float k)
     {
         var fur = new Color(0.97f, 0.96f, 0.94f);
         var inner = new Color(0.98f, 0.72f, 0.76f);
@@ -317,7 +317,7 @@ internal static class FrontEndArt
     }
 
     /// <summary>A bulldog sitting facing left; (x, y) is the middle of its feet.</summary>
-    static void Bulldog(Painter p, float x, float y, float k)
+    static void Bulldog(ShapePainter p, float x, float y, float k)
     {
         var coat = new Color(0.8f, 0.62f, 0.44f);
         var white = new Color(0.97f, 0.94f, 0.9f);
@@ -351,7 +351,7 @@ internal static class FrontEndArt
     static Texture PaintLevelCard(int level)
     {
         const int size = 240;
-        var p = new Painter(size, size, "Level Card " + level);
+        var p = new ShapePainter(size, size, "Level Card " + level);
         var colour = CardColours[level % CardColours.Length];
         p.Box(0f, 0f, size, size, 28f, colour);
         p.Box(0f, size * 0.62f, size, size * 0.38f, 28f, Color.Lerp(colour, new Color(0.45f, 0.7f, 0.38f), 0.55f));
@@ -379,7 +379,7 @@ internal static class FrontEndArt
 
     static Texture PaintLeaf()
     {
-        var p = new Painter(128, 128, "Maple Leaf");
+        var p = new ShapePainter(128, 128, "Maple Leaf");
         var red = new Color(0.88f, 0.33f, 0.16f);
         p.Capsule(64f, 86f, 64f, 124f, 3.5f, new Color(0.55f, 0.26f, 0.12f));
         p.Polygon(red, new(64f, 4f), new(84f, 44f), new(64f, 92f), new(44f, 44f));
@@ -394,12 +394,12 @@ internal static class FrontEndArt
 
     static Texture PaintPadlock()
     {
-        var p = new Painter(128, 128, "Padlock");
+        var p = new ShapePainter(128, 128, "Padlock");
         var white = Color.White;
-        p.Shape(28f, 8f, 100f, 70f, (x, y) =>
+        p.Fill(28f, 8f, 100f, 70f, q =>
         {
-            float d = MathF.Abs(MathF.Sqrt((x - 64f) * (x - 64f) + (y - 52f) * (y - 52f)) - 28f) - 8f;
-            return y > 56f ? MathF.Max(d, y - 66f) : d;
+            float d = MathF.Abs(Vector2.Distance(q, new Vector2(64f, 52f)) - 28f) - 8f;
+            return q.Y > 56f ? MathF.Max(d, q.Y - 66f) : d;
         }, white);
         p.Box(22f, 56f, 84f, 64f, 14f, white);
         p.Disc(64f, 82f, 9f, new Color(0.36f, 0.4f, 0.48f));
@@ -410,13 +410,13 @@ internal static class FrontEndArt
 
     static Texture PaintNoSignal()
     {
-        var p = new Painter(160, 160, "No Signal");
+        var p = new ShapePainter(160, 160, "No Signal");
         var ink = new Color(0.32f, 0.36f, 0.44f);
         foreach (float r in new[] { 30f, 58f, 86f })
-            p.Shape(0f, 0f, 160f, 140f, (x, y) =>
+            p.Fill(0f, 0f, 160f, 140f, q =>
             {
-                float ring = MathF.Abs(MathF.Sqrt((x - 80f) * (x - 80f) + (y - 128f) * (y - 128f)) - r) - 8f;
-                float cone = (MathF.Abs(x - 80f) - (128f - y)) * 0.7071f;
+                float ring = MathF.Abs(Vector2.Distance(q, new Vector2(80f, 128f)) - r) - 8f;
+                float cone = (MathF.Abs(q.X - 80f) - (128f - q.Y)) * 0.7071f;
                 return MathF.Max(ring, cone);
             }, ink);
         p.Disc(80f, 128f, 12f, ink);
@@ -428,7 +428,7 @@ internal static class FrontEndArt
 
     static Texture PaintPaw()
     {
-        var p = new Painter(128, 128, "Paw");
+        var p = new ShapePainter(128, 128, "Paw");
         var c = Color.White;
         p.Ellipse(64f, 84f, 30f, 26f, c);
         p.Ellipse(30f, 52f, 12f, 15f, c);

@@ -1,9 +1,10 @@
+using static Maplewood.Content.ShapePainter;
+
 namespace Maplewood.Content;
 
 /// <summary>
-/// The HUD's icons, painted in code from signed-distance shapes: the faces of the shared action button (hand,
-/// door, car), the volume, pause, skip, clock and clothes symbols, and the bonus star. Shapes are drawn in a unit
-/// square with y up; a distance below zero is inside.
+/// The HUD's icons, painted with the <see cref="ShapePainter"/> in its unit square: the faces of the shared action
+/// button (hand, door, car), the volume, pause, skip, clock and clothes symbols, and the bonus star.
 /// </summary>
 internal static class HudArt
 {
@@ -11,80 +12,6 @@ internal static class HudArt
     public static readonly Color Maple = Color.FromHex("#E07A3A");
     public static readonly Color Gold = Color.FromHex("#F6C343");
     public static readonly Color Ink = Color.FromHex("#1F2430");
-
-    delegate float Shape(Vector2 p);
-
-    /// <summary>Paints shapes in order, each in its colour, into a square sprite.</summary>
-    static Sprite Paint(string name, int size, params (Shape Shape, Color Color)[] layers)
-    {
-        var t = new Texture(size, size, name);
-        for (int row = 0; row < size; row++)
-            for (int x = 0; x < size; x++)
-            {
-                var p = new Vector2((x + 0.5f) / size, 1f - (row + 0.5f) / size);
-                foreach (var (shape, color) in layers)
-                {
-                    float cover = MathX.Clamp01(0.5f - shape(p) * size);
-                    if (cover > 0f) t.BlendPixel(x, row, color.WithAlpha(color.A * cover));
-                }
-            }
-        t.Apply();
-        return new Sprite(t, name);
-    }
-
-    // ---- shapes ------------------------------------------------------------------------------------------------
-
-    static Shape Circle(float cx, float cy, float r) => p => Vector2.Distance(p, new Vector2(cx, cy)) - r;
-
-    static Shape Ring(float cx, float cy, float r, float width) => p => MathF.Abs(Vector2.Distance(p, new Vector2(cx, cy)) - r) - width * 0.5f;
-
-    /// <summary>A rounded box by centre, half size and corner radius.</summary>
-    static Shape Box(float cx, float cy, float hx, float hy, float radius = 0f) => p =>
-    {
-        var q = Vector2.Abs(p - new Vector2(cx, cy)) - new Vector2(hx - radius, hy - radius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
-    };
-
-    /// <summary>A stroke of a width between two points, with round ends.</summary>
-    static Shape Stroke(float ax, float ay, float bx, float by, float width) => p =>
-    {
-        var a = new Vector2(ax, ay);
-        var ab = new Vector2(bx, by) - a;
-        float h = MathX.Clamp01(Vector2.Dot(p - a, ab) / Vector2.Dot(ab, ab));
-        return Vector2.Distance(p, a + ab * h) - width * 0.5f;
-    };
-
-    static Shape Polygon(params float[] xy)
-    {
-        var v = new Vector2[xy.Length / 2];
-        for (int i = 0; i < v.Length; i++) v[i] = new Vector2(xy[2 * i], xy[2 * i + 1]);
-        return p =>
-        {
-            float d = Vector2.DistanceSquared(p, v[0]);
-            float s = 1f;
-            for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
-            {
-                var e = v[j] - v[i];
-                var w = p - v[i];
-                var b = w - e * MathX.Clamp01(Vector2.Dot(w, e) / Vector2.Dot(e, e));
-                d = MathF.Min(d, b.LengthSquared());
-                bool c1 = p.Y >= v[i].Y, c2 = p.Y < v[j].Y, c3 = e.X * w.Y > e.Y * w.X;
-                if ((c1 && c2 && c3) || (!c1 && !c2 && !c3)) s = -s;
-            }
-            return s * MathF.Sqrt(d);
-        };
-    }
-
-    static Shape Union(params Shape[] shapes) => p =>
-    {
-        float d = float.MaxValue;
-        foreach (var s in shapes) d = MathF.Min(d, s(p));
-        return d;
-    };
-
-    static Shape Cut(Shape shape, Shape hole) => p => MathF.Max(shape(p), -hole(p));
-
-    static Shape RightOf(Shape shape, float x) => p => MathF.Max(shape(p), x - p.X);
 
     // ---- the action button ---------------------------------------------------------------------------------------
 
@@ -97,13 +24,13 @@ internal static class HudArt
         ActionFace("Car", Car()),
     ];
 
-    static Sprite ActionFace(string name, Shape glyph) => Paint("Action " + name, 192,
+    static Sprite ActionFace(string name, Sdf glyph) => Icon("Action " + name, 192,
         (Circle(0.5f, 0.5f, 0.48f), new Color(0f, 0f, 0f, 0.18f)),
         (Circle(0.5f, 0.51f, 0.46f), Maple),
-        (Ring(0.5f, 0.51f, 0.43f, 0.025f), new Color(1f, 1f, 1f, 0.55f)),
+        (Ring(Circle(0.5f, 0.51f, 0.43f), 0.025f), new Color(1f, 1f, 1f, 0.55f)),
         (glyph, Color.White));
 
-    static Shape Hand() => Union(
+    static Sdf Hand() => Union(
         Box(0.5f, 0.42f, 0.13f, 0.13f, 0.05f),
         Stroke(0.4f, 0.5f, 0.4f, 0.68f, 0.062f),
         Stroke(0.47f, 0.52f, 0.47f, 0.73f, 0.062f),
@@ -111,11 +38,11 @@ internal static class HudArt
         Stroke(0.61f, 0.5f, 0.61f, 0.65f, 0.058f),
         Stroke(0.39f, 0.38f, 0.28f, 0.5f, 0.066f));
 
-    static Shape Door() => Union(
+    static Sdf Door() => Union(
         Cut(Box(0.47f, 0.5f, 0.14f, 0.22f, 0.02f), Circle(0.54f, 0.48f, 0.022f)),
         Box(0.47f, 0.27f, 0.2f, 0.018f, 0.01f));
 
-    static Shape Car() => Union(
+    static Sdf Car() => Union(
         Cut(Polygon(0.34f, 0.5f, 0.41f, 0.64f, 0.6f, 0.64f, 0.68f, 0.5f), Union(
             Polygon(0.38f, 0.52f, 0.43f, 0.6f, 0.49f, 0.6f, 0.49f, 0.52f),
             Polygon(0.53f, 0.52f, 0.53f, 0.6f, 0.58f, 0.6f, 0.63f, 0.52f))),
@@ -125,34 +52,34 @@ internal static class HudArt
 
     // ---- HUD symbols ---------------------------------------------------------------------------------------------
 
-    static Shape Speaker() => Union(Box(0.28f, 0.5f, 0.07f, 0.1f, 0.015f), Polygon(0.3f, 0.4f, 0.3f, 0.6f, 0.48f, 0.76f, 0.48f, 0.24f));
+    static Sdf Speaker() => Union(Box(0.28f, 0.5f, 0.07f, 0.1f, 0.015f), Polygon(0.3f, 0.4f, 0.3f, 0.6f, 0.48f, 0.76f, 0.48f, 0.24f));
 
-    public static Sprite VolumeOn() => Paint("Volume on", 96,
-        (Union(Speaker(), RightOf(Ring(0.5f, 0.5f, 0.12f, 0.06f), 0.56f), RightOf(Ring(0.5f, 0.5f, 0.25f, 0.06f), 0.6f)), Color.White));
+    public static Sprite VolumeOn() => Icon("Volume on", 96,
+        (Union(Speaker(), RightOf(Ring(Circle(0.5f, 0.5f, 0.12f), 0.06f), 0.56f), RightOf(Ring(Circle(0.5f, 0.5f, 0.25f), 0.06f), 0.6f)), Color.White));
 
-    public static Sprite VolumeOff() => Paint("Volume off", 96,
+    public static Sprite VolumeOff() => Icon("Volume off", 96,
         (Union(Speaker(), Stroke(0.6f, 0.4f, 0.78f, 0.6f, 0.07f), Stroke(0.6f, 0.6f, 0.78f, 0.4f, 0.07f)), Color.White));
 
-    public static Sprite Pause() => Paint("Pause", 96,
+    public static Sprite Pause() => Icon("Pause", 96,
         (Union(Box(0.38f, 0.5f, 0.07f, 0.22f, 0.03f), Box(0.62f, 0.5f, 0.07f, 0.22f, 0.03f)), Color.White));
 
-    public static Sprite Skip() => Paint("Skip", 96,
+    public static Sprite Skip() => Icon("Skip", 96,
         (Union(Polygon(0.22f, 0.28f, 0.22f, 0.72f, 0.5f, 0.5f), Polygon(0.48f, 0.28f, 0.48f, 0.72f, 0.76f, 0.5f),
             Box(0.8f, 0.5f, 0.035f, 0.22f, 0.02f)), Color.White));
 
-    public static Sprite Clock() => Paint("Clock", 96,
-        (Union(Ring(0.5f, 0.5f, 0.33f, 0.08f), Stroke(0.5f, 0.5f, 0.5f, 0.7f, 0.07f), Stroke(0.5f, 0.5f, 0.64f, 0.42f, 0.07f)), Color.White));
+    public static Sprite Clock() => Icon("Clock", 96,
+        (Union(Ring(Circle(0.5f, 0.5f, 0.33f), 0.08f), Stroke(0.5f, 0.5f, 0.5f, 0.7f, 0.07f), Stroke(0.5f, 0.5f, 0.64f, 0.42f, 0.07f)), Color.White));
 
-    public static Sprite Clothes() => Paint("Clothes", 96,
+    public static Sprite Clothes() => Icon("Clothes", 96,
         (Cut(Polygon(0.2f, 0.62f, 0.38f, 0.78f, 0.62f, 0.78f, 0.8f, 0.62f, 0.7f, 0.5f, 0.64f, 0.56f, 0.64f, 0.2f,
             0.36f, 0.2f, 0.36f, 0.56f, 0.3f, 0.5f), Circle(0.5f, 0.8f, 0.08f)), Color.White));
 
-    public static Sprite Star() => Paint("Star", 192,
+    public static Sprite Star() => Icon("Star", 192,
         (StarShape(0.5f, 0.47f, 0.46f), new Color(0.55f, 0.35f, 0.05f, 0.35f)),
         (StarShape(0.5f, 0.5f, 0.44f), Gold),
         (StarShape(0.5f, 0.52f, 0.28f), new Color(1f, 1f, 1f, 0.28f)));
 
-    static Shape StarShape(float cx, float cy, float r)
+    static Sdf StarShape(float cx, float cy, float r)
     {
         var xy = new float[20];
         for (int i = 0; i < 10; i++)

@@ -48,58 +48,58 @@ internal static class ShopStock
 
     static Sprite HairCard(string name, Color hair, Color skin, bool bob = false, bool waves = false, bool bun = false, bool tail = false)
     {
-        var layers = new List<(TasksArt.Shape, Color)>();
-        if (waves) layers.Add((TasksArt.Box(0.5f, 0.38f, 0.21f, 0.24f, 0.12f), hair));
-        if (bob) layers.Add((TasksArt.Box(0.5f, 0.44f, 0.22f, 0.16f, 0.1f), hair));
-        if (tail) layers.Add((TasksArt.Stroke(0.7f, 0.6f, 0.78f, 0.28f, 0.09f, 0.05f), hair));
-        layers.Add((TasksArt.Circle(0.5f, 0.55f, 0.2f), hair));
-        if (bun) layers.Add((TasksArt.Circle(0.5f, 0.8f, 0.09f), hair));
-        layers.Add((TasksArt.Ellipse(0.5f, 0.5f, 0.15f, 0.17f), skin));
-        layers.Add((TasksArt.Ellipse(0.5f, 0.66f, 0.16f, 0.07f), hair));
-        layers.Add((TasksArt.Circle(0.445f, 0.5f, 0.017f), Color.FromHex("#2B2420")));
-        layers.Add((TasksArt.Circle(0.555f, 0.5f, 0.017f), Color.FromHex("#2B2420")));
-        layers.Add((TasksArt.Box(0.5f, 0.42f, 0.035f, 0.008f, 0.008f), Color.FromHex("#C4536A")));
+        var layers = new List<(ShapePainter.Sdf, Color)>();
+        if (waves) layers.Add((ShapePainter.Box(0.5f, 0.38f, 0.21f, 0.24f, 0.12f), hair));
+        if (bob) layers.Add((ShapePainter.Box(0.5f, 0.44f, 0.22f, 0.16f, 0.1f), hair));
+        if (tail) layers.Add((ShapePainter.Stroke(0.7f, 0.6f, 0.78f, 0.28f, 0.09f, 0.05f), hair));
+        layers.Add((ShapePainter.Circle(0.5f, 0.55f, 0.2f), hair));
+        if (bun) layers.Add((ShapePainter.Circle(0.5f, 0.8f, 0.09f), hair));
+        layers.Add((ShapePainter.Ellipse(0.5f, 0.5f, 0.15f, 0.17f), skin));
+        layers.Add((ShapePainter.Ellipse(0.5f, 0.66f, 0.16f, 0.07f), hair));
+        layers.Add((ShapePainter.Circle(0.445f, 0.5f, 0.017f), Color.FromHex("#2B2420")));
+        layers.Add((ShapePainter.Circle(0.555f, 0.5f, 0.017f), Color.FromHex("#2B2420")));
+        layers.Add((ShapePainter.Box(0.5f, 0.42f, 0.035f, 0.008f, 0.008f), Color.FromHex("#C4536A")));
         return TasksArt.Card(name, Color.FromHex("#F4EFE6"), layers.ToArray());
     }
 
     static Sprite ShirtCard(string name, Color cloth, bool longSleeves, bool collar = false, bool striped = false)
     {
-        var shirt = TasksArt.Union(
-            TasksArt.Box(0.5f, 0.45f, 0.16f, 0.22f, 0.03f),
-            TasksArt.Stroke(0.38f, 0.62f, longSleeves ? 0.22f : 0.27f, longSleeves ? 0.3f : 0.5f, 0.1f),
-            TasksArt.Stroke(0.62f, 0.62f, longSleeves ? 0.78f : 0.73f, longSleeves ? 0.3f : 0.5f, 0.1f));
-        var layers = new List<(TasksArt.Shape, Color)> { (shirt, cloth) };
+        var shirt = ShapePainter.Union(
+            ShapePainter.Box(0.5f, 0.45f, 0.16f, 0.22f, 0.03f),
+            ShapePainter.Stroke(0.38f, 0.62f, longSleeves ? 0.22f : 0.27f, longSleeves ? 0.3f : 0.5f, 0.1f),
+            ShapePainter.Stroke(0.62f, 0.62f, longSleeves ? 0.78f : 0.73f, longSleeves ? 0.3f : 0.5f, 0.1f));
+        var layers = new List<(ShapePainter.Sdf, Color)> { (shirt, cloth) };
         if (striped)
             for (int i = 0; i < 4; i++)
             {
                 float y = 0.3f + i * 0.1f;
                 layers.Add((p => MathF.Max(shirt(p), MathF.Abs(p.Y - y) - 0.02f), Color.FromHex("#F6F3EA")));
             }
-        layers.Add((TasksArt.Circle(0.5f, 0.68f, 0.055f), Color.FromHex("#F4EFE6")));
+        layers.Add((ShapePainter.Circle(0.5f, 0.68f, 0.055f), Color.FromHex("#F4EFE6")));
         if (collar)
         {
-            layers.Add((TasksArt.Stroke(0.44f, 0.67f, 0.49f, 0.6f, 0.04f), Color.White));
-            layers.Add((TasksArt.Stroke(0.56f, 0.67f, 0.51f, 0.6f, 0.04f), Color.White));
+            layers.Add((ShapePainter.Stroke(0.44f, 0.67f, 0.49f, 0.6f, 0.04f), Color.White));
+            layers.Add((ShapePainter.Stroke(0.56f, 0.67f, 0.51f, 0.6f, 0.04f), Color.White));
         }
         return TasksArt.Card(name, Color.FromHex("#F4EFE6"), layers.ToArray());
     }
 
     static Sprite LegsCard(string name, Color cloth, bool skirt)
     {
-        TasksArt.Shape shape = skirt
+        ShapePainter.Sdf shape = skirt
             ? p => MathF.Max(MathF.Abs(p.X - 0.5f) - (0.12f + (0.72f - p.Y) * 0.45f), MathF.Abs(p.Y - 0.5f) - 0.22f)
-            : TasksArt.Union(TasksArt.Box(0.5f, 0.66f, 0.17f, 0.07f, 0.02f), TasksArt.Stroke(0.42f, 0.62f, 0.4f, 0.22f, 0.12f),
-                TasksArt.Stroke(0.58f, 0.62f, 0.6f, 0.22f, 0.12f));
+            : ShapePainter.Union(ShapePainter.Box(0.5f, 0.66f, 0.17f, 0.07f, 0.02f), ShapePainter.Stroke(0.42f, 0.62f, 0.4f, 0.22f, 0.12f),
+                ShapePainter.Stroke(0.58f, 0.62f, 0.6f, 0.22f, 0.12f));
         return TasksArt.Card(name, Color.FromHex("#F4EFE6"), (shape, cloth));
     }
 
     static Sprite ShoeCard(string name, Color leather, bool boot)
     {
-        var shoe = TasksArt.Union(TasksArt.Box(0.5f, 0.36f, 0.25f, 0.07f, 0.06f), TasksArt.Box(0.38f, boot ? 0.55f : 0.44f, 0.1f, boot ? 0.2f : 0.08f, 0.04f));
+        var shoe = ShapePainter.Union(ShapePainter.Box(0.5f, 0.36f, 0.25f, 0.07f, 0.06f), ShapePainter.Box(0.38f, boot ? 0.55f : 0.44f, 0.1f, boot ? 0.2f : 0.08f, 0.04f));
         return TasksArt.Card(name, Color.FromHex("#F4EFE6"),
             (p => shoe(p) - 0.018f, Color.FromHex("#8A939D")),
-            (TasksArt.Box(0.5f, 0.28f, 0.26f, 0.02f, 0.02f), Color.FromHex("#9AA3AD")),
+            (ShapePainter.Box(0.5f, 0.28f, 0.26f, 0.02f, 0.02f), Color.FromHex("#9AA3AD")),
             (shoe, leather),
-            (TasksArt.Box(0.64f, 0.36f, 0.08f, 0.012f, 0.01f), new Color(1f, 1f, 1f, 0.4f)));
+            (ShapePainter.Box(0.64f, 0.36f, 0.08f, 0.012f, 0.01f), new Color(1f, 1f, 1f, 0.4f)));
     }
 }

@@ -7,6 +7,9 @@ public static partial class GamePlayScene
     /// fourteen cutscenes (the first one real, the others placeholders), Leo in the front yard, Dr. Rivera at the
     /// clinic, Dad asleep and Mia at play, and the spot where the accident leaves Max.
     /// </summary>
+    /// <summary>The cutscenes staged for real; the others play as placeholders until their levels are built.</summary>
+    static readonly Cutscene[] Staged = [Cutscene.L1_Dog_Acceident, Cutscene.L3_Dog_Faint, Cutscene.L3_Dog_Checkup, Cutscene.L4_Dog_Cat_Fight, Cutscene.L4_Cat_Checkup];
+
     static partial void BuildStory(GamePlayRefs r)
     {
         // Cutscene mode hides the whole HUD: a group on each canvas's root covers the clock, the buttons and the
@@ -15,19 +18,35 @@ public static partial class GamePlayScene
         var panels = r.Ui.AlertPanel!.Transform.Root.SceneObject.AddComponent<CanvasGroup>();
         // The placeholder cutscenes play on a small set on the lawn behind the Hale house, out of the way of the levels.
         var backLawn = r.Town.DadsBed.Parent!.TransformPoint(new Vector3(-1f, 0f, -12.3f)) with { Y = r.Town.PlayerSpawn.Position.Y };
-        r.Story = StoryKit.Present(r.HudCanvas, r.Dialogue, r.Timeline, backLawn, [hud, panels]);
+        r.Story = StoryKit.Present(r.HudCanvas, r.Dialogue, r.Timeline, backLawn, [hud, panels], Staged);
 
         var spots = new SceneObject("Story Spots").Transform;
         r.MaxHurtSpot = StoryCast.HurtSpot(r.Town, spots);
         r.Leo = StoryCast.Leo(r.Town, r.MaxHurtSpot, r.Cameras, r.ActionButton, spots);
-        r.Rivera = StoryCast.Rivera(r.Town, r.Cameras, r.ActionButton);
+        r.Rivera = StoryCast.Rivera(r.Town, r.Cameras, r.ActionButton, out r.RiveraRig);
         r.Dad = StoryCast.Dad(r.Town);
+        r.Game.SleepingDad = r.Dad;
         r.Mia = StoryCast.Mia(r.Town);
 
         r.DogAccident = StoryAccident.Build(r.Story, r.Town, r.MaxHurtSpot, r.Leo.Animator.Transform);
         r.Timeline.Custscens[(int)Cutscene.L1_Dog_Acceident] = r.DogAccident.Asset;
-        // The gameplay Leo and Max make way for their cutscene doubles (Max is built later, with the tasks).
-        r.Timeline.CutscenesHideObjects = [r.Leo.Animator.SceneObject];
+        r.Pets = PetsAtHome.Build(r.Town);
+        r.PetsFight = Level3FightCutscene.Build(r.Story, r.Town, r.Pets, r.Timeline);
+        r.LunaCheckup = ExamTableCutscene.Build(r.Story, r.Town, r.Timeline, Cutscene.L4_Cat_Checkup, 9.0, PetLook.Luna, KitTask.Comforting,
+        [
+            (0.5, 3.0, "Dr. Rivera: There we go, Luna. Let me see that ear."),
+            (3.4, 6.0, "Dr. Rivera: Just a little scratch — nothing deep."),
+            (6.3, 8.4, "Dr. Rivera: We'll clean it gently. Keep her calm, Mom."),
+        ]);
+        r.MaxFaints = Level2FaintCutscene.Build(r.Story, r.Town, r.Timeline);
+        r.MaxCheckup = ExamTableCutscene.Build(r.Story, r.Town, r.Timeline, Cutscene.L3_Dog_Checkup, 9.0, PetLook.Max, KitTask.Stethoscope,
+        [
+            (0.5, 3.0, "Dr. Rivera: Up you go, Max. Let's listen to that heart."),
+            (3.4, 6.0, "Dr. Rivera: Thump-thump… a bit fast, but strong."),
+            (6.3, 8.4, "Dr. Rivera: Hold him gently for me, Mom."),
+        ]);
+        // The gameplay Leo, Mia and Dr. Rivera make way for their cutscene doubles (Max is built later, with the tasks).
+        r.Timeline.CutscenesHideObjects = [r.Leo.Animator.SceneObject, r.Mia.SceneObject, r.Rivera.Animator.SceneObject, r.Dad.SceneObject];
         r.DogAccident.Events.OnTimelineStart!.Add(() => r.MaxRig.Root.SetActive(false));
         r.DogAccident.Events.OnTimelineEnd!.Add(() => r.MaxRig.Root.SetActive(true));
 
@@ -39,6 +58,12 @@ public static partial class GamePlayScene
 
 public sealed partial class GamePlayRefs
 {
+    /// <summary>Dr. Rivera's figure, for what she holds in a check-up.</summary>
+    internal PersonRig RiveraRig = null!;
+    /// <summary>The cutscenes of level 2: Max faints in the yard, and his check-up.</summary>
+    internal StoryCutscene MaxFaints = null!, MaxCheckup = null!;
+    /// <summary>The cutscenes of level 3: the fight in the living room, and Luna's check-up.</summary>
+    internal StoryCutscene PetsFight = null!, LunaCheckup = null!;
     /// <summary>The dialogue box, the cutscene layer and overlay, and the cutscene camera and director.</summary>
     internal StoryParts Story = null!;
     /// <summary>Leo in the front yard with his level-0 dialogue (<c>Leo.Talk</c>; <c>Leo.Done</c> runs after its last line) and his script.</summary>

@@ -58,9 +58,9 @@ internal static class StoryCast
     /// Dr. Rivera behind the reception desk, facing the entrance. Her talk volume (the child "TalkVolume") starts
     /// hidden: she has something to say only once Max is brought in, and the level that brings him shows it.
     /// </summary>
-    internal static StoryNpc Rivera(TownRefs town, CameraManager cameras, Button actionButton)
+    internal static StoryNpc Rivera(TownRefs town, CameraManager cameras, Button actionButton, out PersonRig rig)
     {
-        var rig = Kit.Person(null, PersonLook.DrRivera);
+        rig = Kit.Person(null, PersonLook.DrRivera);
         var desk = town.ReceptionDesk;
         rig.Root.Transform.SetPositionAndRotation(desk.Position, desk.Rotation);
         // From the end of the desk, on her side of it (the desk carries a plant and a screen).

@@ -1,9 +1,11 @@
+using static Maplewood.Content.ShapePainter;
+
 namespace Maplewood.Content;
 
 /// <summary>
-/// Pictures of the tasks and the shop, painted in code from signed distances: the three X-ray films of the puzzle,
-/// the glow frame of a puzzle slot, the HUD icons of the tasks, the shop's item cards and the wardrobe's fabrics.
-/// Shapes are drawn in a unit square with y up; a distance below zero is inside.
+/// Pictures of the tasks and the shop, painted in code with the <see cref="ShapePainter"/> in its unit square: the
+/// three X-ray films of the puzzle, the glow frame of a puzzle slot, the HUD icons of the tasks, the shop's item cards
+/// and the wardrobe's fabrics.
 /// </summary>
 internal static class TasksArt
 {
@@ -11,71 +13,10 @@ internal static class TasksArt
     public static readonly Color Bone = Color.FromHex("#E4F0FF");
     public static readonly Color Tissue = Color.FromHex("#5E86B3");
 
-    internal delegate float Shape(Vector2 p);
-
-    // ---- the painter ---------------------------------------------------------------------------------------------
-
-    /// <summary>Paints shapes in order, each in its colour, over a background, into a texture.</summary>
-    internal static Texture Paint(string name, int width, int height, Color background, params (Shape Shape, Color Color)[] layers)
-    {
-        var t = new Texture(width, height, name);
-        t.Fill(background);
-        float px = 1f / MathF.Max(width, height);
-        for (int row = 0; row < height; row++)
-            for (int x = 0; x < width; x++)
-            {
-                var p = new Vector2((x + 0.5f) / width, 1f - (row + 0.5f) / height);
-                foreach (var (shape, color) in layers)
-                {
-                    float cover = MathX.Clamp01(0.5f - shape(p) / px);
-                    if (cover > 0f) t.BlendPixel(x, row, color.WithAlpha(color.A * cover));
-                }
-            }
-        t.Apply();
-        return t;
-    }
-
-    internal static Sprite Icon(string name, int size, params (Shape Shape, Color Color)[] layers) =>
-        new(Paint(name, size, size, Color.Clear, layers), name);
-
-    internal static Shape Circle(float cx, float cy, float r) => p => Vector2.Distance(p, new Vector2(cx, cy)) - r;
-
-    internal static Shape Ellipse(float cx, float cy, float rx, float ry) => p =>
-    {
-        var q = (p - new Vector2(cx, cy)) / new Vector2(rx, ry);
-        return (q.Length() - 1f) * MathF.Min(rx, ry);
-    };
-
-    internal static Shape Box(float cx, float cy, float hx, float hy, float radius = 0f) => p =>
-    {
-        var q = Vector2.Abs(p - new Vector2(cx, cy)) - new Vector2(hx - radius, hy - radius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
-    };
-
-    /// <summary>A stroke between two points whose width runs from <paramref name="wa"/> to <paramref name="wb"/>, with round ends.</summary>
-    internal static Shape Stroke(float ax, float ay, float bx, float by, float wa, float? wb = null) => p =>
-    {
-        var a = new Vector2(ax, ay);
-        var ab = new Vector2(bx, by) - a;
-        float h = MathX.Clamp01(Vector2.Dot(p - a, ab) / Vector2.Dot(ab, ab));
-        return Vector2.Distance(p, a + ab * h) - (wa + ((wb ?? wa) - wa) * h) * 0.5f;
-    };
-
-    internal static Shape Union(params Shape[] shapes) => p =>
-    {
-        float d = float.MaxValue;
-        foreach (var s in shapes) d = MathF.Min(d, s(p));
-        return d;
-    };
-
-    internal static Shape Cut(Shape shape, Shape hole) => p => MathF.Max(shape(p), -hole(p));
-
-    static Shape Ring(Shape shape, float width) => p => MathF.Abs(shape(p)) - width * 0.5f;
-
     // ---- the X-ray films -----------------------------------------------------------------------------------------
 
     /// <summary>A film of the given bones: a dark film, the soft tissue as a blue haze, the bones glowing pale.</summary>
-    static Texture Xray(string name, Shape tissue, Shape bones)
+    static Texture Xray(string name, Sdf tissue, Sdf bones)
     {
         const int size = 330;
         var t = new Texture(size, size, name);
@@ -114,7 +55,7 @@ internal static class TasksArt
     /// <summary>A dog's front paw: the two forearm bones, the wrist, four toes of three bones each and the dew claw.</summary>
     internal static Texture DogPaw()
     {
-        var bones = new List<Shape>
+        var bones = new List<Sdf>
         {
             Stroke(0.41f, 0.98f, 0.44f, 0.62f, 0.075f, 0.085f),
             Stroke(0.58f, 0.98f, 0.55f, 0.63f, 0.06f, 0.07f),
@@ -173,7 +114,7 @@ internal static class TasksArt
             Stroke(0.72f, 0.69f, 0.88f, 0.72f, 0.035f, 0.02f),
             Stroke(0.73f, 0.66f, 0.84f, 0.64f, 0.022f, 0.012f),
             Stroke(0.88f, 0.72f, 0.95f, 0.73f, 0.018f, 0.008f));
-        var feathers = new List<Shape> { Ellipse(0.5f, 0.52f, 0.44f, 0.2f) };
+        var feathers = new List<Sdf> { Ellipse(0.5f, 0.52f, 0.44f, 0.2f) };
         for (int i = 0; i < 7; i++)
         {
             float x = 0.42f + i * 0.08f;
@@ -226,10 +167,10 @@ internal static class TasksArt
         (Stroke(0.3f, 0.7f, 0.7f, 0.3f, 0.1f), Color.White));
 
     /// <summary>A shop card: a soft rounded backdrop with a picture of the item in its colours.</summary>
-    internal static Sprite Card(string name, Color backdrop, params (Shape Shape, Color Color)[] picture)
+    internal static Sprite Card(string name, Color backdrop, params (Sdf Shape, Color Color)[] picture)
     {
         var face = Box(0.5f, 0.51f, 0.46f, 0.46f, 0.12f);
-        var layers = new List<(Shape, Color)>
+        var layers = new List<(Sdf, Color)>
         {
             (Box(0.5f, 0.49f, 0.47f, 0.47f, 0.12f), new Color(0f, 0f, 0f, 0.12f)),
             (face, backdrop),

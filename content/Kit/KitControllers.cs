@@ -78,6 +78,9 @@ public static class KitControllers
             // Bandaging a pet on the floor, cross-faded into by name; a step forward stands up again.
             var bandaging = c.AddState(KitTask.Bandaging.ToString(), KitClips.Task(b, KitTask.Bandaging));
             bandaging.AddTransition(grounded).When("Forward", AnimatorConditionMode.Greater, 0.1f).Over(0.3f);
+            // Holding a pet still on a table for the doctor, cross-faded into by name the same way.
+            var comforting = c.AddState(KitTask.Comforting.ToString(), KitClips.Task(b, KitTask.Comforting));
+            comforting.AddTransition(grounded).When("Forward", AnimatorConditionMode.Greater, 0.1f).Over(0.3f);
             AddActions(c, b, grounded);
             return c;
         });

@@ -10,6 +10,8 @@ public static partial class GamePlayScene
     [
         new("Max is hit by a bike", DogAccidentLevel),
         new("To the clinic", ToTheClinicLevel),
+        new("Max faints in the heat", MaxFaintsLevel),
+        new("Max and Luna fight", MaxAndLunaLevel),
     ];
 
     /// <summary>How many activities (levels) the gameplay scene holds.</summary>
@@ -35,7 +37,13 @@ public static partial class GamePlayScene
         // The gameplay Max makes way for his double in the cutscenes, as Leo does; Mom is indoors until Leo calls her.
         r.Timeline.CutscenesHideObjects = [.. r.Timeline.CutscenesHideObjects, r.MaxRig.Root, r.Player];
         var levels = new Activity[Levels.Length];
-        for (int i = 0; i < levels.Length; i++) levels[i] = Levels[i].Build(r, root);
+        for (int i = 0; i < levels.Length; i++)
+        {
+            levels[i] = Levels[i].Build(r, root);
+            int shown = i;
+            // After the level's own staging, before its first step.
+            new SceneObject("Pets At Home", levels[i].Transform).AddComponent(new EventTriggers { OnEnableEvent = new EventList(() => r.Pets.ShowFor(shown)) });
+        }
         CompletionButtons(r, levels);
         r.TapButton.OnClick.Add(() => r.Sound._AudioSource!.PlayOneShot(r.TapClip));
         r.ActionButton.OnClick.Add(() => r.Sound._AudioSource!.PlayOneShot(r.TapClip, 0.8f));
@@ -88,14 +96,27 @@ public static partial class GamePlayScene
         return activity;
     }
 
+    /// <summary>What a cutscene's end does for <paramref name="level"/>, done only while that level is the one played.</summary>
+    internal static Action Playing(Activity level, Action step) => () =>
+    {
+        if (level.SceneObject.ActiveInHierarchy) step();
+    };
+
+    /// <summary>A level that starts at home: Mom on the porch and the car on its drive, wherever the last level left them.</summary>
+    internal static void AtHome(GamePlayRefs r)
+    {
+        r.Game.SetPlayerRotationAndPosition(r.PlayerStart);
+        r.Car.Transform.SetPositionAndRotation(r.CarPark.Position, r.CarPark.Rotation);
+    }
+
     /// <summary>Shows a line of the level's guidance in the message panel, whose button closes it.</summary>
-    static void Say(GamePlayRefs r, string text) => r.Ui.Msg(text, HudArt.Ink, false, () => r.Ui.AlertPanel!.SetActive(false));
+    internal static void Say(GamePlayRefs r, string text) => r.Ui.Msg(text, HudArt.Ink, false, () => r.Ui.AlertPanel!.SetActive(false));
 
     /// <summary>
     /// A HUD marker over <paramref name="at"/>, hidden until a step of the level shows it; it is one of the goals
     /// the development key knows.
     /// </summary>
-    static NavigationMarker Marker(GamePlayRefs r, Transform level, string name, Vector3 at, float height = 2.2f)
+    internal static NavigationMarker Marker(GamePlayRefs r, Transform level, string name, Vector3 at, float height = 2.2f)
     {
         var o = new SceneObject(name, level);
         o.Transform.Position = at;
@@ -108,7 +129,7 @@ public static partial class GamePlayScene
     /// A glowing ring on the ground around a trigger volume: walking in hands the shared action button over with
     /// the icon, one press runs <paramref name="onPress"/>, and walking out hides the button again.
     /// </summary>
-    static ButtonEventsAssign Volume(Transform parent, GamePlayRefs r, string name, Vector3 at, ButtonSpriteType icon, params Action[] onPress)
+    internal static ButtonEventsAssign Volume(Transform parent, GamePlayRefs r, string name, Vector3 at, ButtonSpriteType icon, params Action[] onPress)
     {
         var o = new SceneObject(name, parent) { Layer = GameLayers.Trigger };
         o.Transform.Position = at;
@@ -135,6 +156,8 @@ public sealed partial class GamePlayRefs
     public SceneObject ActivitiesRoot = null!;
     /// <summary>Every level's markers, in the order the levels use them (the development key follows the one shown).</summary>
     internal List<NavigationMarker> Goals = new();
+    /// <summary>The pets who live at the Hale house, each from the level that brings it home on.</summary>
+    internal PetsAtHome Pets = null!;
     /// <summary>Mom's arms for a pet she carries.</summary>
     internal Carrying Carry = null!;
     /// <summary>The click of a tap.</summary>

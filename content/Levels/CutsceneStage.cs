@@ -70,3 +70,12 @@ internal sealed class CutsceneStage
     /// <summary>Turned to face along <paramref name="direction"/> on the ground.</summary>
     public static Quaternion Look(Vector3 direction) => MathX.LookRotation(direction with { Y = 0f });
 }
+
+/// <summary>A building's own frame, to place things by its plan: metres across (x) and deep (z), and up (y).</summary>
+internal readonly record struct PlanFrame(Transform Building)
+{
+    public Vector3 P(float x, float z, float y = 0f) => Building.TransformPoint(new Vector3(x, y, z));
+
+    /// <summary>Turned from the first point of the plan toward the second.</summary>
+    public Quaternion Toward(float x0, float z0, float x1, float z1) => CutsceneStage.Look(P(x1, z1) - P(x0, z0));
+}

@@ -187,7 +187,7 @@ public sealed class Engine : IDisposable
         Time.ScaledTime += Time.FrameDelta;
 
         // 2. Input and pointer events.
-        RunStage(0);
+        RunStage(FrameStage.FrameInput);
 
         // 3. Pending starts.
         RunStarts();
@@ -202,8 +202,8 @@ public sealed class Engine : IDisposable
             try
             {
                 RunPass(HookMask.PhysicsStep);
-                RunStage(1);
-                RunStage(2);
+                RunStage(FrameStage.BeforeWorldStep);
+                RunStage(FrameStage.WorldStep);
             }
             finally
             {
@@ -214,11 +214,11 @@ public sealed class Engine : IDisposable
         // 5. Updates, 6. routines, 7. animators.
         RunPass(HookMask.Update);
         Routines.ResumeAll();
-        RunStage(3);
+        RunStage(FrameStage.AfterUpdate);
 
         // 8. Late updates, then timelines and IK.
         RunPass(HookMask.LateUpdate);
-        RunStage(4);
+        RunStage(FrameStage.AfterLateUpdate);
 
         // 9. Destroys, then a scene switch or a stage of an asynchronous load.
         RunDestroys();
@@ -226,11 +226,11 @@ public sealed class Engine : IDisposable
 
         // 10. Drawing, the immediate-mode GUI, then the settings file.
         Presenter?.BeginFrame(this);
-        RunStage(5);
+        RunStage(FrameStage.BeginGui);
         RunPass(HookMask.Gui);
-        RunStage(6);
+        RunStage(FrameStage.EndGui);
         Presenter?.EndFrame(this);
-        RunStage(7);
+        RunStage(FrameStage.EndOfFrame);
         Settings.FlushIfChanged(Log, Time.UnscaledTime);
     }
 
@@ -247,7 +247,7 @@ public sealed class Engine : IDisposable
         Run(frames, delta);
     }
 
-    void RunStage(int stage)
+    void RunStage(FrameStage stage)
     {
         if (systemsChanged)
         {
@@ -258,25 +258,25 @@ public sealed class Engine : IDisposable
         for (int i = 0; i < list.Length; i++) Guard(list[i], stage);
     }
 
-    void Guard(EngineSystem s, int stage)
+    void Guard(EngineSystem s, FrameStage stage)
     {
         try
         {
             switch (stage)
             {
-                case 0: s.FrameInput(); break;
-                case 1: s.BeforeWorldStep(); break;
-                case 2: s.WorldStep(); break;
-                case 3: s.AfterUpdate(); break;
-                case 4: s.AfterLateUpdate(); break;
-                case 5: s.BeginGui(); break;
-                case 6: s.EndGui(); break;
-                case 7: s.EndOfFrame(); break;
+                case FrameStage.FrameInput: s.FrameInput(); break;
+                case FrameStage.BeforeWorldStep: s.BeforeWorldStep(); break;
+                case FrameStage.WorldStep: s.WorldStep(); break;
+                case FrameStage.AfterUpdate: s.AfterUpdate(); break;
+                case FrameStage.AfterLateUpdate: s.AfterLateUpdate(); break;
+                case FrameStage.BeginGui: s.BeginGui(); break;
+                case FrameStage.EndGui: s.EndGui(); break;
+                case FrameStage.EndOfFrame: s.EndOfFrame(); break;
             }
         }
         catch (Exception ex)
         {
-            ReportException(s.GetType().Name, "system stage " + stage, ex);
+            ReportException(s.GetType().Name, stage.ToString(), ex);
         }
     }
 

@@ -39,6 +39,9 @@ public abstract class EngineSystem
     protected internal virtual void Dispose() { }
 }
 
+/// <summary>The stages of a frame in which systems take part, in frame order; each is a method of <see cref="EngineSystem"/>.</summary>
+internal enum FrameStage { FrameInput, BeforeWorldStep, WorldStep, AfterUpdate, AfterLateUpdate, BeginGui, EndGui, EndOfFrame }
+
 /// <summary>Draws a frame; the desktop window supplies one, headless runs have none.</summary>
 public interface IPresenter
 {

@@ -6,19 +6,7 @@ namespace Maplewood.Platform;
 /// <summary>A box: full <see cref="Size"/> around <see cref="Center"/>, in the object's local space.</summary>
 public sealed class BoxCollider : Collider
 {
-    Vector3 center;
     Vector3 size = Vector3.One;
-
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            if (center == value) return;
-            center = value;
-            ShapeChanged();
-        }
-    }
 
     public Vector3 Size
     {
@@ -34,6 +22,6 @@ public sealed class BoxCollider : Collider
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation)
     {
         var extents = Vector3.Max(Vector3.Abs(size * scale), new Vector3(1e-4f));
-        into.Add(Place(new BoxShape(extents), offset + Vector3.Transform(center * scale, rotation), rotation));
+        into.Add(Place(new BoxShape(extents), CenterIn(scale, offset, rotation), rotation));
     }
 }

@@ -9,20 +9,8 @@ namespace Maplewood.Platform;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    Vector3 center;
     float radius = 0.5f;
     float height = 2f;
-
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            if (center == value) return;
-            center = value;
-            ShapeChanged();
-        }
-    }
 
     public float Radius
     {
@@ -53,6 +41,6 @@ public sealed class CapsuleCollider : Collider
         float r = MathF.Max(1e-4f, MathF.Abs(radius) * MathF.Max(s.X, s.Z));
         float straight = MathF.Abs(height) * s.Y - 2f * r;
         RigidBodyShape shape = straight > 1e-4f ? new CapsuleShape(r, straight) : new SphereShape(r);
-        into.Add(Place(shape, offset + Vector3.Transform(center * scale, rotation), rotation));
+        into.Add(Place(shape, CenterIn(scale, offset, rotation), rotation));
     }
 }

@@ -17,6 +17,7 @@ public abstract class Collider : Behaviour
 
     bool isTrigger;
     float friction = DefaultFriction;
+    Vector3 center;
 
     // Registration with the world; System is set exactly while the collider takes part.
     internal PhysicsSystem? System;
@@ -59,6 +60,18 @@ public abstract class Collider : Behaviour
         }
     }
 
+    /// <summary>Where the shape sits in the object's local space (a mesh's vertices move with it).</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            if (center == value) return;
+            center = value;
+            ShapeChanged();
+        }
+    }
+
     /// <summary>The rigid body this collider moves with (on its object or a parent), or null when it is static.</summary>
     public RigidBody? AttachedRigidBody => System != null ? Body : PhysicsSystem.FindBody(this);
 
@@ -77,6 +90,9 @@ public abstract class Collider : Behaviour
     /// <paramref name="rotation"/> in the frame of the physics body that carries them.
     /// </summary>
     internal abstract void BuildShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation);
+
+    /// <summary>The centre, scaled and placed in the frame of the physics body that carries the shapes.</summary>
+    protected Vector3 CenterIn(Vector3 scale, Vector3 offset, Quaternion rotation) => offset + Vector3.Transform(center * scale, rotation);
 
     /// <summary>Wraps a shape made around the origin so it sits at <paramref name="center"/> with a rotation.</summary>
     internal static RigidBodyShape Place(RigidBodyShape shape, Vector3 center, Quaternion rotation)

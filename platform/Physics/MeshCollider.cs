@@ -57,7 +57,8 @@ public sealed class MeshCollider : Collider
         var tris = built?.Indices ?? indices;
         if (tris.Length == 0) return;
         var verts = new JVector[points.Length];
-        for (int i = 0; i < points.Length; i++) verts[i] = offset + Vector3.Transform(points[i] * scale, rotation);
+        var origin = CenterIn(scale, offset, rotation);
+        for (int i = 0; i < points.Length; i++) verts[i] = origin + Vector3.Transform(points[i] * scale, rotation);
         // A mirroring scale turns the triangles inside out; swap two corners to keep the front faces in front.
         bool mirrored = scale.X * scale.Y * scale.Z < 0f;
         if (mirrored)

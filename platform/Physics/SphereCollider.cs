@@ -6,19 +6,7 @@ namespace Maplewood.Platform;
 /// <summary>A sphere of <see cref="Radius"/> around <see cref="Center"/>; the largest axis of the scale scales it.</summary>
 public sealed class SphereCollider : Collider
 {
-    Vector3 center;
     float radius = 0.5f;
-
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            if (center == value) return;
-            center = value;
-            ShapeChanged();
-        }
-    }
 
     public float Radius
     {
@@ -35,6 +23,6 @@ public sealed class SphereCollider : Collider
     {
         var s = Vector3.Abs(scale);
         float r = MathF.Max(1e-4f, MathF.Abs(radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
-        into.Add(Place(new SphereShape(r), offset + Vector3.Transform(center * scale, rotation), rotation));
+        into.Add(Place(new SphereShape(r), CenterIn(scale, offset, rotation), rotation));
     }
 }

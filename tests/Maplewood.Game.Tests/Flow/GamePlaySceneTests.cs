@@ -281,20 +281,13 @@ public sealed partial class GamePlaySceneTests : IDisposable
         Assert.Equal("$150", Ui.ActivityCompleteCashTxt!.Text);
         Assert.Empty(engine.Log.Texts(LogLevel.Error));
 
-        // The last level: double cash for an ad, and "Back to levels" opens every level and returns to the selection.
-        Assert.False(PanelButton(Ui.ActivityCompletePanel, "Skip").SceneObject.ActiveSelf);
-        Click(PanelButton(Ui.ActivityCompletePanel, "Double"));
-        Assert.Equal("$300", Ui.ActivityCompleteCashTxt.Text);
-        CloseAd();
+        // On to the next level in the running scene, which it opens.
         var next = PanelButton(Ui.ActivityCompletePanel, "Next");
-        Assert.Equal("Back to levels", next.SceneObject.GetComponentInChildren<TextLabel>(true)!.Text);
+        Assert.Equal("Next", next.SceneObject.GetComponentInChildren<TextLabel>(true)!.Text);
         Click(next);
         CloseAd();
-        Assert.Equal(GamePlayScene.ActivityCount, engine.Settings.GetInt("UnlockedLevels"));
-        engine.Run(3, Dt);
-        Assert.Equal("LevelSelection", engine.ActiveScene.Name);
-        var guards = new[] { "Analytic Error", "LevelCompletedAds", "RewardedVideo" };
-        Assert.DoesNotContain(engine.Log.Texts(LogLevel.Warning), guards.Contains);
+        Assert.Equal(2, engine.Settings.GetInt("UnlockedLevels"));
+        Assert.Equal("Max faints in the heat", Current.Name);
     }
 
     [Fact]
@@ -308,9 +301,9 @@ public sealed partial class GamePlaySceneTests : IDisposable
         Assert.Equal(1, engine.Settings.GetInt("UnlockedLevels"));
         Assert.False(Ui.Loading!.ActiveSelf);
 
-        // There is nothing to skip to from the last activity.
+        // Level 1 has a level after it to skip to (the last has none: see level 3).
         Seconds(1f);
-        Assert.False(HudButton("Skip").SceneObject.ActiveSelf);
+        Assert.True(HudButton("Skip").SceneObject.ActiveSelf);
     }
 
     [Fact]

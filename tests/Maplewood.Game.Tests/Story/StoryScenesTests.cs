@@ -34,8 +34,9 @@ public sealed class StoryScenesTests : IDisposable
             Assert.Equal(cut.Duration, span.End);
             Assert.Single(cut.Tracks.OfType<CameraTrack>());
         }
-        var placeholders = cuts.Skip(1).Select(c => c.Tracks.OfType<CaptionTrack>().Single().TextAt(c.Duration / 2)).ToList();
-        Assert.Equal(13, placeholders.Distinct().Count());
+        // The placeholders (no one moves in them) each name their own cutscene.
+        var placeholders = cuts.Where(c => !c.Tracks.OfType<TransformTrack>().Any()).Select(c => c.Tracks.OfType<CaptionTrack>().Single().TextAt(c.Duration / 2)).ToList();
+        Assert.Equal(placeholders.Count, placeholders.Distinct().Count());
         Assert.Empty(engine.Log.Texts(LogLevel.Error));
     }
 

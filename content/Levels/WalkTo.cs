@@ -1,0 +1,41 @@
+namespace Maplewood.Content;
+
+/// <summary>
+/// Walks a person on the NPC graph along a few waypoints by root motion: turned toward the next point, walking
+/// ("Forward" 0.5) until close to it, and standing once the last is reached, when <see cref="OnArrive"/> runs.
+/// </summary>
+internal sealed class WalkTo : Behaviour
+{
+    public Animator Walker = null!;
+    public Transform[] Waypoints = [];
+    public EventList OnArrive = new();
+    const float Close = 0.3f, TurnSpeed = 270f;
+    int next;
+
+    /// <summary>Sets off from the first waypoint.</summary>
+    public void Go()
+    {
+        next = 0;
+        Walker.ApplyRootMotion = true;
+        Walker.SetBool("Action", false);
+        Enabled = true;
+    }
+
+    protected override void OnUpdate()
+    {
+        var t = Walker.Transform;
+        var to = Waypoints[next].Position - t.Position;
+        to.Y = 0f;
+        if (to.Length() < Close)
+        {
+            if (++next < Waypoints.Length) return;
+            Walker.SetFloat("Forward", 0f);
+            t.Rotation = Waypoints[^1].Rotation;
+            Enabled = false;
+            OnArrive.Invoke();
+            return;
+        }
+        t.Rotation = MathX.RotateTowards(t.Rotation, MathX.LookRotation(to), TurnSpeed * Time.DeltaTime);
+        Walker.SetFloat("Forward", 0.5f);
+    }
+}

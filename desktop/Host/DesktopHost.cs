@@ -51,7 +51,7 @@ public sealed class DesktopHost : IPresenter, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         engine.Presenter = this;
         Gpu = new GpuCache();
-        ApplyWindowSettings();
+        ApplyWindowSettings(options.Width, options.Height);
         SyncScreenSize();
     }
 
@@ -125,14 +125,17 @@ public sealed class DesktopHost : IPresenter, IDisposable
     int appliedSettings = -1;
     bool appliedVsync;
 
-    /// <summary>The window mode, size and v-sync from the player's settings, when they changed.</summary>
-    void ApplyWindowSettings()
+    /// <summary>
+    /// The window mode, size and v-sync from the player's settings, when they changed; at the start, the size the
+    /// window was opened with stands for the saved one.
+    /// </summary>
+    void ApplyWindowSettings(int? openedWidth = null, int? openedHeight = null)
     {
         var settings = engine.GetSystem<PlayerSettings>();
         if (settings.Version == appliedSettings) return;
         appliedSettings = settings.Version;
         int monitor = Raylib.GetCurrentMonitor();
-        var plan = WindowPlan.For(settings.Mode, settings.Window.Width, settings.Window.Height,
+        var plan = WindowPlan.For(settings.Mode, openedWidth ?? settings.Window.Width, openedHeight ?? settings.Window.Height,
             Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), DisplayScale());
         // Leave the mode the window is in before entering another.
         if (Raylib.IsWindowFullscreen() && plan.Kind != WindowKind.Fullscreen) Raylib.ToggleFullscreen();

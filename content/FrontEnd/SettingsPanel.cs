@@ -1,0 +1,104 @@
+namespace Maplewood.Content;
+
+/// <summary>
+/// The settings screen's look, shared by the main menu and the pause panel: a dimmed screen with a cream card,
+/// three tabs (sound, display, controls), a row per setting — a label, then a slider or a value between a
+/// step-down and a step-up button, or one button that switches — and "Done". Built hidden; the back key closes it.
+/// </summary>
+internal static class SettingsPanel
+{
+    const float RowHeight = 52f, FirstRow = -160f, LabelWidth = 300f;
+
+    public static SettingsScreen Build(Transform root)
+    {
+        var holder = new SceneObject("Settings Panel", root);
+        holder.AddComponent<RectTransform>();
+        UiPlace.Fill().ApplyTo(holder.GetComponent<RectTransform>()!);
+        var screen = holder.AddComponent<SettingsScreen>();
+        var scrim = UiBuilder.Image(holder.Transform, "Settings Screen", FrontEndStyle.Scrim, UiPlace.Fill());
+        var card = FrontEndStyle.Card(scrim.Transform, "Card", UiPlace.Center(0f, 0f, 900f, 640f), alpha: 1f).Transform;
+        FrontEndStyle.Text(card, "Heading", "Settings", 40f, FrontEndStyle.Cocoa, UiPlace.At(UiPlace.Top, new Vector2(0f, -26f), new Vector2(600f, 52f)), bold: true);
+
+        string[] tabNames = { "Sound", "Display", "Controls" };
+        var tabs = new Button[tabNames.Length];
+        var pages = new SceneObject[tabNames.Length];
+        for (int i = 0; i < tabNames.Length; i++)
+        {
+            int index = i;
+            tabs[i] = FrontEndStyle.Button(card, tabNames[i] + " Tab", tabNames[i], UiPlace.At(UiPlace.Top, new Vector2((i - 1) * 200f, -92f), new Vector2(184f, 50f)),
+                FrontEndStyle.Sky, 22f, () => screen.ShowPage(index));
+            pages[i] = UiBuilder.Element(card, tabNames[i] + " Page", UiPlace.Fill()).SceneObject;
+        }
+
+        var sound = pages[0].Transform;
+        (screen.MasterSlider, screen.MasterText) = SliderRow(sound, 0, "Master volume", screen.SetMasterVolume, screen.StepMasterVolume);
+        (screen.MusicSlider, screen.MusicText) = SliderRow(sound, 1, "Music", screen.SetMusicVolume, screen.StepMusicVolume);
+        (screen.EffectsSlider, screen.EffectsText) = SliderRow(sound, 2, "Effects", screen.SetEffectsVolume, screen.StepEffectsVolume);
+        screen.MuteText = SwitchRow(sound, 3, "Sound", screen.ToggleMute);
+
+        var display = pages[1].Transform;
+        screen.ModeText = ChoiceRow(display, 0, "Window", screen.StepWindowMode).Text;
+        var size = ChoiceRow(display, 1, "Window size", screen.StepWindowSize);
+        screen.SizeText = size.Text;
+        screen.SizeRow = size.Row.SceneObject.AddComponent<CanvasGroup>();
+        screen.VsyncText = SwitchRow(display, 2, "V-sync", screen.ToggleVsync);
+        screen.RenderScaleText = ChoiceRow(display, 3, "3D resolution", screen.StepRenderScale).Text;
+        screen.ShadowsText = ChoiceRow(display, 4, "Shadows", screen.StepShadows).Text;
+        screen.InterfaceScaleText = ChoiceRow(display, 5, "Interface size", screen.StepInterfaceScale).Text;
+        screen.FrameRateText = SwitchRow(display, 6, "Frame rate", screen.ToggleFrameRate);
+
+        FrontEndStyle.Text(pages[2].Transform, "Placeholder", "Keys and gamepad", 24f, FrontEndStyle.Muted,
+            UiPlace.At(UiPlace.Top, new Vector2(0f, FirstRow), new Vector2(700f, 40f)));
+
+        FrontEndStyle.Button(card, "Done", "Done", UiPlace.At(UiPlace.Bottom, new Vector2(0f, 26f), new Vector2(240f, 58f)), FrontEndStyle.Leaf, 24f, screen.Close);
+        screen.Root = scrim.SceneObject;
+        screen.Pages = pages;
+        screen.Tabs = tabs;
+        scrim.SceneObject.AddComponent<GoAwayAtEscapeKey>();
+        scrim.SceneObject.SetActive(false);
+        return screen;
+    }
+
+    static RectTransform Row(Transform page, int index, string label)
+    {
+        var row = UiBuilder.Element(page, label, new UiPlace(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f),
+            new Vector2(0f, FirstRow - index * RowHeight), new Vector2(-100f, RowHeight - 8f)));
+        FrontEndStyle.Text(row.Transform, "Label", label, 24f, FrontEndStyle.Cocoa, UiPlace.At(UiPlace.Left, Vector2.Zero, new Vector2(LabelWidth, 40f)),
+            bold: true, align: TextAlign.MiddleLeft);
+        return row;
+    }
+
+    static Button StepButton(Transform row, string name, string text, float x, Action click) =>
+        FrontEndStyle.Button(row, name, text, UiPlace.At(UiPlace.Left, new Vector2(x, 0f), new Vector2(52f, 40f)), FrontEndStyle.Maple, 26f, click);
+
+    /// <summary>A slider from 0 to 1 between a step-down and a step-up button, and its value in percent.</summary>
+    static (Slider, TextLabel) SliderRow(Transform page, int index, string label, Action<float> set, Action<int> step)
+    {
+        var row = Row(page, index, label).Transform;
+        StepButton(row, "Down", "-", LabelWidth, () => step(-1));
+        var slider = UiBuilder.Slider(row, "Slider", UiPlace.At(UiPlace.Left, new Vector2(LabelWidth + 74f, 0f), new Vector2(230f, 14f)), fill: FrontEndStyle.Maple);
+        slider.OnValueChanged.Add(set);
+        StepButton(row, "Up", "+", LabelWidth + 338f, () => step(1));
+        var text = FrontEndStyle.Text(row, "Value", "", 22f, FrontEndStyle.Muted, UiPlace.At(UiPlace.Left, new Vector2(LabelWidth + 404f, 0f), new Vector2(90f, 40f)),
+            align: TextAlign.MiddleLeft);
+        return (slider, text);
+    }
+
+    /// <summary>A value between a step-down and a step-up button.</summary>
+    static (RectTransform Row, TextLabel Text) ChoiceRow(Transform page, int index, string label, Action<int> step)
+    {
+        var row = Row(page, index, label);
+        StepButton(row.Transform, "Down", "<", LabelWidth, () => step(-1));
+        var text = FrontEndStyle.Text(row.Transform, "Value", "", 23f, FrontEndStyle.Cocoa, UiPlace.At(UiPlace.Left, new Vector2(LabelWidth + 62f, 0f), new Vector2(306f, 40f)));
+        StepButton(row.Transform, "Up", ">", LabelWidth + 378f, () => step(1));
+        return (row, text);
+    }
+
+    /// <summary>One button that switches a setting and shows its state.</summary>
+    static TextLabel SwitchRow(Transform page, int index, string label, Action toggle)
+    {
+        var row = Row(page, index, label).Transform;
+        var button = FrontEndStyle.Button(row, "Switch", "", UiPlace.At(UiPlace.Left, new Vector2(LabelWidth, 0f), new Vector2(430f, 40f)), FrontEndStyle.Leaf, 22f, toggle);
+        return button.Transform.Find("Text")!.SceneObject.GetComponent<TextLabel>()!;
+    }
+}

@@ -1,0 +1,184 @@
+using System.Globalization;
+
+namespace Maplewood.Game;
+
+/// <summary>
+/// The settings screen of the menu and the pause panel: the player's sound levels, the window, the 3D view's
+/// resolution and shadows, and the interface's size. Every change applies at once and is kept in the
+/// configuration file (<see cref="PlayerSettings"/>), never in the save. The screen's look is content: it calls
+/// these operations from its buttons and sliders, and this behaviour writes the values back into its labels.
+/// </summary>
+public sealed class SettingsScreen : Behaviour
+{
+    /// <summary>The window sizes offered in windowed mode, in points.</summary>
+    public static readonly (int Width, int Height)[] WindowSizes =
+        { (800, 600), (1024, 768), (1280, 720), (1280, 800), (1600, 900), (1920, 1080), (1920, 1200), (2560, 1080), (2560, 1440) };
+
+    static readonly string[] Modes = { "windowed", "borderless", "fullscreen" };
+    static readonly string[] ModeNames = { "Windowed", "Borderless full screen", "Full screen" };
+    static readonly string[] ShadowChoices = { "off", "low", "high" };
+    static readonly string[] ShadowNames = { "Off", "Low", "High" };
+
+    /// <summary>The whole screen, shown by <see cref="Open"/>.</summary>
+    internal SceneObject? Root;
+    /// <summary>The pages (sound, display, controls) and the tab buttons that show them, in the same order.</summary>
+    internal SceneObject[] Pages = Array.Empty<SceneObject>();
+    internal Button[] Tabs = Array.Empty<Button>();
+    internal Slider? MasterSlider, MusicSlider, EffectsSlider;
+    internal TextLabel? MasterText, MusicText, EffectsText, MuteText;
+    internal TextLabel? ModeText, SizeText, VsyncText, RenderScaleText, ShadowsText, InterfaceScaleText, FrameRateText;
+    /// <summary>The window size's row, which only windowed mode uses.</summary>
+    internal CanvasGroup? SizeRow;
+    /// <summary>Run when the screen closes (the menu or the pause panel takes the focus back).</summary>
+    public EventList? OnClose;
+
+    int page;
+
+    static PlayerSettings Settings => Engine.Current.GetSystem<PlayerSettings>();
+
+    public bool IsOpen => Root != null && Root.ActiveSelf;
+
+    public int Page => page;
+
+    public void Open()
+    {
+        Root?.SetActive(true);
+        ShowPage(0);
+    }
+
+    /// <summary>Closes the screen; what was changed is written now.</summary>
+    public void Close()
+    {
+        Settings.Flush();
+        Root?.SetActive(false);
+        OnClose?.Invoke();
+    }
+
+    public void ShowPage(int index)
+    {
+        page = Math.Clamp(index, 0, Math.Max(0, Pages.Length - 1));
+        for (int i = 0; i < Pages.Length; i++) Pages[i].SetActive(i == page);
+        for (int i = 0; i < Tabs.Length; i++) Tabs[i].Interactable = i != page;
+        Refresh();
+    }
+
+    // ---- sound -------------------------------------------------------------------------------------------------
+
+    public void SetMasterVolume(float value) => Change(() => Settings.Audio.MasterVolume = Level(value));
+    public void SetMusicVolume(float value) => Change(() => Settings.Audio.MusicVolume = Level(value));
+    public void SetEffectsVolume(float value) => Change(() => Settings.Audio.EffectsVolume = Level(value));
+
+    /// <summary>A tenth up (+1) or down (−1), for the keys and the pad.</summary>
+    public void StepMasterVolume(int direction) => SetMasterVolume(Step(Settings.Audio.MasterVolume, direction));
+    public void StepMusicVolume(int direction) => SetMusicVolume(Step(Settings.Audio.MusicVolume, direction));
+    public void StepEffectsVolume(int direction) => SetEffectsVolume(Step(Settings.Audio.EffectsVolume, direction));
+
+    public void ToggleMute() => Change(() => Settings.Audio.Muted = !Settings.Audio.Muted);
+
+    // ---- display -----------------------------------------------------------------------------------------------
+
+    /// <summary>The next window mode (+1) or the one before (−1); a mode chosen here also ends a command-line override.</summary>
+    public void StepWindowMode(int direction) => Change(() =>
+    {
+        Settings.Window.Mode = Modes[Cycle(Array.IndexOf(Modes, Settings.Mode.ToLowerInvariant()), direction, Modes.Length)];
+        Settings.ModeOverride = null;
+    });
+
+    public void StepWindowSize(int direction) => Change(() =>
+    {
+        var w = Settings.Window;
+        int at = Array.IndexOf(WindowSizes, (w.Width, w.Height));
+        if (at < 0) at = Nearest(w.Width, w.Height);
+        (w.Width, w.Height) = WindowSizes[Math.Clamp(at + Math.Sign(direction), 0, WindowSizes.Length - 1)];
+    });
+
+    public void ToggleVsync() => Change(() => Settings.Window.Vsync = !Settings.Window.Vsync);
+
+    /// <summary>The 3D view's resolution in steps of 10 % from 50 to 100 %.</summary>
+    public void StepRenderScale(int direction) =>
+        Change(() => Settings.Graphics.RenderScale = Math.Clamp(Settings.Graphics.RenderScale / 10 * 10 + 10 * Math.Sign(direction), 50, 100));
+
+    public void StepShadows(int direction) => Change(() =>
+        Settings.Graphics.Shadows = ShadowChoices[Math.Clamp(IndexIn(ShadowChoices, Settings.Graphics.Shadows, 2) + Math.Sign(direction), 0, 2)]);
+
+    /// <summary>The interface's size in steps of 25 % from 75 to 150 %.</summary>
+    public void StepInterfaceScale(int direction) =>
+        Change(() => Settings.Interface.Scale = Math.Clamp((Settings.Interface.Scale + 12) / 25 * 25 + 25 * Math.Sign(direction), 75, 150));
+
+    /// <summary>Shows or hides the HUD's frame-rate readout.</summary>
+    public void ToggleFrameRate() => Change(() =>
+    {
+        Settings.Interface.ShowFrameRate = !Settings.Interface.ShowFrameRate;
+        foreach (var fps in SceneObject.FindAll<FpsDisplay>(includeInactive: true)) fps.Enabled = Settings.Interface.ShowFrameRate;
+    });
+
+    // ---- the labels --------------------------------------------------------------------------------------------
+
+    /// <summary>Writes the settings in force into the screen's labels and sliders.</summary>
+    public void Refresh()
+    {
+        var a = Settings.Audio;
+        MasterSlider?.SetValueWithoutNotify(a.MasterVolume);
+        MusicSlider?.SetValueWithoutNotify(a.MusicVolume);
+        EffectsSlider?.SetValueWithoutNotify(a.EffectsVolume);
+        Set(MasterText, Percent(a.MasterVolume));
+        Set(MusicText, Percent(a.MusicVolume));
+        Set(EffectsText, Percent(a.EffectsVolume));
+        Set(MuteText, a.Muted ? "Muted" : "Sound on");
+        int mode = Array.IndexOf(Modes, Settings.Mode.ToLowerInvariant());
+        Set(ModeText, ModeNames[Math.Max(0, mode)]);
+        Set(SizeText, string.Create(CultureInfo.InvariantCulture, $"{Settings.Window.Width} \u00d7 {Settings.Window.Height}"));
+        if (SizeRow != null)
+        {
+            SizeRow.Interactable = mode <= 0;
+            SizeRow.Alpha = mode <= 0 ? 1f : 0.45f;
+        }
+        Set(VsyncText, Settings.Window.Vsync ? "On" : "Off");
+        Set(RenderScaleText, Settings.Graphics.RenderScale + " %");
+        Set(ShadowsText, ShadowNames[IndexIn(ShadowChoices, Settings.Graphics.Shadows, 2)]);
+        Set(InterfaceScaleText, Settings.Interface.Scale + " %");
+        Set(FrameRateText, Settings.Interface.ShowFrameRate ? "Shown" : "Hidden");
+    }
+
+    protected override void OnEnable() => Refresh();
+
+    void Change(Action change)
+    {
+        change();
+        Settings.Changed();
+        Refresh();
+    }
+
+    static void Set(TextLabel? label, string text)
+    {
+        if (label != null) label.Text = text;
+    }
+
+    static float Level(float v) => float.IsFinite(v) ? MathX.Clamp01(v) : 1f;
+
+    static float Step(float v, int direction) => Level(MathF.Round(v * 10f + Math.Sign(direction)) / 10f);
+
+    static string Percent(float v) => (int)MathF.Round(v * 100f) + " %";
+
+    static int Cycle(int at, int direction, int count) => ((Math.Max(0, at) + Math.Sign(direction)) % count + count) % count;
+
+    static int IndexIn(string[] choices, string value, int fallback)
+    {
+        for (int i = 0; i < choices.Length; i++)
+            if (string.Equals(choices[i], value, StringComparison.OrdinalIgnoreCase)) return i;
+        return fallback;
+    }
+
+    /// <summary>The offered size nearest in area to a size that is not on the list (one typed into the file).</summary>
+    static int Nearest(int width, int height)
+    {
+        int best = 0;
+        long area = (long)width * height, bestGap = long.MaxValue;
+        for (int i = 0; i < WindowSizes.Length; i++)
+        {
+            long gap = Math.Abs((long)WindowSizes[i].Width * WindowSizes[i].Height - area);
+            if (gap < bestGap) (best, bestGap) = (i, gap);
+        }
+        return best;
+    }
+}

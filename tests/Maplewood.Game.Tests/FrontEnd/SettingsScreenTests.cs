@@ -1,0 +1,145 @@
+using Maplewood.Content;
+
+namespace Maplewood.Game.Tests.FrontEnd;
+
+/// <summary>The settings screen of the shipped menu and pause panel, worked with a scripted mouse and kept in the real file.</summary>
+public sealed class SettingsScreenTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "mw-settings-" + Guid.NewGuid().ToString("N"));
+    Engine engine = null!;
+
+    public void Dispose()
+    {
+        engine?.Dispose();
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    void Boot(string scene, int? activity = null)
+    {
+        engine = new Engine(new EngineOptions { Folders = AppFolders.Under(folder) });
+        engine.Folders!.Create();
+        ContentRegistry.Register(engine);
+        engine.GetSystem<DeviceSystem>().SimulatedReachability = InternetReachability.ViaLocalNetwork;
+        ContentRegistry.Boot(engine, scene, activity);
+        Step(2);
+    }
+
+    ScriptedInput Script => engine.GetSystem<InputSystem>().Script;
+    PlayerSettings Settings => engine.GetSystem<PlayerSettings>();
+
+    void Step(int frames = 1) => engine.Run(frames, 1f / 60f);
+
+    /// <summary>The shown object at the end of a path of names ("Window/Up"), under any shown object of the first name.</summary>
+    SceneObject Shown(string path)
+    {
+        string[] parts = path.Split('/');
+        var all = new List<SceneObject>();
+        void Walk(SceneObject o)
+        {
+            if (!o.ActiveInHierarchy) return;
+            all.Add(o);
+            for (int i = 0; i < o.Transform.ChildCount; i++) Walk(o.Transform.GetChild(i).SceneObject);
+        }
+        foreach (var root in engine.ActiveScene.RootObjects) Walk(root);
+        foreach (var start in all.Where(o => o.Name == parts[0]))
+        {
+            var at = start.Transform;
+            foreach (var part in parts.Skip(1)) at = at?.Find(part);
+            if (at != null && at.SceneObject.ActiveInHierarchy) return at.SceneObject;
+        }
+        throw new InvalidOperationException($"nothing shown at {path}");
+    }
+
+    void Click(string path)
+    {
+        Script.MoveMouse(Shown(path).GetComponent<RectTransform>()!.WorldBounds().Center);
+        Step();
+        Script.PressMouse();
+        Step();
+        Script.ReleaseMouse();
+        Step();
+    }
+
+    string Text(string rowPath) => Shown(rowPath).GetComponentInChildren<TextLabel>(includeInactive: false) is { } l ? l.Text : "";
+
+    // Each row: the tab, the control to press, and what the settings then hold.
+    public static TheoryData<string, string, Func<PlayerSettings, object>, object> Controls => new()
+    {
+        { "Sound Tab", "Master volume/Down", s => s.Audio.MasterVolume, 0.9f },
+        { "Sound Tab", "Music/Down", s => s.Audio.MusicVolume, 0.9f },
+        { "Sound Tab", "Effects/Down", s => s.Audio.EffectsVolume, 0.9f },
+        { "Sound Tab", "Sound/Switch", s => s.Audio.Muted, true },
+        { "Display Tab", "Window/Up", s => s.Window.Mode, "borderless" },
+        { "Display Tab", "Window size/Up", s => (s.Window.Width, s.Window.Height), (1280, 800) },
+        { "Display Tab", "V-sync/Switch", s => s.Window.Vsync, false },
+        { "Display Tab", "3D resolution/Down", s => s.Graphics.RenderScale, 90 },
+        { "Display Tab", "Shadows/Down", s => s.Graphics.Shadows, "low" },
+        { "Display Tab", "Interface size/Up", s => s.Interface.Scale, 125 },
+        { "Display Tab", "Frame rate/Switch", s => s.Interface.ShowFrameRate, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Controls))]
+    public void Each_setting_of_the_menus_screen_changes_at_a_click_and_is_there_after_a_restart(string tab, string control,
+        Func<PlayerSettings, object> read, object expected)
+    {
+        Boot(MainMenuScene.Name);
+        Click("Board/Settings");
+        Assert.True(Shown("Settings Screen").ActiveSelf);
+        Click(tab);
+        Click(control);
+        Assert.Equal(expected, read(Settings));
+        Click("Settings Screen/Card/Done");
+        Assert.Throws<InvalidOperationException>(() => Shown("Settings Screen"));
+        engine.Dispose();
+
+        Boot(MainMenuScene.Name);
+        Assert.Equal(expected, read(Settings));
+        Assert.Empty(engine.Config.Problems);
+    }
+
+    [Fact]
+    public void The_labels_follow_the_settings_and_the_size_waits_for_windowed_mode()
+    {
+        Boot(MainMenuScene.Name);
+        Click("Board/Settings");
+        Click("Master volume/Up"); // already at the top
+        Click("Music/Down");
+        Click("Music/Down");
+        Assert.Equal(("100 %", "80 %"), (Text("Master volume/Value"), Text("Music/Value")));
+        Assert.Equal(0.8f, Shown("Music/Slider").GetComponent<Slider>()!.Value, 4);
+
+        Click("Display Tab");
+        var sizeRow = Shown("Window size").GetComponent<CanvasGroup>()!;
+        Assert.True(sizeRow.Interactable);
+        Click("Window/Down"); // windowed, back round to full screen
+        Assert.Equal(("fullscreen", "Full screen"), (Settings.Window.Mode, Text("Window/Value")));
+        Assert.False(sizeRow.Interactable);
+        Click("Window size/Up");
+        Assert.Equal(1280, Settings.Window.Width); // the row does nothing outside windowed mode
+        Click("Interface size/Up");
+        Click("Interface size/Up");
+        Click("Interface size/Up");
+        Assert.Equal(("150 %", 1.5f), (Text("Interface size/Value"), engine.GetSystem<UiSystem>().InterfaceScale));
+    }
+
+    [Fact]
+    public void The_pause_panel_opens_the_screen_over_it_and_the_frame_rate_switch_reaches_the_hud()
+    {
+        Boot(GamePlayScene.Name, 0);
+        var fps = SceneObject.FindFirst<FpsDisplay>(includeInactive: true)!;
+        Assert.False(fps.Enabled);
+        Click("HUD/Pause");
+        Assert.True(Shown("Pause Panel").ActiveSelf);
+        Step(30);
+        Click("Big Ad/Card/Content/Close"); // pausing asks for an ad, and the in-house one comes up over the panel
+        Click("Pause Panel/Card/Settings");
+        Assert.True(Shown("Settings Screen").ActiveSelf);
+        Click("Display Tab");
+        Click("Frame rate/Switch");
+        Assert.True(fps.Enabled);
+        Click("Settings Screen/Card/Done");
+        Assert.True(Shown("Pause Panel").ActiveSelf); // back on the pause panel, still paused
+        Assert.Equal(0f, engine.Time.TimeScale);
+    }
+}

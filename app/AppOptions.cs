@@ -4,6 +4,7 @@ namespace Maplewood.App;
 internal sealed class AppOptions
 {
     public int? Frames;
+    public int? MaxFps;
     public string? Screenshot;
     public bool Headless;
     public string? Scene;
@@ -27,6 +28,7 @@ internal sealed class AppOptions
         Usage: dotnet run --project app -- [options]
 
           --frames N         quit after N frames
+          --max-fps N        draw at most N frames a second (to try a slow machine)
           --screenshot FILE  write the last frame to FILE (PNG)
           --headless         run without a window (fixed 1/60 s frames)
           --scene NAME       start in the named scene instead of the splash
@@ -63,6 +65,10 @@ internal sealed class AppOptions
                 case "--frames":
                     if (!int.TryParse(Value(), out int f) || f < 1) { error = "--frames needs a positive whole number"; return null; }
                     o.Frames = f;
+                    break;
+                case "--max-fps":
+                    if (!int.TryParse(Value(), out int fps) || fps < 1) { error = "--max-fps needs a positive whole number"; return null; }
+                    o.MaxFps = fps;
                     break;
                 case "--screenshot":
                     o.Screenshot = Value();

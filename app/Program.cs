@@ -92,6 +92,7 @@ internal static class Program
                 Vsync = window.Vsync,
                 Msaa = window.Msaa,
                 Frames = options.Frames,
+                MaxFps = options.MaxFps,
                 Screenshot = options.Screenshot,
             });
             DesktopSetup.Attach(host, engine);

@@ -71,8 +71,8 @@ internal static class FrontEndStyle
     }
 
     /// <summary>
-    /// The full-screen no-internet panel, built hidden: it dims and blocks the screen under it. Its buttons are
-    /// given as (label, colour, entries).
+    /// The full-screen no-internet panel, built hidden: it dims and blocks the screen under it, and keys and the
+    /// gamepad work only its buttons, given as (label, colour, entries), the first one highlighted first.
     /// </summary>
     public static SceneObject NoInternetPanel(Transform root, params (string Text, Color Colour, Action[] OnClick)[] buttons)
     {
@@ -89,9 +89,13 @@ internal static class FrontEndStyle
                 UiPlace.At(UiPlace.Top, new Vector2(0f, -262f), new Vector2(470f, 24f)));
         float width = buttons.Length == 1 ? 240f : 200f, gap = 24f;
         float x0 = -(buttons.Length * width + (buttons.Length - 1) * gap) * 0.5f + width * 0.5f;
+        var scope = scrim.SceneObject.AddComponent(new FocusScope());
         for (int i = 0; i < buttons.Length; i++)
-            Button(c, buttons[i].Text, buttons[i].Text, UiPlace.At(UiPlace.Bottom, new Vector2(x0 + i * (width + gap), 30f), new Vector2(width, 64f)),
+        {
+            var b = Button(c, buttons[i].Text, buttons[i].Text, UiPlace.At(UiPlace.Bottom, new Vector2(x0 + i * (width + gap), 30f), new Vector2(width, 64f)),
                 buttons[i].Colour, 26f, buttons[i].OnClick);
+            scope.FirstFocus ??= b;
+        }
         scrim.SceneObject.SetActive(false);
         return scrim.SceneObject;
     }
@@ -108,15 +112,21 @@ internal static class FrontEndStyle
         UiBuilder.Image(t, "Paw", Maple, UiPlace.Center(0f, 90f, 150f, 150f), FrontEndArt.Paw()).CatchesPointer = false;
         var text = Text(t, "Text", line, 40f, Cocoa, UiPlace.Center(0f, -40f, 700f, 56f), bold: true);
         var area = UiBuilder.Element(t, "Bar Area", UiPlace.Center(0f, -120f, 520f, 30f));
+        // While it is up, keys and the gamepad reach nothing behind it.
+        bg.SceneObject.AddComponent(new FocusScope());
         bg.SceneObject.SetActive(false);
         return (bg.SceneObject, area, text);
     }
 
-    /// <summary>A pop-up over a dimmed screen, built hidden; the back key closes it.</summary>
+    /// <summary>
+    /// A pop-up over a dimmed screen, built hidden; the back key (the gamepad's East too) closes it. Its
+    /// <see cref="FocusScope"/> says which of its buttons the highlight starts on.
+    /// </summary>
     public static (SceneObject PopUp, Transform Card) PopUp(Transform root, string name, string heading, string body, Vector2 size)
     {
         var scrim = UiBuilder.Image(root, name, Scrim, UiPlace.Fill());
         scrim.SceneObject.AddComponent<GoAwayAtEscapeKey>();
+        scrim.SceneObject.AddComponent(new FocusScope { OnCancel = new EventList(() => scrim.SceneObject.SetActive(false)) });
         var card = Card(scrim.Transform, "Card", UiPlace.Center(Vector2.Zero, size), alpha: 1f);
         Text(card.Transform, "Heading", heading, 36f, Cocoa, UiPlace.At(UiPlace.Top, new Vector2(0f, -34f), new Vector2(size.X - 60f, 48f)), bold: true);
         Text(card.Transform, "Body", body, 22f, Muted, UiPlace.At(UiPlace.Top, new Vector2(0f, -96f), new Vector2(size.X - 80f, size.Y - 200f)),

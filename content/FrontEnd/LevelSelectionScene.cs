@@ -19,7 +19,7 @@ public static class LevelSelectionScene
         var root = UiBuilder.Canvas("Level Canvas").Transform;
         FrontEndStyle.Backdrop(root, family: false);
 
-        FrontEndStyle.Button(root, "Back", "Back", UiPlace.At(UiPlace.TopLeft, new Vector2(36f, -30f), new Vector2(150f, 60f)),
+        var back = FrontEndStyle.Button(root, "Back", "Back", UiPlace.At(UiPlace.TopLeft, new Vector2(36f, -30f), new Vector2(150f, 60f)),
             FrontEndStyle.Sky, 24f, selection.BackButton);
         FrontEndStyle.Button(root, "Quit", "Quit", UiPlace.At(UiPlace.TopRight, new Vector2(-36f, -30f), new Vector2(150f, 60f)),
             FrontEndStyle.Stone, 24f, selection.QuitApp);
@@ -43,6 +43,9 @@ public static class LevelSelectionScene
         tip.CatchesPointer = false;
         FrontEndStyle.Text(tip.Transform, "Text", "Finish a level to open the next one", 20f, FrontEndStyle.Cream, UiPlace.Fill());
         tip.SceneObject.AddComponent<load>();
+        // Once every level is open there is nothing left to open.
+        int unlocked = SettingsStore.GetInt(ActivityManager.UnlockedLevelsKey);
+        if (unlocked >= levelCount - 1) tip.SceneObject.SetActive(false);
         InHousePanels.Build(root, new InHouseLinks { MoreGames = selection.BackButton });
 
         var (loading, barArea, _) = FrontEndStyle.LoadingScreen(root, "Heading into town\u2026");
@@ -56,6 +59,13 @@ public static class LevelSelectionScene
         selection.loadingSlider = bar;
         selection.LevelPanel = panel.SceneObject;
         selection.internetChecker = FrontEndStyle.NoInternetPanel(root, ("Quit", FrontEndStyle.Stone, new Action[] { selection.QuitApp }));
+        // Keys and the gamepad start on the saved level's card (or the last one open); Escape goes back to the menu.
+        int first = Math.Clamp(Math.Min(SettingsStore.GetInt(SaveManager.ActivityKey), unlocked), 0, Math.Max(0, levelCount - 1));
+        root.SceneObject.AddComponent(new FocusScope
+        {
+            FirstFocus = levelCount > 0 ? selection.levels[first].SceneObject.GetComponent<Button>() : back,
+            OnCancel = new EventList(back.Press),
+        });
         FrontEndAutoplay.AddIfAutoplay(() => selection.levels.LastOrDefault(l => l.SceneObject.GetComponent<Button>()!.Interactable)?.SceneObject.GetComponent<Button>());
         return selection;
     }
@@ -88,7 +98,10 @@ public static class LevelSelectionScene
 
             var lockCover = UiBuilder.Panel(image.Transform, "Lock", FrontEndStyle.Slate.WithAlpha(0.95f), UiPlace.Fill(), radius: (int)(card * 0.12f));
             UiBuilder.Image(lockCover.Transform, "Padlock", Color.White, UiPlace.Center(0f, card * 0.08f, card * 0.36f, card * 0.36f), FrontEndArt.Padlock()).CatchesPointer = false;
-            FrontEndStyle.Text(lockCover.Transform, "Text", "Locked", card * 0.12f, new Color(0.88f, 0.9f, 0.95f), UiPlace.At(UiPlace.Bottom, new Vector2(0f, card * 0.1f), new Vector2(card, card * 0.16f)), bold: true);
+            FrontEndStyle.Text(lockCover.Transform, "Text", "Locked", card * 0.12f, new Color(0.88f, 0.9f, 0.95f), UiPlace.At(UiPlace.Bottom, new Vector2(0f, card * 0.2f), new Vector2(card, card * 0.16f)), bold: true);
+            // What opens it: the level before it, finished.
+            FrontEndStyle.Text(lockCover.Transform, "How", $"Finish level {i} to open", card * 0.075f, new Color(0.88f, 0.9f, 0.95f, 0.9f),
+                UiPlace.At(UiPlace.Bottom, new Vector2(0f, card * 0.07f), new Vector2(card - 16f, card * 0.12f)));
 
             FrontEndStyle.Text(slot.Transform, "Number", "Level " + (i + 1), 20f, FrontEndStyle.Maple,
                 UiPlace.At(UiPlace.Bottom, new Vector2(0f, caption - 26f), new Vector2(card + 20f, 26f)), bold: true);

@@ -53,8 +53,8 @@ public static class MainMenuScene
         rate.SceneObject.AddComponent<Button>().OnClick.Add(inHouse.ShowRNow);
         FrontEndStyle.Button(board, "Quit", "Quit", UiPlace.At(UiPlace.Bottom, new Vector2(0f, 30f), new Vector2(290f, 58f)), FrontEndStyle.Stone, 24f,
             () => quitPopUp.SetActive(true));
-        FrontEndStyle.Button(quitCard, "Stay", "Stay", UiPlace.At(UiPlace.Bottom, new Vector2(-115f, 34f), new Vector2(200f, 62f)), FrontEndStyle.Leaf, 26f,
-            () => quitPopUp.SetActive(false));
+        quitPopUp.GetComponent<FocusScope>()!.FirstFocus = FrontEndStyle.Button(quitCard, "Stay", "Stay",
+            UiPlace.At(UiPlace.Bottom, new Vector2(-115f, 34f), new Vector2(200f, 62f)), FrontEndStyle.Leaf, 26f, () => quitPopUp.SetActive(false));
         FrontEndStyle.Button(quitCard, "Quit", "Quit", UiPlace.At(UiPlace.Bottom, new Vector2(115f, 34f), new Vector2(200f, 62f)), FrontEndStyle.Stone, 26f,
             menu.Quit);
 
@@ -77,6 +77,8 @@ public static class MainMenuScene
         menu.internetChecker = FrontEndStyle.NoInternetPanel(root,
             ("Try again", FrontEndStyle.Leaf, new[] { menu.InternetChecker, () => loading.SetActive(true) }),
             ("Quit", FrontEndStyle.Stone, new Action[] { menu.Quit }));
+        // Keys and the gamepad start on Play; Escape (the gamepad's East or Start) asks whether to quit.
+        root.SceneObject.AddComponent(new FocusScope { FirstFocus = play, OnCancel = new EventList(() => quitPopUp.SetActive(true)) });
         FrontEndAutoplay.AddIfAutoplay(() => play);
     }
 }

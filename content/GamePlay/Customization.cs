@@ -138,6 +138,8 @@ public static partial class GamePlayScene
         closeButton.OnClick.Add(() => r.Ui.ClothesButtonToggle());
         if (r.ShopReturn != null) closeButton.OnClick.Add(() => r.Game.SetPlayerRotationAndPosition(r.ShopReturn));
         r.ClothesButton.OnClick.Add(() => r.Shop.Cuztomization((int)CustomizableThings.Hair, false));
+        // Keys and the gamepad work the shop from its first tab; Back closes it as its close button does.
+        panel.SceneObject.AddComponent(new FocusScope { FirstFocus = tabs[0].GetComponent<Button>(), OnCancel = new EventList(closeButton.Press) });
         r.ShopTabs = tabs;
         r.ShopClose = closeButton;
         r.ShopAction = action;

@@ -8,8 +8,10 @@ public static partial class GamePlayScene
     static readonly Color Muted = new(0.38f, 0.41f, 0.46f);
 
     /// <summary>
-    /// The HUD: the clock, the pause, volume, skip and clothes buttons, the on-screen control sets, the shared action
-    /// button, and (on canvases above it) the message, completion, failed and pause panels and the loading screen.
+    /// The HUD: the clock, the pause, volume, skip-level and clothes buttons, the on-screen control sets, the shared
+    /// action button, and (on canvases above it) the message, completion, failed, pause and skip-level panels and the
+    /// loading screen. Each button shows its key and answers it; Tab (the gamepad's Back) moves the highlight into the
+    /// row of buttons, and Escape (the gamepad's Start) pauses, once no panel above is there to close.
     /// </summary>
     static partial void BuildHud(GamePlayRefs r)
     {
@@ -31,15 +33,18 @@ public static partial class GamePlayScene
         timer.Bold = true;
 
         var pause = RoundButton(hud, "Pause", HudArt.Pause(), new Vector2(-24f, -20f));
+        HudKeys.Chip(pause, InputActions.Menu);
         var volume = RoundButton(hud, "Volume", HudArt.VolumeOn(), new Vector2(-100f, -20f));
+        HudKeys.Shortcut(volume, InputActions.Mute);
         var volumeOn = volume.SceneObject.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!;
         volumeOn.SceneObject.Name = "Volume On";
         var volumeOff = UiBuilder.Image(volume.Transform, "Volume Off", Color.White, UiPlace.Center(0f, 0f, 40f, 40f), HudArt.VolumeOff());
         volumeOff.CatchesPointer = false;
         volumeOff.SceneObject.SetActive(false);
-        r.SkipButton = RoundButton(hud, "Skip", HudArt.Skip(), new Vector2(-176f, -20f));
+        r.SkipButton = SkipLevelButton(hud);
 
         r.ClothesButton = RoundButton(hud, "Clothes Button", HudArt.Clothes(), new Vector2(24f, -96f), UiPlace.TopLeft);
+        HudKeys.Shortcut(r.ClothesButton, InputActions.Clothes);
         var clothesAnimator = r.ClothesButton.SceneObject.AddComponent(new Animator { Controller = ClothesButtonStates() });
 
         r.ActionButton = UiBuilder.Image(hud, "Action Button", Color.White,
@@ -47,6 +52,7 @@ public static partial class GamePlayScene
         r.ActionButton.SceneObject.SetActive(false);
         var actionSprites = HudArt.ActionButtonSprites();
         r.ActionButton.SceneObject.GetComponent<Image>()!.Sprite = actionSprites[(int)ButtonSpriteType.Hand];
+        HudKeys.Shortcut(r.ActionButton, InputActions.Action, new Vector2(-12f, 12f), big: true);
 
         new SceneObject("Frame Rate", hud).AddComponent(new FpsDisplay { Enabled = Engine.Current.GetSystem<PlayerSettings>().Interface.ShowFrameRate });
 
@@ -55,6 +61,7 @@ public static partial class GamePlayScene
         var (complete, cash, star) = CompletePanel(panels, r);
         r.FailedPanel = FailedPanel(panels, r);
         var pausePanel = PausePanel(panels, r);
+        r.SkipLevelPanel = SkipLevelPanel(panels, r);
         var (loading, loadingText, loadingSlider) = LoadingScreen();
 
         r.Ui = r.HudCanvas.SceneObject.AddComponent(new UIManager
@@ -83,8 +90,53 @@ public static partial class GamePlayScene
         pause.OnClick.Add(() => r.Game.SetTimeScale(0f));
         pause.OnClick.Add(() => r.Game.PauseAdds());
         volume.OnClick.Add(() => r.Ui.VolumeToggle());
-        r.SkipButton.OnClick.Add(() => r.Game.SkipLevel());
+        // Skipping a level asks first, with the game stopped meanwhile.
+        r.SkipButton.OnClick.Add(() => r.SkipLevelPanel.SetActive(true));
+        r.SkipButton.OnClick.Add(() => r.Game.SetTimeScale(0f));
         r.ClothesButton.OnClick.Add(() => r.Ui.ClothesButtonToggle());
+
+        // The HUD's buttons are a row the keyboard and the gamepad can move into; Escape (Start) pauses the game.
+        r.HudCanvas.SceneObject.AddComponent(new FocusScope
+        {
+            Modal = false,
+            FirstFocus = pause,
+            CancelOnMenuKeyOnly = true,
+            OnCancel = new EventList(pause.Press),
+        });
+    }
+
+    /// <summary>A pill with a flag and the words "Skip level", so that it reads as leaving the level, not a cutscene.</summary>
+    static Button SkipLevelButton(Transform hud)
+    {
+        var bg = UiBuilder.Panel(hud, "Skip", Glass, UiPlace.At(UiPlace.TopRight, new Vector2(-176f, -20f), new Vector2(168f, 64f)), radius: 32);
+        var button = bg.SceneObject.AddComponent(new Button());
+        UiBuilder.Image(bg.Transform, "Icon", Color.White, UiPlace.At(UiPlace.Left, new Vector2(12f, 0f), new Vector2(38f, 38f)), HudArt.SkipLevel())
+            .CatchesPointer = false;
+        var label = UiBuilder.Label(bg.Transform, "Text", "Skip level", 20f, Color.White, TextAlign.MiddleLeft, UiPlace.Fill(new UiPadding(56f, 8f, 0f, 0f)));
+        label.Bold = true;
+        HudKeys.Shortcut(button, InputActions.SkipLevel);
+        return button;
+    }
+
+    /// <summary>Asks before the HUD's skip button leaves the level; staying is what the highlight offers first.</summary>
+    static SceneObject SkipLevelPanel(Transform parent, GamePlayRefs r)
+    {
+        var (root, card) = Modal(parent, "Skip Level Panel", 520f, 300f);
+        Title(card, "Skip this level?", -32f, 36f);
+        UiBuilder.Label(card, "Text", "You go straight on to the next level,\nand this one counts as done.", 21f, Muted, TextAlign.MiddleCenter,
+            UiPlace.At(UiPlace.Top, new Vector2(0f, -96f), new Vector2(460f, 70f)));
+        var stay = UiBuilder.Button(card, "Keep Playing", "Keep playing", UiPlace.At(UiPlace.Bottom, new Vector2(-122f, 32f), new Vector2(220f, 64f)),
+            color: HudArt.Leaf, fontSize: 24f);
+        var skip = UiBuilder.Button(card, "Skip Level", "Skip level", UiPlace.At(UiPlace.Bottom, new Vector2(122f, 32f), new Vector2(220f, 64f)),
+            color: new Color(0.36f, 0.4f, 0.47f), fontSize: 24f);
+        stay.OnClick.Add(() => root.SetActive(false));
+        stay.OnClick.Add(() => r.Game.SetTimeScale(1f));
+        // Loading a scene keeps the time scale, so normal speed comes back first.
+        skip.OnClick.Add(() => root.SetActive(false));
+        skip.OnClick.Add(() => r.Game.SetTimeScale(1f));
+        skip.OnClick.Add(() => r.Game.SkipLevel());
+        root.AddComponent(new FocusScope { FirstFocus = stay, OnCancel = new EventList(stay.Press) });
+        return root;
     }
 
     /// <summary>Shown while driving: a steering stick on a phone, and the button that gets out of the car.</summary>
@@ -101,6 +153,7 @@ public static partial class GamePlayScene
         }
         r.GetOutButton = UiBuilder.Button(set.Transform, "Get Out", "Get out", UiPlace.At(UiPlace.Bottom, new Vector2(0f, 36f), new Vector2(200f, 60f)),
             color: HudArt.Maple, fontSize: 24f);
+        HudKeys.Shortcut(r.GetOutButton, InputActions.Action);
         set.SceneObject.SetActive(false);
         return set;
     }
@@ -138,6 +191,8 @@ public static partial class GamePlayScene
         var text = UiBuilder.Label(card.Transform, "Message", "", 21f, HudArt.Ink, TextAlign.MiddleLeft, UiPlace.Fill(new UiPadding(28f, 170f, 8f, 8f)));
         var ok = UiBuilder.Button(card.Transform, "Action", "OK", UiPlace.At(UiPlace.Right, new Vector2(-20f, 0f), new Vector2(130f, 56f)),
             color: HudArt.Leaf, fontSize: 22f);
+        // It leaves the player free to walk; Escape (the gamepad's East) puts it away.
+        card.SceneObject.AddComponent(new FocusScope { Modal = false, FirstFocus = ok, OnCancel = new EventList(() => card.SceneObject.SetActive(false)) });
         card.SceneObject.SetActive(false);
         return (card.SceneObject, text, ok);
     }
@@ -180,6 +235,9 @@ public static partial class GamePlayScene
             color: new Color(0.36f, 0.4f, 0.47f), fontSize: 24f);
         r.DoubleCashButton.OnClick.Add(() => r.Game.RewardedAds());
         r.DoubleCashButton.OnClick.Add(() => r.Game.DoubleCash());
+        // The bonus is had once per completion.
+        r.DoubleCashButton.OnClick.Add(() => r.DoubleCashButton.Interactable = false);
+        root.AddComponent(new FocusScope { FirstFocus = r.NextButton });
         return (root, cash, star);
     }
 
@@ -193,6 +251,7 @@ public static partial class GamePlayScene
             color: HudArt.Leaf, fontSize: 24f);
         retry.OnClick.Add(() => r.Game.SetTimeScale(1f));
         retry.OnClick.Add(() => r.Ui.Restart());
+        root.AddComponent(new FocusScope { FirstFocus = retry });
         return root;
     }
 
@@ -215,6 +274,8 @@ public static partial class GamePlayScene
         restart.OnClick.Add(() => r.Ui.Restart());
         menu.OnClick.Add(() => r.Game.SetTimeScale(1f));
         menu.OnClick.Add(() => r.Ui.MainMenu());
+        // Escape (the gamepad's East or Start) resumes, as the button does.
+        root.AddComponent(new FocusScope { FirstFocus = resume, OnCancel = new EventList(resume.Press) });
         return root;
     }
 
@@ -232,6 +293,8 @@ public static partial class GamePlayScene
         var slider = UiBuilder.Slider(t, "Progress", UiPlace.At(UiPlace.Bottom, new Vector2(0f, 90f), new Vector2(560f, 12f)), fill: HudArt.Gold);
         slider.Interactable = false;
         slider.Transform.Find("Handle Area")!.SceneObject.SetActive(false);
+        // While it is up, keys and the gamepad reach nothing behind it.
+        canvas.SceneObject.AddComponent(new FocusScope());
         canvas.SceneObject.SetActive(false);
         return (canvas.SceneObject, text, slider);
     }
@@ -258,7 +321,9 @@ public sealed partial class GamePlayRefs
     public SceneObject FailedPanel = null!;
     /// <summary>The clothes button (it plays its two states); the shop adds what it opens to its click list.</summary>
     public Button ClothesButton = null!;
+    /// <summary>The HUD's button that skips the level, after the question of <see cref="SkipLevelPanel"/>.</summary>
     public Button SkipButton = null!;
+    public SceneObject SkipLevelPanel = null!;
     /// <summary>The driving set's button that gets out of the car; wired where the car is known.</summary>
     public Button GetOutButton = null!;
     public Button DoubleCashButton = null!;

@@ -67,6 +67,15 @@ internal static class HudArt
         (Union(Polygon(0.22f, 0.28f, 0.22f, 0.72f, 0.5f, 0.5f), Polygon(0.48f, 0.28f, 0.48f, 0.72f, 0.76f, 0.5f),
             Box(0.8f, 0.5f, 0.035f, 0.22f, 0.02f)), Color.White));
 
+    /// <summary>A flag on its pole with an arrow past it: on to the next level.</summary>
+    public static Sprite SkipLevel() => Icon("Skip level", 96,
+        (Union(Box(0.27f, 0.5f, 0.035f, 0.3f, 0.015f), Polygon(0.3f, 0.8f, 0.3f, 0.5f, 0.56f, 0.65f),
+            Stroke(0.48f, 0.32f, 0.74f, 0.32f, 0.07f), Polygon(0.7f, 0.44f, 0.7f, 0.2f, 0.86f, 0.32f)), Color.White));
+
+    /// <summary>A round arrow: put back as it was.</summary>
+    public static Sprite ResetCar() => Icon("Reset car", 96,
+        (Union(Cut(Ring(Circle(0.5f, 0.5f, 0.26f), 0.07f), Box(0.34f, 0.7f, 0.14f, 0.14f)), Polygon(0.13f, 0.56f, 0.37f, 0.56f, 0.25f, 0.74f)), Color.White));
+
     public static Sprite Clock() => Icon("Clock", 96,
         (Union(Ring(Circle(0.5f, 0.5f, 0.33f), 0.08f), Stroke(0.5f, 0.5f, 0.5f, 0.7f, 0.07f), Stroke(0.5f, 0.5f, 0.64f, 0.42f, 0.07f)), Color.White));
 

@@ -88,7 +88,7 @@ internal static class StoryCast
         // The pose lies with the head toward −Z; the bed's spot faces from the foot to the head.
         rig.Root.Transform.SetPositionAndRotation(town.DadsBed.Position, town.DadsBed.Rotation * MathX.Euler(0f, 180f, 0f));
         rig.Root.Layer = GameLayers.Npc;
-        rig.Root.AddComponent(new NPCStateManager { Action = Actions.BlackDogDeath });
+        Pose(rig, Actions.BlackDogDeath);
         return rig.Animator;
     }
 
@@ -100,7 +100,7 @@ internal static class StoryCast
         rig.Root.Transform.SetPositionAndRotation(house.TransformPoint(new Vector3(3.8f, 0f, -2.4f)) with { Y = town.PlayerSpawn.Position.Y },
             house.Rotation * MathX.Euler(0f, 200f, 0f));
         rig.Root.Layer = GameLayers.Npc;
-        rig.Root.AddComponent(new NPCStateManager { Action = Actions.Sit2 });
+        Pose(rig, Actions.Sit2);
         return rig.Animator;
     }
 
@@ -113,7 +113,7 @@ internal static class StoryCast
     {
         var npc = rig.Root;
         npc.Layer = GameLayers.Npc;
-        var manager = npc.AddComponent(new NPCStateManager { Action = first });
+        var manager = Pose(rig, first);
         rig.SetUpArms(npc.AddComponent<FullBodyIK>());
         NPCActionTrigger? trigger = null;
         if (script.Length > 0)
@@ -135,6 +135,18 @@ internal static class StoryCast
         done.Add(() => volume.SetActive(false));
         done.Add(() => actionButton.SceneObject.SetActive(false));
         return result;
+    }
+
+    /// <summary>
+    /// The NPC's action state, in <paramref name="action"/> from the start: the animator is set as the state's first
+    /// switch would set it, so that an NPC a cutscene hides at once (before that switch's short wait is over) is still
+    /// in it when the cutscene gives it back.
+    /// </summary>
+    static NPCStateManager Pose(PersonRig rig, Actions action)
+    {
+        rig.Animator.SetBool("Action", true);
+        rig.Animator.SetInteger("ActionType", (int)action);
+        return rig.Root.AddComponent(new NPCStateManager { Action = action });
     }
 
     /// <summary>

@@ -51,7 +51,18 @@ internal static class StoryKit
         strip.SceneObject.SetActive(false);
         var skip = UiBuilder.Button(layer.Transform, "SkipCutscene", "Skip  »", UiPlace.At(UiPlace.TopRight, new Vector2(-28, -84), new Vector2(156, 54)),
             color: new Color(0.08f, 0.09f, 0.11f, 0.78f), fontSize: 26);
+        skip.SceneObject.AddComponent(new KeyShortcut { Actions = [InputActions.Skip, InputActions.Submit] });
+        HudKeys.Chip(skip, InputActions.Skip);
         skip.SceneObject.SetActive(false);
+        // While a cutscene plays, Escape (the gamepad's East or Start) skips it when it may be skipped, and pauses nothing.
+        letterbox.SceneObject.AddComponent(new FocusScope
+        {
+            Modal = false,
+            OnCancel = new EventList(() =>
+            {
+                if (skip.SceneObject.ActiveInHierarchy) skip.Press();
+            }),
+        });
 
         var curtain = UiBuilder.Canvas("FadeCanvas", sortOrder: 60);
         var fade = UiBuilder.Group(curtain.Transform, "Fade", UiPlace.Fill());
@@ -113,10 +124,17 @@ internal static class StoryKit
 
         var next = UiBuilder.Button(box.Transform, "Next", "Next  »", UiPlace.At(UiPlace.BottomRight, new Vector2(-28, 26), new Vector2(164, 60)),
             () => dialogue.DisplayNextSentence(true), Leaf, fontSize: 27);
-        UiBuilder.Button(box.Transform, "Skip", "Skip", UiPlace.At(UiPlace.TopRight, new Vector2(-28, -22), new Vector2(120, 44)),
+        var skip = UiBuilder.Button(box.Transform, "Skip", "Skip", UiPlace.At(UiPlace.TopRight, new Vector2(-28, -22), new Vector2(120, 44)),
             dialogue.SkipDialogue, Muted, Ink, fontSize: 22);
 
         var animator = box.SceneObject.AddComponent(new Animator { Controller = KitControllers.DialogueBox(new Vector2(0, openY), new Vector2(0, closedY)) });
+        // Space, Enter, F or the gamepad's South go on exactly as the button does, while the box is open (not while it
+        // slides away, when another press would end the shot its last line started); the skip has its key too.
+        Func<bool> open = () => animator.GetBool("IsOpen");
+        next.SceneObject.AddComponent(new KeyShortcut { Actions = [InputActions.Submit, InputActions.Action], When = open });
+        HudKeys.Chip(next, InputActions.Submit);
+        skip.SceneObject.AddComponent(new KeyShortcut { Actions = [InputActions.Skip], When = open });
+        HudKeys.Chip(skip, InputActions.Skip);
 
         dialogue.nameText = name;
         dialogue.dialogueText = text;

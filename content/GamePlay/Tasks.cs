@@ -58,6 +58,9 @@ public static partial class GamePlayScene
         var tag = UiBuilder.Panel(face.Transform, "Hint", new Color(0.09f, 0.11f, 0.15f, 0.66f), UiPlace.At(UiPlace.Top, new Vector2(0f, 44f), new Vector2(110f, 38f)), radius: 19);
         tag.CatchesPointer = false;
         UiBuilder.Label(tag.Transform, "Text", "TAP!", 20f, Color.White, TextAlign.MiddleCenter, UiPlace.Fill()).Bold = true;
+        // Space (or F, Enter, the gamepad's South) taps it too.
+        button.SceneObject.AddComponent(new KeyShortcut { Actions = [InputActions.Submit, InputActions.Action] });
+        HudKeys.Chip(button, InputActions.Submit, new Vector2(-14f, 14f), big: true);
         face.SceneObject.SetActive(false);
         return button;
     }

@@ -71,6 +71,8 @@ public static partial class GamePlayScene
             levels[i].OnInit!.Add(() => r.SkipButton.SceneObject.SetActive(!last));
             levels[i].OnComplete!.Add(() => nextLabel.Text = last ? "Back to levels" : "Next");
             levels[i].OnComplete!.Add(() => r.PanelSkipButton.SceneObject.SetActive(!last));
+            // Each completion offers its own double cash, once.
+            levels[i].OnComplete!.Add(() => r.DoubleCashButton.Interactable = true);
         }
         r.NextButton.OnClick.Add(() => r.Game.ShowAds());
         r.NextButton.OnClick.Add(() => r.Ui.ActivityCompletePanel!.SetActive(false));
@@ -95,6 +97,9 @@ public static partial class GamePlayScene
         activity.OnComplete = new EventList(() => r.Ui.AlertPanel!.SetActive(false));
         return activity;
     }
+
+    /// <summary>The way along the ground: the direction with its height taken out.</summary>
+    static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 
     /// <summary>What a cutscene's end does for <paramref name="level"/>, done only while that level is the one played.</summary>
     internal static Action Playing(Activity level, Action step) => () =>

@@ -35,9 +35,15 @@ public static partial class GamePlayScene
             () => leoTalk.SetActive(true),
             () => riveraTalk.SetActive(false));
 
-        // The cutscene of the accident opens the level; when it is over, the way to Leo is shown.
-        level.OnInit!.Add(r.DogAccident.Controller.Play);
+        // The cutscene of the accident opens the level on its first frame after the start-up (while the scene still
+        // fades in from black); when it is over, Mom comes out onto the porch, past the door's reach (it closes behind
+        // her), turned with the camera to Leo, and the way to him is shown.
+        staging.OnStartEvent = new EventList(r.DogAccident.Controller.Play);
+        var outside = new SceneObject("Porch", l).Transform;
+        outside.SetPositionAndRotation(r.PlayerStart.Position + r.PlayerStart.Forward * 2.2f, MathX.LookRotation(Flat(leo.Position - r.PlayerStart.Position)));
         r.DogAccident.Events.OnTimelineEnd ??= new EventList();
+        r.DogAccident.Events.OnTimelineEnd.Add(() => r.Game.SetPlayerRotationAndPosition(outside));
+        r.DogAccident.Events.OnTimelineEnd.Add(() => r.CameraRig.LookToward(leo.Position));
         r.DogAccident.Events.OnTimelineEnd.Add(() => Say(r, "Oh no, Max is hurt! Leo is by the gate with him: go and talk to Leo."));
         r.DogAccident.Events.OnTimelineEnd.Add(() => leoMarker.Enabled = true);
 

@@ -53,7 +53,10 @@ public static partial class GamePlayScene
             () => park.SetActive(true),
             () => riveraTalk.SetActive(true),
             // The clinic expects them: its door stands open until Mom has walked through it.
-            () => r.Town.ClinicFrontDoor.SetTrigger("door open"));
+            () => r.Town.ClinicFrontDoor.SetTrigger("door open"),
+            // Mom starts turned with the camera to Max by the road.
+            () => r.Player.Transform.Rotation = MathX.LookRotation(Flat(r.Places.MaxSpot.Position - r.Player.Transform.Position)),
+            () => r.CameraRig.LookToward(r.Places.MaxSpot.Position));
 
         // Mom with Max in her arms: the door takes them both in, Max onto the back seat.
         var getIn = r.CarDoor.GetComponent<ButtonEventsAssign>()!;

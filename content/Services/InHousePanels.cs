@@ -40,6 +40,10 @@ public sealed class InHousePanels
     static Button CloseButton(Transform parent, UiPlace place, Action close) =>
         UiBuilder.Button(parent, "Close", "\u2715", place, close, color: new Color(0.3f, 0.32f, 0.38f), fontSize: 24f);
 
+    /// <summary>A promotion that leaves the screen free: Back (Escape, the gamepad's East) closes it before anything else.</summary>
+    static void Closable(SceneObject shown, Button close) =>
+        shown.AddComponent(new FocusScope { Modal = false, FirstFocus = close, OnCancel = new EventList(close.Press) });
+
     static SceneObject BuildBig(Transform canvas, InHouseLinks links)
     {
         var big = UiBuilder.Element(canvas, InHouse.Big, UiPlace.Fill());
@@ -57,7 +61,9 @@ public sealed class InHousePanels
         Tile(c, "Shop", "Clothes shop", "New hair styles, shirts and shoes", "On the high street", Maple, 48f, links.Shop, () => HideBig(ad.SceneObject, content.SceneObject));
         Tile(c, "Levels", "Levels", "Help the next pet in town", "On the level map", Leaf, 302f, links.Levels, () => HideBig(ad.SceneObject, content.SceneObject));
         Tile(c, "More Games", "More games", "Other games by Maplewood", "On the main menu", Sky, 556f, links.MoreGames, () => HideBig(ad.SceneObject, content.SceneObject));
-        CloseButton(c, UiPlace.At(UiPlace.TopRight, new Vector2(-20f, -20f), new Vector2(56f, 56f)), () => HideBig(ad.SceneObject, content.SceneObject));
+        var close = CloseButton(c, UiPlace.At(UiPlace.TopRight, new Vector2(-20f, -20f), new Vector2(56f, 56f)), () => HideBig(ad.SceneObject, content.SceneObject));
+        // Keys and the gamepad work the promotion while it covers the screen, starting on its close button; Back closes it.
+        ad.SceneObject.AddComponent(new FocusScope { FirstFocus = close, OnCancel = new EventList(close.Press) });
         content.SceneObject.SetActive(false);
         ad.SceneObject.SetActive(false);
         return big.SceneObject;
@@ -100,7 +106,8 @@ public sealed class InHousePanels
             UiPlace.At(UiPlace.Left, new Vector2(28f, 12f), new Vector2(560f, 36f))).Bold = true;
         UiBuilder.Label(strip.Transform, "Text", links.MoreGames != null ? "Tap to see them" : "Find them on the main menu", 18f,
             new Color(1f, 1f, 1f, 0.88f), TextAlign.MiddleLeft, UiPlace.At(UiPlace.Left, new Vector2(28f, -20f), new Vector2(560f, 26f)));
-        CloseButton(strip.Transform, UiPlace.At(UiPlace.Right, new Vector2(-18f, 0f), new Vector2(50f, 50f)), () => strip.SceneObject.SetActive(false));
+        var close = CloseButton(strip.Transform, UiPlace.At(UiPlace.Right, new Vector2(-18f, 0f), new Vector2(50f, 50f)), () => strip.SceneObject.SetActive(false));
+        Closable(strip.SceneObject, close);
         strip.SceneObject.SetActive(false);
         return ban.SceneObject;
     }
@@ -129,7 +136,8 @@ public sealed class InHousePanels
                 Close();
                 lead();
             }, color: Maple, fontSize: 24f);
-        CloseButton(action.Transform, UiPlace.At(UiPlace.TopRight, Vector2.Zero, new Vector2(44f, 44f)), Close);
+        var close = CloseButton(action.Transform, UiPlace.At(UiPlace.TopRight, Vector2.Zero, new Vector2(44f, 44f)), Close);
+        Closable(card.SceneObject, close);
         foreach (var p in parts) p.SetActive(false);
         return two.SceneObject;
     }
@@ -164,6 +172,7 @@ public sealed class InHousePanels
                 Hide();
                 lead();
             }, color: Color.White, textColor: Leaf, fontSize: 24f);
+        Closable(promo.SceneObject, close);
         promo.SceneObject.SetActive(false);
         close.SceneObject.SetActive(false);
         return ih.SceneObject;

@@ -20,6 +20,8 @@ public sealed class DesktopOptions
     public string Title { get; init; } = "Maplewood";
     /// <summary>Quit after this many frames (null: run until the window closes or the game quits).</summary>
     public int? Frames { get; init; }
+    /// <summary>Never draw more frames a second than this, whatever the game asks for (null: no cap).</summary>
+    public int? MaxFps { get; init; }
     /// <summary>Write the last frame to this PNG file.</summary>
     public string? Screenshot { get; init; }
 }
@@ -176,9 +178,11 @@ public sealed class DesktopHost : IPresenter, IDisposable
     void ApplyTargetFps()
     {
         int target = engine.Time.TargetFrameRate;
+        if (target <= 0) target = 60;
+        if (options.MaxFps is { } cap) target = Math.Min(target, cap);
         if (target == appliedFps) return;
         appliedFps = target;
-        Raylib.SetTargetFPS(target > 0 ? target : 60);
+        Raylib.SetTargetFPS(target);
     }
 
     void SyncScreenSize()

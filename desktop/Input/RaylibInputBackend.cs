@@ -9,12 +9,15 @@ namespace Maplewood.Desktop;
 
 /// <summary>
 /// The window's keyboard, mouse and first gamepad, for the input system. Key taps shorter than a frame are
-/// recovered from the window library's key queue; positions are flipped to the bottom-left origin.
+/// recovered from the window library's key queue, and mouse clicks shorter than a frame from the X server's raw
+/// button events; positions are flipped to the bottom-left origin.
 /// </summary>
 internal sealed class RaylibInputBackend : IInputBackend
 {
     static readonly KeyboardKey[] KeyMap = BuildKeyMap();
     readonly Dictionary<KeyboardKey, Key> reverse = new();
+    readonly X11ClickWatcher? clicks = X11ClickWatcher.TryStart();
+    readonly bool[] wasDown = new bool[3];
     bool warped;
 
     public RaylibInputBackend()
@@ -65,7 +68,14 @@ internal sealed class RaylibInputBackend : IInputBackend
         f.MouseDown[(int)MouseButton.Left] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         f.MouseDown[(int)MouseButton.Right] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
         f.MouseDown[(int)MouseButton.Middle] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
-        Array.Clear(f.MouseTapped);
+        for (int b = 0; b < 3; b++)
+        {
+            // A press seen while the button was up at both polls went down and up again in between. One that was
+            // down at the last poll is that hold's own press, reported late.
+            bool pressed = clicks != null && clicks.TakePresses(b) > 0;
+            f.MouseTapped[b] = pressed && !f.MouseDown[b] && !wasDown[b] && Raylib.IsCursorOnScreen();
+            wasDown[b] = f.MouseDown[b];
+        }
         f.Wheel = Raylib.GetMouseWheelMoveV();
 
         f.GamepadConnected = Raylib.IsGamepadAvailable(0);
@@ -86,6 +96,10 @@ internal sealed class RaylibInputBackend : IInputBackend
             f.GamepadButtons[(int)GamepadButton.RightShoulder] = Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.RightTrigger1);
             f.GamepadButtons[(int)GamepadButton.Start] = Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.MiddleRight);
             f.GamepadButtons[(int)GamepadButton.Select] = Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.MiddleLeft);
+            f.GamepadButtons[(int)GamepadButton.DPadUp] = Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.LeftFaceUp);
+            f.GamepadButtons[(int)GamepadButton.DPadDown] = Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.LeftFaceDown);
+            f.GamepadButtons[(int)GamepadButton.DPadLeft] = Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.LeftFaceLeft);
+            f.GamepadButtons[(int)GamepadButton.DPadRight] = Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.LeftFaceRight);
         }
         else
         {

@@ -24,6 +24,9 @@ public sealed class OrbitCamera : PivotBasedRigCamera
     internal Quaternion m_TransformTargetRot;
     internal float x, y;
 
+    /// <summary>Degrees a second that Q and E (or the right stick) turn the rig, and that the stick tilts it.</summary>
+    public float KeyTurnRate = 120f, KeyTiltRate = 80f;
+
     /// <summary>The game runs as a phone build.</summary>
     public bool Mobile;
     /// <summary>Keep the target turned to the camera's heading.</summary>
@@ -158,11 +161,28 @@ public sealed class OrbitCamera : PivotBasedRigCamera
             x = Input.GetAxis("Mouse X");
             y = Input.GetAxis("Mouse Y");
         }
+        else if (m_TurnSpeed > 0f)
+        {
+            // Q and E or the right stick turn at a steady rate, within the same limits; untouched, they read 0.
+            x = Input.GetAxis(InputActions.LookHorizontal) * KeyTurnRate * dt / m_TurnSpeed;
+            y = Input.GetAxis(InputActions.LookVertical) * KeyTiltRate * dt / m_TurnSpeed;
+        }
         else
         {
             x = 0f;
             y = 0f;
         }
+    }
+
+    /// <summary>Turns the rig at once to look from its target toward <paramref name="point"/> (a level's first goal).</summary>
+    public void LookToward(Vector3 point)
+    {
+        var from = m_Target != null ? m_Target.Position : Transform.Position;
+        var to = point - from;
+        if (to.X * to.X + to.Z * to.Z < 1e-6f) return;
+        m_LookAngle = MathF.Atan2(to.X, to.Z) * MathX.Rad2Deg;
+        m_TransformTargetRot = MathX.Euler(xRotationAnglePivot, m_LookAngle, 0f);
+        Transform.LocalRotation = m_TransformTargetRot;
     }
 
     void LockPlayer(float dt)

@@ -82,6 +82,8 @@ public sealed class TestAdScreen
             new Color(0.75f, 0.78f, 0.84f), TextAlign.MiddleCenter, UiPlace.Center(0f, -150f, 1000f, 40f));
         CloseButton = UiBuilder.Button(t, "Close", "Close \u2715", UiPlace.At(UiPlace.TopRight, new Vector2(-32f, -32f), new Vector2(180f, 64f)),
             CloseFullScreen, color: tint, fontSize: 26f);
+        // Keys and the gamepad close it too: Back, or the highlighted close button.
+        body.SceneObject.AddComponent(new FocusScope { FirstFocus = CloseButton, OnCancel = new EventList(CloseFullScreen) });
         fullScreen = body.SceneObject;
         onClosed = closed;
         FullScreenAd = $"{letter} {format}";

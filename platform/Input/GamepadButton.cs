@@ -11,6 +11,10 @@ public enum GamepadButton
     RightShoulder,
     Start,
     Select,
+    DPadUp,
+    DPadDown,
+    DPadLeft,
+    DPadRight,
     /// <summary>The number of buttons; not a button.</summary>
     Count,
 }

@@ -8,7 +8,14 @@ public sealed class Button : Selectable
 
     protected internal override void OnPointerClick(PointerEventData pointer)
     {
-        if (pointer.Button != MouseButton.Left || !IsInteractable) return;
+        if (pointer.Button != MouseButton.Left) return;
+        Press();
+    }
+
+    /// <summary>What a click does, for a key or the gamepad: runs the click list if the button is interactable.</summary>
+    public void Press()
+    {
+        if (!IsInteractable) return;
         OnClick.Invoke();
     }
 }

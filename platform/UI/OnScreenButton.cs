@@ -8,6 +8,8 @@ public sealed class OnScreenButton : Selectable
 {
     int holders;
 
+    public OnScreenButton() => Navigable = false;
+
     public string ButtonName { get; set; } = "Jump";
 
     protected internal override void OnPointerDown(PointerEventData e)

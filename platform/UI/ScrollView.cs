@@ -113,6 +113,21 @@ public sealed class ScrollView : Behaviour
         Clamp();
     }
 
+    /// <summary>Moves the content just so far that <paramref name="item"/> (inside it) is in view, as far as the limits allow.</summary>
+    public void BringIntoView(RectTransform item)
+    {
+        if (Content == null || !item.Transform.IsChildOf(Content.Transform)) return;
+        var view = View;
+        var r = In(view, item);
+        var v = view.Rect;
+        float dx = !Horizontal ? 0f : r.X < v.X ? v.X - r.X : r.XMax > v.XMax ? v.XMax - r.XMax : 0f;
+        float dy = !Vertical ? 0f : r.YMax > v.YMax ? v.YMax - r.YMax : r.Y < v.Y ? v.Y - r.Y : 0f;
+        if (dx == 0f && dy == 0f) return;
+        velocity = Vector2.Zero;
+        Content.AnchoredPosition += ToContentParent(new Vector2(dx, dy));
+        Clamp();
+    }
+
     /// <summary>One UI pass: the glide, then the clamp.</summary>
     internal void Tick(float unscaledDelta)
     {
@@ -154,14 +169,17 @@ public sealed class ScrollView : Behaviour
     (UiRect View, UiRect Content) Bounds()
     {
         var view = View;
-        var content = Content!;
-        var r = content.Rect;
-        var toView = content.Transform.LocalToWorld * view.Transform.WorldToLocal;
+        return (view.Rect, In(view, Content!));
+    }
+
+    /// <summary>A rectangle's bounds in the viewport's space.</summary>
+    static UiRect In(RectTransform view, RectTransform rect)
+    {
+        var r = rect.Rect;
+        var toView = rect.Transform.LocalToWorld * view.Transform.WorldToLocal;
         var a = Vector3.Transform(new Vector3(r.X, r.Y, 0f), toView);
         var b = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), toView);
-        var min = new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
-        var max = new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-        return (view.Rect, UiRect.FromMinMax(min, max));
+        return UiRect.FromMinMax(new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
     }
 
     /// <summary>A shift measured in the viewport's space, in the content parent's units.</summary>

@@ -17,6 +17,12 @@ public abstract class Selectable : Behaviour
 
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
+    /// <summary>The keyboard and the gamepad can move the highlight to it (on-screen sticks and pads cannot).</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>The keyboard's and the gamepad's highlight is on it.</summary>
+    public bool IsFocused { get; internal set; }
+
     /// <summary>True when the control and every canvas group above it are interactable.</summary>
     public bool IsInteractable
     {
@@ -85,7 +91,7 @@ public abstract class Selectable : Behaviour
         var c = Colors;
         TargetGraphic.StateTint = !IsInteractable ? c.Disabled
             : IsPressed && IsHovered ? c.Pressed
-            : IsHovered || IsPressed ? c.Hovered
+            : IsHovered || IsPressed || IsFocused ? c.Hovered
             : c.Normal;
     }
 }

@@ -17,6 +17,23 @@ public static class UiShapes
         });
     }
 
+    /// <summary>The outline of a rounded rectangle, for a sliced image (border = radius): the focus highlight.</summary>
+    public static Sprite RoundedOutline(int radius, int thickness)
+    {
+        radius = Math.Clamp(radius, 2, 256);
+        thickness = Math.Clamp(thickness, 1, radius);
+        return Ui.System.CachedSprite($"outline:{radius}:{thickness}", () =>
+        {
+            int size = radius * 2 + 2;
+            return new Sprite(Paint(size, (x, y) =>
+            {
+                float outside = RoundedCoverage(x, y, size, radius);
+                float inside = RoundedCoverage(x, y, size, radius) - thickness;
+                return MathF.Min(outside, 1f - inside);
+            }, "Outline" + radius));
+        });
+    }
+
     /// <summary>A filled circle of this diameter in pixels.</summary>
     public static Sprite Circle(int diameter)
     {

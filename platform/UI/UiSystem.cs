@@ -24,6 +24,9 @@ public sealed class UiSystem : EngineSystem
     readonly List<LayoutGroup> groups = new();
     readonly List<ScrollView> scrolls = new();
     readonly List<Selectable> selectables = new();
+    readonly List<FocusScope> scopes = new();
+    readonly List<KeyShortcut> shortcuts = new();
+    readonly FocusNavigation navigation = new();
     readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     InputSystem? input;
     int registrations;
@@ -94,11 +97,25 @@ public sealed class UiSystem : EngineSystem
         Refresh();
         ProcessPointers();
         float dt = Engine.Time.UnscaledDelta;
+        if (input != null) navigation.Step(input, scopes, shortcuts, dt);
         for (int i = 0; i < scrolls.Count; i++)
             if (scrolls[i].IsActiveAndEnabled) scrolls[i].Tick(dt);
     }
 
-    protected internal override void AfterLateUpdate() => Refresh();
+    protected internal override void AfterLateUpdate()
+    {
+        Refresh();
+        navigation.PlaceHighlight();
+    }
+
+    /// <summary>The part of the interface the keyboard and the gamepad work in now, or null while the player is at play.</summary>
+    public FocusScope? FocusedScope => navigation.Active;
+
+    /// <summary>The control the keyboard's and the gamepad's highlight is on, or null.</summary>
+    public Selectable? Focused => navigation.Focused;
+
+    /// <summary>The highlight is drawn (the focus is on a control and the last controls used were keys or a gamepad).</summary>
+    public bool ShowsFocusHighlight => navigation.ShowsHighlight;
 
     protected internal override void SceneSwitched(Scene loaded) => Refresh();
 
@@ -115,6 +132,8 @@ public sealed class UiSystem : EngineSystem
         groups.Clear();
         scrolls.Clear();
         selectables.Clear();
+        scopes.Clear();
+        shortcuts.Clear();
         int w = Engine.ScreenWidth, h = Engine.ScreenHeight;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -142,6 +161,8 @@ public sealed class UiSystem : EngineSystem
                 case LayoutGroup g when g.IsActiveAndEnabled: groups.Add(g); break;
                 case ScrollView s when s.IsActiveAndEnabled: scrolls.Add(s); break;
                 case Selectable s when s.IsActiveAndEnabled: selectables.Add(s); break;
+                case FocusScope f when f.IsActiveAndEnabled: scopes.Add(f); break;
+                case KeyShortcut k when k.IsActiveAndEnabled: shortcuts.Add(k); break;
             }
         }
         var kids = o.Transform.Children;

@@ -62,8 +62,60 @@ public sealed class UiDemoWindowTests
     [SkippableFact]
     public void The_real_mouse_clicks_a_button_and_drags_a_piece_onto_its_slot()
     {
+        RealMouse([], (mouse, move, lines) =>
+        {
+            // "Give a treat", pressed long enough for a frame to see it held.
+            for (int i = 0; i < 2; i++)
+            {
+                move(144, 236);
+                Thread.Sleep(100);
+                mouse(["mousedown", "1"]);
+                Thread.Sleep(150);
+                mouse(["mouseup", "1"]);
+                Thread.Sleep(150);
+            }
+            // The heart piece, second of the row of pieces, onto the first slot.
+            move(1054, 406);
+            Thread.Sleep(100);
+            mouse(["mousedown", "1"]);
+            Thread.Sleep(100);
+            for (int k = 1; k <= 8; k++)
+            {
+                move(1054 - (1054 - 942) * k / 8, 406 - (406 - 256) * k / 8);
+                Thread.Sleep(50);
+            }
+            Thread.Sleep(150);
+            mouse(["mouseup", "1"]);
+            Assert.True(Wait(() => lines.Any(l => l.Contains("Puzzle: 1 of 3 placed")), 20), string.Join("\n", lines));
+            Assert.Contains(lines, l => l.Contains("Treats given: 2"));
+        });
+    }
+
+    [SkippableFact]
+    public void At_eight_frames_a_second_a_click_quicker_than_a_frame_still_presses_the_button()
+    {
+        RealMouse(["--max-fps", "8"], (mouse, move, lines) =>
+        {
+            move(144, 236);
+            Thread.Sleep(400);
+            // xdotool's click holds the button for a few milliseconds: it goes down and up between two frames.
+            for (int i = 0; i < 3; i++)
+            {
+                mouse(["click", "1"]);
+                Thread.Sleep(700);
+            }
+            Assert.True(Wait(() => lines.Any(l => l.Contains("Treats given: 3")), 20), string.Join("\n", lines));
+        });
+    }
+
+    /// <summary>
+    /// The interface demo in a window on a screen of the test's own, so that it never moves the pointer of a desktop in
+    /// use (under xvfb-run too), played by xdotool: <paramref name="play"/> gets the mouse, a move to window coordinates
+    /// and the game's output.
+    /// </summary>
+    static void RealMouse(string[] args, Action<Action<string[]>, Action<int, int>, System.Collections.Concurrent.ConcurrentQueue<string>> play)
+    {
         Skip.If(VirtualScreen.FindOnPath("xdotool") == null, "xdotool is not installed");
-        // A screen of its own, so that it never moves the pointer of a desktop in use, under xvfb-run too.
         using var screen = VirtualScreen.StartOwn(out string why);
         Skip.If(screen == null, "window test skipped: " + why);
         string dir = NewDir(1280, 720);
@@ -73,7 +125,7 @@ public sealed class UiDemoWindowTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "--scene", "UIDemo", "--frames", "100000", "--data-dir", dir }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "--scene", "UIDemo", "--frames", "100000", "--data-dir", dir }.Concat(args)) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = screen!.Display;
         using var game = Process.Start(psi)!;
         var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
@@ -86,33 +138,7 @@ public sealed class UiDemoWindowTests
             string window = Xdotool(screen.Display, "search", "--sync", "--name", "Maplewood").Split('\n')[0].Trim();
             Assert.True(Wait(() => lines.Any(l => l.Contains("Scene \"UIDemo\" loaded")), 30));
             Thread.Sleep(1500); // the first frames, with the font atlases, are slow
-            void Mouse(params string[] args) => Xdotool(screen.Display, args);
-            void Move(int x, int y) => Mouse("mousemove", "--window", window, x.ToString(), y.ToString());
-
-            // "Give a treat", pressed long enough for a frame to see it held.
-            for (int i = 0; i < 2; i++)
-            {
-                Move(144, 236);
-                Thread.Sleep(100);
-                Mouse("mousedown", "1");
-                Thread.Sleep(150);
-                Mouse("mouseup", "1");
-                Thread.Sleep(150);
-            }
-            // The heart piece, second of the row of pieces, onto the first slot.
-            Move(1054, 406);
-            Thread.Sleep(100);
-            Mouse("mousedown", "1");
-            Thread.Sleep(100);
-            for (int k = 1; k <= 8; k++)
-            {
-                Move(1054 - (1054 - 942) * k / 8, 406 - (406 - 256) * k / 8);
-                Thread.Sleep(50);
-            }
-            Thread.Sleep(150);
-            Mouse("mouseup", "1");
-            Assert.True(Wait(() => lines.Any(l => l.Contains("Puzzle: 1 of 3 placed")), 20), string.Join("\n", lines));
-            Assert.Contains(lines, l => l.Contains("Treats given: 2"));
+            play(a => Xdotool(screen.Display, a), (x, y) => Xdotool(screen.Display, "mousemove", "--window", window, x.ToString(), y.ToString()), lines);
         }
         finally
         {

@@ -163,7 +163,9 @@ public sealed partial class GamePlaySceneTests : IDisposable
         Assert.Equal(Current.timesetting!.Lightintensity, TimeManager.Instance!.MainLight!.Intensity);
         var max = GameplayMax.GetComponent<Animator>()!;
         Assert.Equal((int)Actions.BlackDogDeath, max.GetInteger("ActionType"));
-        // The cutscene of the accident plays first; the way to Leo is shown once it is over.
+        // The cutscene of the accident plays first, from the frames the scene still fades in on, with no HUD before it;
+        // the way to Leo is shown once it is over.
+        Assert.Equal(0f, Ui.GetComponent<CanvasGroup>()!.Alpha);
         Seconds(1f);
         Assert.False(Ui.AlertPanel!.ActiveSelf);
         NoGoal();
@@ -172,6 +174,15 @@ public sealed partial class GamePlaySceneTests : IDisposable
         Assert.True(Ui.AlertPanel.ActiveSelf);
         Click(Ui.AlertPanelActionButton!);
         Assert.Equal("Leo Marker", Goal());
+        // Mom comes out turned to Leo with the camera, clear of the front door: walking forward takes her to him.
+        var leo = SceneObject.Find("Leo")!.Transform.Position;
+        float away = Vector3.Distance(Player.Position with { Y = 0f }, leo with { Y = 0f });
+        Seconds(6f);
+        pointer.Press(Key.W);
+        Seconds(1.5f);
+        pointer.Release(Key.W);
+        Seconds(0.3f);
+        Assert.True(Vector3.Distance(Player.Position with { Y = 0f }, leo with { Y = 0f }) < away - 1.5f, $"Mom walked from {away} m to {Player.Position}");
 
         var leoArrow = SceneObject.Find("Leo Marker")!.GetComponent<NavigationMarker>()!.Arrow!;
         Assert.True(leoArrow.SceneObject.ActiveInHierarchy && Ui.Controls!.Alpha == 1f, "the way to Leo is not shown");
@@ -201,7 +212,8 @@ public sealed partial class GamePlaySceneTests : IDisposable
     [Fact]
     public void A_pile_of_the_wardrobe_re_dresses_what_Leo_and_Mia_wear()
     {
-        Boot();
+        // Level 1 opens without a cutscene, which would hide Leo.
+        Boot(activity: 1);
         static Material Worn(string person, string slot)
         {
             var s = SceneObject.Find(person)!.Transform.Find("Outfit/" + slot)!;
@@ -281,7 +293,13 @@ public sealed partial class GamePlaySceneTests : IDisposable
         Assert.Equal("$150", Ui.ActivityCompleteCashTxt!.Text);
         Assert.Empty(engine.Log.Texts(LogLevel.Error));
 
-        // On to the next level in the running scene, which it opens.
+        // Double cash for an ad, once per completion; then on to the next level in the running scene, which it opens.
+        var doubler = PanelButton(Ui.ActivityCompletePanel, "Double");
+        Assert.True(doubler.Interactable);
+        Click(doubler);
+        Assert.Equal("$300", Ui.ActivityCompleteCashTxt.Text);
+        CloseAd();
+        Assert.False(doubler.Interactable);
         var next = PanelButton(Ui.ActivityCompletePanel, "Next");
         Assert.Equal("Next", next.SceneObject.GetComponentInChildren<TextLabel>(true)!.Text);
         Click(next);
@@ -291,10 +309,23 @@ public sealed partial class GamePlaySceneTests : IDisposable
     }
 
     [Fact]
-    public void The_skip_button_reloads_the_scene_on_the_next_activity_and_opens_it()
+    public void The_skip_button_asks_first_then_reloads_the_scene_on_the_next_activity_and_opens_it()
     {
         Boot();
+        SkipCutscene();
+        var question = SceneObject.FindAll<FocusScope>(includeInactive: true).Single(s => s.Name == "Skip Level Panel").SceneObject;
         Click(HudButton("Skip"));
+        Assert.True(question.ActiveSelf);
+        Assert.Equal(0f, engine.Time.TimeScale);
+        Click(PanelButton(question, "Keep Playing"));
+        Assert.False(question.ActiveSelf);
+        Assert.Equal(1f, engine.Time.TimeScale);
+        Assert.Equal(0, Chain.currentActivityNum);
+        Assert.False(Ui.Loading!.ActiveSelf);
+
+        Click(HudButton("Skip"));
+        Click(PanelButton(question, "Skip Level"));
+        Assert.Equal(1f, engine.Time.TimeScale);
         Assert.True(Ui.Loading!.ActiveSelf);
         engine.Run(GamePlayScene.Stages + 3, Dt);
         Assert.Equal(1, Chain.currentActivityNum);
@@ -309,7 +340,7 @@ public sealed partial class GamePlaySceneTests : IDisposable
     [Fact]
     public void Pause_freezes_the_game_and_resume_goes_on()
     {
-        Boot();
+        Boot(activity: 1);
         Click(HudButton("Pause"));
         Assert.Equal(0f, engine.Time.TimeScale);
         Assert.True(Ui.pausePanel!.ActiveSelf);
@@ -324,7 +355,8 @@ public sealed partial class GamePlaySceneTests : IDisposable
     [Fact]
     public void The_volume_and_clothes_buttons_switch_their_states()
     {
-        Boot();
+        // Level 1 opens without a cutscene, which would hide the HUD.
+        Boot(activity: 1);
         Click(HudButton("Volume"));
         Assert.Equal(0f, Audio.MasterVolume);
         Assert.True(Ui.volumeOff!.SceneObject.ActiveSelf);

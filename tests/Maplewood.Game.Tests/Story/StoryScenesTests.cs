@@ -20,7 +20,8 @@ public sealed class StoryScenesTests : IDisposable
     [Fact]
     public void The_gameplay_scene_holds_the_fourteen_cutscenes_in_order_each_spanned_by_its_TimelineEvents()
     {
-        Boot(GamePlayScene.Name);
+        // On level 1, which opens without a cutscene: level 0 plays the first one at once.
+        Boot(GamePlayScene.Name, 1);
         var cuts = TimelineManager.Instance!.Custscens;
         Assert.Equal(Enum.GetNames<Cutscene>(), cuts.Select(c => c.Name));
         foreach (var cut in cuts)

@@ -74,6 +74,103 @@ public sealed class InputTests : IDisposable
         Assert.Equal("010", State("Run"));
     }
 
+    [Theory]
+    [InlineData("key", InputActions.Submit, false)]    // Space advances a dialogue: no jump, until Space is pressed again
+    [InlineData("tap", InputActions.Submit, false)]    // the same for a press and release between two frames
+    [InlineData("pad", InputActions.Action, false)]    // South presses the action button: no jump
+    [InlineData("key", InputActions.Cancel, true)]     // Escape used up does not touch Space
+    public void A_press_the_interface_used_up_reaches_no_other_action_until_it_is_let_go(string how, string usedBy, bool jumpStays)
+    {
+        Script.ConnectGamepad();
+        void Press()
+        {
+            switch (how)
+            {
+                case "key": Script.Press(Key.Space); break;
+                case "tap": Script.Tap(Key.Space); break;
+                default: Script.SetGamepadButton(GamepadButton.South, true); break;
+            }
+        }
+        void Release()
+        {
+            Script.Release(Key.Space);
+            Script.SetGamepadButton(GamepadButton.South, false);
+        }
+        Press();
+        if (usedBy == InputActions.Cancel) Script.Press(Key.Escape);
+        Step();
+        Assert.True(Input.GetButtonDown(usedBy));
+        input.Consume(usedBy);
+        Assert.Equal(jumpStays, Input.GetButtonDown("Jump"));
+        Assert.False(Input.GetButtonDown(usedBy));
+        Step();
+        Assert.Equal(jumpStays && how != "tap", Input.GetButton("Jump"));
+        Assert.False(Input.GetButtonDown("Jump"));
+        Release();
+        Step();
+        Press();
+        Step();
+        Assert.True(Input.GetButtonDown("Jump"), "pressed again, it jumps");
+    }
+
+    [Fact]
+    public void A_held_movement_key_used_up_reads_zero_on_its_axes_until_it_is_let_go()
+    {
+        Script.Press(Key.W);
+        Script.Press(Key.D);
+        Step();
+        input.Consume(InputActions.NavigateVertical);
+        Assert.Equal((1f, 0f), (Input.GetAxis("Horizontal"), Input.GetAxis("Vertical")));
+        Step();
+        Assert.Equal(0f, Input.GetAxis("Vertical"));
+        Script.Release(Key.W);
+        Step();
+        Script.Press(Key.W);
+        Step();
+        Assert.Equal(1f, Input.GetAxis("Vertical"));
+    }
+
+    [Fact]
+    public void The_table_of_actions_can_be_rebound_and_reset()
+    {
+        var jump = input.Actions.Find("Jump")!;
+        Assert.Contains(InputSource.Of(Key.Space), jump.Sources);
+        jump.Sources.Clear();
+        jump.Sources.Add(InputSource.Of(Key.J));
+        input.ApplyActions();
+        Script.Press(Key.Space);
+        Step();
+        Assert.False(Input.GetButton("Jump"));
+        Script.Press(Key.J);
+        Step();
+        Assert.True(Input.GetButtonDown("Jump"));
+        input.Actions.ResetToDefaults();
+        input.ApplyActions();
+        Step();
+        Assert.True(Input.GetButton("Jump"));
+        Assert.Equal("F", input.Actions.Find(InputActions.Action)!.First(gamepad: false)!.Value.DisplayName);
+        Assert.Equal("A", input.Actions.Find(InputActions.Action)!.First(gamepad: true)!.Value.DisplayName);
+    }
+
+    [Fact]
+    public void The_d_pad_moves_the_highlight_and_the_device_used_last_is_known()
+    {
+        Script.ConnectGamepad();
+        Script.SetGamepadButton(GamepadButton.DPadLeft, true);
+        Step();
+        Assert.Equal(-1f, Input.GetAxis(InputActions.NavigateHorizontal));
+        Assert.Equal(0f, Input.GetAxis("Horizontal"));
+        Assert.Equal(InputDevice.Gamepad, input.LastDevice);
+        Script.Tap(Key.Enter);
+        Step();
+        Assert.Equal(InputDevice.Keyboard, input.LastDevice);
+        Script.MoveMouse(10f, 10f);
+        Step();
+        Script.MoveMouse(20f, 10f);
+        Step();
+        Assert.Equal(InputDevice.Mouse, input.LastDevice);
+    }
+
     [Fact]
     public void Raw_keys_report_held_down_and_up_and_escape_is_readable_on_its_release()
     {

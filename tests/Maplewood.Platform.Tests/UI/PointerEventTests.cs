@@ -23,6 +23,21 @@ public sealed class PointerEventTests
     }
 
     [Fact]
+    public void At_eight_frames_a_second_a_click_between_two_frames_presses_a_button_once()
+    {
+        using var rig = new UiRig();
+        int clicks = 0;
+        var b = UiBuilder.Button(rig.Root, "B", "Go", UiPlace.Center(0f, 0f, 200f, 80f), () => clicks++);
+        rig.Script.MoveMouse(640f, 360f);
+        rig.Engine.Step(1f / 8f);
+        rig.Script.ClickMouse();
+        rig.Engine.Step(1f / 8f);
+        rig.Engine.Step(1f / 8f);
+        Assert.Equal(1, clicks);
+        Assert.False(b.IsPressed);
+    }
+
+    [Fact]
     public void Without_a_drag_handler_moving_away_before_the_release_cancels_the_click()
     {
         using var rig = new UiRig();

@@ -3,11 +3,11 @@ namespace Maplewood.Content;
 /// <summary>
 /// The settings screen's look, shared by the main menu and the pause panel: a dimmed screen with a cream card,
 /// three tabs (sound, display, controls), a row per setting — a label, then a slider or a value between a
-/// step-down and a step-up button, or one button that switches — and "Done". Built hidden; the back key closes it.
+/// step-down and a step-up button, or one button that switches — and "Done". Built hidden; Back closes it.
 /// </summary>
 internal static class SettingsPanel
 {
-    const float RowHeight = 52f, FirstRow = -160f, LabelWidth = 300f;
+    const float RowHeight = 52f, FirstRow = -170f, LabelWidth = 300f;
 
     public static SettingsScreen Build(Transform root)
     {
@@ -25,7 +25,7 @@ internal static class SettingsPanel
         for (int i = 0; i < tabNames.Length; i++)
         {
             int index = i;
-            tabs[i] = FrontEndStyle.Button(card, tabNames[i] + " Tab", tabNames[i], UiPlace.At(UiPlace.Top, new Vector2((i - 1) * 200f, -92f), new Vector2(184f, 50f)),
+            tabs[i] = FrontEndStyle.Button(card, tabNames[i] + " Tab", tabNames[i], UiPlace.At(UiPlace.Top, new Vector2((i - 1) * 150f, -90f), new Vector2(140f, 48f)),
                 FrontEndStyle.Sky, 22f, () => screen.ShowPage(index));
             pages[i] = UiBuilder.Element(card, tabNames[i] + " Page", UiPlace.Fill()).SceneObject;
         }
@@ -54,7 +54,9 @@ internal static class SettingsPanel
         screen.Root = scrim.SceneObject;
         screen.Pages = pages;
         screen.Tabs = tabs;
-        scrim.SceneObject.AddComponent<GoAwayAtEscapeKey>();
+        (screen.CurrentTab, screen.OtherTab) = (FrontEndStyle.Slate, FrontEndStyle.Sky);
+        // Keys and the pad: the arrows move between the buttons, Enter presses, Back closes as "Done" does.
+        scrim.SceneObject.AddComponent(new FocusScope { FirstFocus = tabs[0], OnCancel = new EventList(screen.Close) });
         scrim.SceneObject.SetActive(false);
         return screen;
     }
@@ -71,34 +73,40 @@ internal static class SettingsPanel
     static Button StepButton(Transform row, string name, string text, float x, Action click) =>
         FrontEndStyle.Button(row, name, text, UiPlace.At(UiPlace.Left, new Vector2(x, 0f), new Vector2(52f, 40f)), FrontEndStyle.Maple, 26f, click);
 
-    /// <summary>A slider from 0 to 1 between a step-down and a step-up button, and its value in percent.</summary>
+    /// <summary>
+    /// A slider from 0 to 1, a step-down and a step-up button side by side (so the arrows go from one to the
+    /// other), and the value in percent.
+    /// </summary>
     static (Slider, TextLabel) SliderRow(Transform page, int index, string label, Action<float> set, Action<int> step)
     {
         var row = Row(page, index, label).Transform;
-        StepButton(row, "Down", "-", LabelWidth, () => step(-1));
-        var slider = UiBuilder.Slider(row, "Slider", UiPlace.At(UiPlace.Left, new Vector2(LabelWidth + 74f, 0f), new Vector2(230f, 14f)), fill: FrontEndStyle.Maple);
+        var slider = UiBuilder.Slider(row, "Slider", UiPlace.At(UiPlace.Left, new Vector2(LabelWidth + 10f, 0f), new Vector2(220f, 14f)), fill: FrontEndStyle.Maple);
         slider.OnValueChanged.Add(set);
-        StepButton(row, "Up", "+", LabelWidth + 338f, () => step(1));
-        var text = FrontEndStyle.Text(row, "Value", "", 22f, FrontEndStyle.Muted, UiPlace.At(UiPlace.Left, new Vector2(LabelWidth + 404f, 0f), new Vector2(90f, 40f)),
+        // The highlight steps over it to the buttons beside it, which move it a tenth.
+        slider.Navigable = false;
+        StepButton(row, "Down", "-", LabelWidth + 260f, () => step(-1));
+        StepButton(row, "Up", "+", LabelWidth + 320f, () => step(1));
+        var text = FrontEndStyle.Text(row, "Value", "", 22f, FrontEndStyle.Muted, UiPlace.At(UiPlace.Left, new Vector2(LabelWidth + 386f, 0f), new Vector2(100f, 40f)),
             align: TextAlign.MiddleLeft);
         return (slider, text);
     }
 
-    /// <summary>A value between a step-down and a step-up button.</summary>
+    /// <summary>A value, then a step-down and a step-up button side by side.</summary>
     static (RectTransform Row, TextLabel Text) ChoiceRow(Transform page, int index, string label, Action<int> step)
     {
         var row = Row(page, index, label);
-        StepButton(row.Transform, "Down", "<", LabelWidth, () => step(-1));
-        var text = FrontEndStyle.Text(row.Transform, "Value", "", 23f, FrontEndStyle.Cocoa, UiPlace.At(UiPlace.Left, new Vector2(LabelWidth + 62f, 0f), new Vector2(306f, 40f)));
-        StepButton(row.Transform, "Up", ">", LabelWidth + 378f, () => step(1));
+        var text = FrontEndStyle.Text(row.Transform, "Value", "", 23f, FrontEndStyle.Cocoa, UiPlace.At(UiPlace.Left, new Vector2(LabelWidth, 0f), new Vector2(250f, 40f)),
+            align: TextAlign.MiddleLeft);
+        StepButton(row.Transform, "Down", "<", LabelWidth + 260f, () => step(-1));
+        StepButton(row.Transform, "Up", ">", LabelWidth + 320f, () => step(1));
         return (row, text);
     }
 
-    /// <summary>One button that switches a setting and shows its state.</summary>
+    /// <summary>One button that switches a setting and shows its state, over the step buttons' column (so up and down stay in it).</summary>
     static TextLabel SwitchRow(Transform page, int index, string label, Action toggle)
     {
         var row = Row(page, index, label).Transform;
-        var button = FrontEndStyle.Button(row, "Switch", "", UiPlace.At(UiPlace.Left, new Vector2(LabelWidth, 0f), new Vector2(430f, 40f)), FrontEndStyle.Leaf, 22f, toggle);
+        var button = FrontEndStyle.Button(row, "Switch", "", UiPlace.At(UiPlace.Left, new Vector2(LabelWidth + 240f, 0f), new Vector2(152f, 40f)), FrontEndStyle.Leaf, 20f, toggle);
         return button.Transform.Find("Text")!.SceneObject.GetComponent<TextLabel>()!;
     }
 }

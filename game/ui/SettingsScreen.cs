@@ -32,6 +32,9 @@ public sealed class SettingsScreen : Behaviour
     /// <summary>Run when the screen closes (the menu or the pause panel takes the focus back).</summary>
     public EventList? OnClose;
 
+    /// <summary>The colours of the tab of the page shown and of the others.</summary>
+    internal Color CurrentTab = Color.White, OtherTab = Color.White;
+
     int page;
 
     static PlayerSettings Settings => Engine.Current.GetSystem<PlayerSettings>();
@@ -58,7 +61,8 @@ public sealed class SettingsScreen : Behaviour
     {
         page = Math.Clamp(index, 0, Math.Max(0, Pages.Length - 1));
         for (int i = 0; i < Pages.Length; i++) Pages[i].SetActive(i == page);
-        for (int i = 0; i < Tabs.Length; i++) Tabs[i].Interactable = i != page;
+        for (int i = 0; i < Tabs.Length; i++)
+            if (Tabs[i].GetComponent<Image>() is { } tab) tab.Color = i == page ? CurrentTab : OtherTab;
         Refresh();
     }
 

@@ -69,8 +69,8 @@ public sealed class SettingsScreenTests : IDisposable
         { "Sound Tab", "Music/Down", s => s.Audio.MusicVolume, 0.9f },
         { "Sound Tab", "Effects/Down", s => s.Audio.EffectsVolume, 0.9f },
         { "Sound Tab", "Sound/Switch", s => s.Audio.Muted, true },
-        { "Display Tab", "Window/Up", s => s.Window.Mode, "borderless" },
         { "Display Tab", "Window size/Up", s => (s.Window.Width, s.Window.Height), (1280, 800) },
+        { "Display Tab", "Window/Up", s => s.Window.Mode, "borderless" }, // after the size: only windowed mode has one
         { "Display Tab", "V-sync/Switch", s => s.Window.Vsync, false },
         { "Display Tab", "3D resolution/Down", s => s.Graphics.RenderScale, 90 },
         { "Display Tab", "Shadows/Down", s => s.Graphics.Shadows, "low" },
@@ -96,6 +96,58 @@ public sealed class SettingsScreenTests : IDisposable
         Boot(MainMenuScene.Name);
         Assert.Equal(expected, read(Settings));
         Assert.Empty(engine.Config.Problems);
+    }
+
+    /// <summary>Presses a key, or holds a pad button for a frame, and lets the interface see it.</summary>
+    void Press(bool pad, Key key, GamepadButton button)
+    {
+        if (pad)
+        {
+            Script.SetGamepadButton(button, true);
+            Step();
+            Script.SetGamepadButton(button, false);
+        }
+        else Script.Tap(key);
+        Step();
+    }
+
+    /// <summary>Moves the highlight with the arrows (or the d-pad) toward a button until it is there, then presses it.</summary>
+    void Reach(string path, bool pad)
+    {
+        var target = Shown(path).GetComponent<Selectable>()!;
+        var ui = engine.GetSystem<UiSystem>();
+        for (int i = 0; i < 40 && ui.Focused != target; i++)
+        {
+            var from = ui.Focused!.GetComponent<RectTransform>()!.WorldBounds().Center;
+            var to = target.GetComponent<RectTransform>()!.WorldBounds().Center;
+            var d = to - from;
+            if (MathF.Abs(d.Y) > 8f)
+                Press(pad, d.Y > 0 ? Key.Up : Key.Down, d.Y > 0 ? GamepadButton.DPadUp : GamepadButton.DPadDown);
+            else Press(pad, d.X > 0 ? Key.Right : Key.Left, d.X > 0 ? GamepadButton.DPadRight : GamepadButton.DPadLeft);
+        }
+        Assert.True(ui.Focused == target, $"the highlight does not reach {path}; it is on {ui.Focused?.SceneObject.Transform.Parent!.SceneObject.Name}/{ui.Focused?.SceneObject.Name}");
+        Press(pad, Key.Enter, GamepadButton.South);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_setting_is_reached_and_changed_with_the_keys_or_the_gamepad_alone(bool pad)
+    {
+        Boot(MainMenuScene.Name);
+        if (pad) Script.ConnectGamepad();
+        Reach("Board/Settings", pad);
+        Assert.True(Shown("Settings Screen").ActiveSelf);
+        foreach (var (tab, control, read, expected) in Controls.Select(row => ((string)row[0], (string)row[1], (Func<PlayerSettings, object>)row[2], row[3])))
+        {
+            Reach(tab, pad);
+            Reach(control, pad);
+            Assert.Equal(expected, read(Settings));
+        }
+        Press(pad, Key.Escape, GamepadButton.East); // Back closes the screen and the menu has the keys again
+        Step();
+        Assert.Throws<InvalidOperationException>(() => Shown("Settings Screen"));
+        Assert.Equal("Menu Canvas", engine.GetSystem<UiSystem>().FocusedScope?.SceneObject.Name);
     }
 
     [Fact]
@@ -126,7 +178,7 @@ public sealed class SettingsScreenTests : IDisposable
     [Fact]
     public void The_pause_panel_opens_the_screen_over_it_and_the_frame_rate_switch_reaches_the_hud()
     {
-        Boot(GamePlayScene.Name, 0);
+        Boot(GamePlayScene.Name, 1);
         var fps = SceneObject.FindFirst<FpsDisplay>(includeInactive: true)!;
         Assert.False(fps.Enabled);
         Click("HUD/Pause");

@@ -47,8 +47,7 @@ internal static class SettingsPanel
         screen.InterfaceScaleText = ChoiceRow(display, 5, "Interface size", screen.StepInterfaceScale).Text;
         screen.FrameRateText = SwitchRow(display, 6, "Frame rate", screen.ToggleFrameRate);
 
-        FrontEndStyle.Text(pages[2].Transform, "Placeholder", "Keys and gamepad", 24f, FrontEndStyle.Muted,
-            UiPlace.At(UiPlace.Top, new Vector2(0f, FirstRow), new Vector2(700f, 40f)));
+        KeysPage(pages[2].Transform, screen);
 
         FrontEndStyle.Button(card, "Done", "Done", UiPlace.At(UiPlace.Bottom, new Vector2(0f, 26f), new Vector2(240f, 58f)), FrontEndStyle.Leaf, 24f, screen.Close);
         screen.Root = scrim.SceneObject;
@@ -56,9 +55,62 @@ internal static class SettingsPanel
         screen.Tabs = tabs;
         (screen.CurrentTab, screen.OtherTab) = (FrontEndStyle.Slate, FrontEndStyle.Sky);
         // Keys and the pad: the arrows move between the buttons, Enter presses, Back closes as "Done" does.
-        scrim.SceneObject.AddComponent(new FocusScope { FirstFocus = tabs[0], OnCancel = new EventList(screen.Close) });
+        screen.Scope = scrim.SceneObject.AddComponent(new FocusScope { FirstFocus = tabs[0], OnCancel = new EventList(screen.Close) });
+        var listening = UiBuilder.Image(scrim.Transform, "Waiting For A Key", FrontEndStyle.Scrim, UiPlace.Fill());
+        var ask = FrontEndStyle.Card(listening.Transform, "Card", UiPlace.Center(0f, 0f, 640f, 150f), alpha: 1f);
+        screen.ListeningText = FrontEndStyle.Text(ask.Transform, "Text", "", 24f, FrontEndStyle.Cocoa, UiPlace.Fill(new UiPadding(30f)), bold: true);
+        // Nothing to highlight here: the keys pressed are the answer, and Back keeps the key there was.
+        listening.SceneObject.AddComponent(new FocusScope { OnCancel = new EventList(screen.StopListening) });
+        listening.SceneObject.SetActive(false);
+        screen.Listening = listening.SceneObject;
         scrim.SceneObject.SetActive(false);
         return screen;
+    }
+
+    /// <summary>
+    /// The keys of every action, a page of lines at a time: what it does, its keys on a button that waits for a new
+    /// one, and the gamepad's button for it; paging, going back to the shipped keys, and a line that warns when a
+    /// key is taken twice.
+    /// </summary>
+    static void KeysPage(Transform page, SettingsScreen screen)
+    {
+        const int Lines = 6;
+        const float Top = -156f, Line = 46f;
+        var head = UiBuilder.Element(page, "Heads", new UiPlace(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, Top), new Vector2(-100f, 28f)));
+        FrontEndStyle.Text(head.Transform, "Does", "Does", 18f, FrontEndStyle.Muted, UiPlace.At(UiPlace.Left, Vector2.Zero, new Vector2(330f, 28f)), align: TextAlign.MiddleLeft);
+        FrontEndStyle.Text(head.Transform, "Keys", "Keys (press to change)", 18f, FrontEndStyle.Muted, UiPlace.At(UiPlace.Left, new Vector2(340f, 0f), new Vector2(240f, 28f)));
+        FrontEndStyle.Text(head.Transform, "Pad", "Gamepad", 18f, FrontEndStyle.Muted, UiPlace.At(UiPlace.Left, new Vector2(590f, 0f), new Vector2(210f, 28f)));
+        var rows = new SettingsScreen.BindingRow[Lines];
+        for (int i = 0; i < Lines; i++)
+        {
+            int index = i;
+            var row = UiBuilder.Element(page, "Line " + (i + 1), new UiPlace(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f),
+                new Vector2(0f, Top - 32f - i * Line), new Vector2(-100f, Line - 6f)));
+            var label = FrontEndStyle.Text(row.Transform, "Does", "", 17f, FrontEndStyle.Cocoa, UiPlace.At(UiPlace.Left, Vector2.Zero, new Vector2(330f, 40f)),
+                bold: true, align: TextAlign.MiddleLeft);
+            var key = FrontEndStyle.Button(row.Transform, "Keys", "", UiPlace.At(UiPlace.Left, new Vector2(340f, 0f), new Vector2(230f, 36f)), FrontEndStyle.Sky, 19f,
+                () => screen.ListenFor(index));
+            var pad = FrontEndStyle.Text(row.Transform, "Pad", "", 19f, FrontEndStyle.Muted, UiPlace.At(UiPlace.Left, new Vector2(590f, 0f), new Vector2(210f, 40f)));
+            rows[i] = new SettingsScreen.BindingRow
+            {
+                Row = row.SceneObject,
+                Label = label,
+                Key = key,
+                Keys = key.Transform.Find("Text")!.SceneObject.GetComponent<TextLabel>()!,
+                Pad = pad,
+            };
+        }
+        var foot = UiBuilder.Element(page, "Paging", new UiPlace(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f),
+            new Vector2(0f, Top - 38f - Lines * Line), new Vector2(-100f, 44f)));
+        // Under the keys' column, so that the arrows go down the keys onto it, and on to the pages beside it.
+        FrontEndStyle.Button(foot.Transform, "Reset", "Reset to defaults", UiPlace.At(UiPlace.Left, new Vector2(340f, 0f), new Vector2(230f, 40f)), FrontEndStyle.Berry, 19f,
+            screen.ResetBindings);
+        StepButton(foot.Transform, "Down", "<", 596f, () => screen.StepBindingPage(-1));
+        screen.BindingPageText = FrontEndStyle.Text(foot.Transform, "Page", "", 17f, FrontEndStyle.Muted, UiPlace.At(UiPlace.Left, new Vector2(648f, 0f), new Vector2(66f, 40f)));
+        StepButton(foot.Transform, "Up", ">", 714f, () => screen.StepBindingPage(1));
+        screen.BindingMessage = FrontEndStyle.Text(page, "Message", "", 18f, FrontEndStyle.Berry,
+            UiPlace.At(UiPlace.Top, new Vector2(0f, Top - 88f - Lines * Line), new Vector2(800f, 26f)), bold: true);
+        screen.BindingRows = rows;
     }
 
     static RectTransform Row(Transform page, int index, string label)

@@ -4,7 +4,8 @@ namespace Maplewood.Game;
 
 /// <summary>
 /// The settings screen of the menu and the pause panel: the player's sound levels, the window, the 3D view's
-/// resolution and shadows, and the interface's size. Every change applies at once and is kept in the
+/// resolution and shadows, the interface's size, and the keys of every action (with the gamepad's buttons beside
+/// them). Every change applies at once and is kept in the
 /// configuration file (<see cref="PlayerSettings"/>), never in the save. The screen's look is content: it calls
 /// these operations from its buttons and sliders, and this behaviour writes the values back into its labels.
 /// </summary>
@@ -32,10 +33,31 @@ public sealed class SettingsScreen : Behaviour
     /// <summary>Run when the screen closes (the menu or the pause panel takes the focus back).</summary>
     public EventList? OnClose;
 
+    /// <summary>One line of the key list: what the keys do, the keys (a button that rebinds them) and the pad's button.</summary>
+    internal sealed class BindingRow
+    {
+        public SceneObject Row = null!;
+        public TextLabel Label = null!;
+        public Button Key = null!;
+        public TextLabel Keys = null!;
+        public TextLabel Pad = null!;
+    }
+
+    /// <summary>The key list's lines, filled from the table of actions a page at a time.</summary>
+    internal BindingRow[] BindingRows = Array.Empty<BindingRow>();
+    internal TextLabel? BindingPageText, BindingMessage;
+    /// <summary>Shown while the screen waits for the key to bind.</summary>
+    internal SceneObject? Listening;
+    internal TextLabel? ListeningText;
+    /// <summary>The screen's focus scope, whose highlight goes back to the key button once a key is bound.</summary>
+    internal FocusScope? Scope;
+
     /// <summary>The colours of the tab of the page shown and of the others.</summary>
     internal Color CurrentTab = Color.White, OtherTab = Color.White;
 
-    int page;
+    int page, bindingPage;
+    (InputAction Action, int Sign)? listeningFor;
+    readonly bool[] held = new bool[(int)Key.Count];
 
     static PlayerSettings Settings => Engine.Current.GetSystem<PlayerSettings>();
 
@@ -45,6 +67,7 @@ public sealed class SettingsScreen : Behaviour
 
     public void Open()
     {
+        if (Scope != null && Tabs.Length > 0) Scope.FirstFocus = Tabs[0];
         Root?.SetActive(true);
         ShowPage(0);
     }
@@ -52,6 +75,7 @@ public sealed class SettingsScreen : Behaviour
     /// <summary>Closes the screen; what was changed is written now.</summary>
     public void Close()
     {
+        StopListening();
         Settings.Flush();
         Root?.SetActive(false);
         OnClose?.Invoke();
@@ -116,6 +140,128 @@ public sealed class SettingsScreen : Behaviour
         foreach (var fps in SceneObject.FindAll<FpsDisplay>(includeInactive: true)) fps.Enabled = Settings.Interface.ShowFrameRate;
     });
 
+    // ---- keys ------------------------------------------------------------------------------------------------
+
+    static InputSystem Input => Engine.Current.GetSystem<InputSystem>();
+
+    /// <summary>What can be bound: each button action, and each way of each axis action.</summary>
+    static List<(InputAction Action, int Sign)> Slots()
+    {
+        var slots = new List<(InputAction, int)>();
+        foreach (var a in Input.Actions)
+        {
+            if (a.IsAxis) slots.Add((a, -1));
+            slots.Add((a, 1));
+        }
+        return slots;
+    }
+
+    public int BindingPageCount => Math.Max(1, (Slots().Count + Math.Max(1, BindingRows.Length) - 1) / Math.Max(1, BindingRows.Length));
+
+    public void StepBindingPage(int direction)
+    {
+        bindingPage = Math.Clamp(bindingPage + Math.Sign(direction), 0, BindingPageCount - 1);
+        Refresh();
+    }
+
+    /// <summary>Waits for the next key, which then does what the line <paramref name="row"/> of this page does.</summary>
+    public void ListenFor(int row)
+    {
+        var slots = Slots();
+        int at = bindingPage * BindingRows.Length + row;
+        if (at < 0 || at >= slots.Count) return;
+        listeningFor = slots[at];
+        if (Scope != null) Scope.FirstFocus = BindingRows[row].Key;
+        // Keys held now (the Enter that pressed the button) are not the answer.
+        for (int k = 0; k < held.Length; k++) held[k] = Input.GetKey((Key)k);
+        Set(ListeningText, $"Press a key for \u201c{SlotName(slots[at])}\u201d \u2014 Esc keeps the one it has");
+        Listening?.SetActive(true);
+    }
+
+    public bool IsListening => listeningFor != null;
+
+    /// <summary>Stops waiting for a key (Back), keeping the keys as they were.</summary>
+    public void StopListening()
+    {
+        listeningFor = null;
+        Listening?.SetActive(false);
+    }
+
+    /// <summary>Binds a key to the action the screen waits for; says which other actions also use it.</summary>
+    public void Bind(Key key)
+    {
+        if (listeningFor is not { } slot) return;
+        StopListening();
+        KeyBindings.Rebind(slot.Action, slot.Sign, key);
+        Input.ApplyActions();
+        var clash = KeyBindings.Conflicts(Input.Actions, slot.Action, key);
+        string name = InputSource.KeyName(key);
+        Set(BindingMessage, clash.Count == 0 ? $"{name} now does \u201c{SlotName(slot)}\u201d."
+            : $"{name} also does \u201c{string.Join("\u201d and \u201c", clash.Select(c => c.Label))}\u201d: change one of them.");
+        Change(() => { });
+    }
+
+    /// <summary>Every action's keys as the game ships them.</summary>
+    public void ResetBindings()
+    {
+        Input.Actions.ResetToDefaults();
+        Input.ApplyActions();
+        Set(BindingMessage, "Every key is back to the one the game came with.");
+        Change(() => { });
+    }
+
+    protected override void OnUpdate()
+    {
+        if (listeningFor == null) return;
+        for (int k = 1; k < held.Length; k++)
+        {
+            bool down = Input.GetKey((Key)k);
+            bool pressed = down && !held[k];
+            held[k] = down;
+            // Escape is Back, which stops the waiting; the other keys are read held, as the menus use some up.
+            if (pressed && (Key)k != Key.Escape)
+            {
+                Bind((Key)k);
+                return;
+            }
+        }
+    }
+
+    static string SlotName((InputAction Action, int Sign) slot)
+    {
+        if (!slot.Action.IsAxis) return slot.Action.Label;
+        string name = slot.Action.Name;
+        string way = name.Contains("Horizontal", StringComparison.Ordinal) ? (slot.Sign < 0 ? "left" : "right")
+            : name == InputActions.Vertical ? (slot.Sign < 0 ? "back" : "forward")
+            : (slot.Sign < 0 ? "down" : "up");
+        return $"{slot.Action.Label} ({way})";
+    }
+
+    static string KeysOf((InputAction Action, int Sign) slot)
+    {
+        var keys = slot.Action.Sources.Where(s => s.Kind == InputSourceKind.Key && (!slot.Action.IsAxis || MathF.Sign(s.Scale) == slot.Sign))
+            .Select(s => s.DisplayName).ToList();
+        return keys.Count == 0 ? "(none)" : string.Join(" / ", keys);
+    }
+
+    void RefreshBindings()
+    {
+        if (BindingRows.Length == 0) return;
+        var slots = Slots();
+        bindingPage = Math.Clamp(bindingPage, 0, BindingPageCount - 1);
+        for (int i = 0; i < BindingRows.Length; i++)
+        {
+            int at = bindingPage * BindingRows.Length + i;
+            var row = BindingRows[i];
+            row.Row.SetActive(at < slots.Count);
+            if (at >= slots.Count) continue;
+            row.Label.Text = SlotName(slots[at]);
+            row.Keys.Text = KeysOf(slots[at]);
+            row.Pad.Text = slots[at].Action.First(gamepad: true)?.DisplayName ?? "";
+        }
+        Set(BindingPageText, $"{bindingPage + 1} of {BindingPageCount}");
+    }
+
     // ---- the labels --------------------------------------------------------------------------------------------
 
     /// <summary>Writes the settings in force into the screen's labels and sliders.</summary>
@@ -142,6 +288,7 @@ public sealed class SettingsScreen : Behaviour
         Set(ShadowsText, ShadowNames[IndexIn(ShadowChoices, Settings.Graphics.Shadows, 2)]);
         Set(InterfaceScaleText, Settings.Interface.Scale + " %");
         Set(FrameRateText, Settings.Interface.ShowFrameRate ? "Shown" : "Hidden");
+        RefreshBindings();
     }
 
     protected override void OnEnable() => Refresh();

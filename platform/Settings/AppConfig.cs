@@ -158,3 +158,13 @@ public sealed class GraphicsConfig
     [SettingRange(50, 100)] public int RenderScale { get; set; } = 100;
     [SettingChoices("off", "low", "high")] public string Shadows { get; set; } = "high";
 }
+
+/// <summary>
+/// The controls configuration section; the settings screen writes it. Each entry gives the keys of one action that
+/// the player changed, as "Action=Key,Key" (an axis's keys that push it the negative way end in "-"); actions not
+/// listed keep the keys the game ships with (see <see cref="KeyBindings"/>).
+/// </summary>
+public sealed class ControlsConfig
+{
+    public List<string> Keys { get; set; } = new();
+}

@@ -2,7 +2,7 @@ namespace Maplewood.Platform;
 
 /// <summary>
 /// The player's own settings: the sections of the configuration file that the settings screen edits ("audio",
-/// "window", "interface", "graphics"). The facilities read their values from these sections as they go, so a
+/// "window", "interface", "graphics", "controls"). The facilities read their values from these sections as they go, so a
 /// change applies at once; <see cref="Changed"/> then has the sections written back to the file, at most twice a
 /// second and once more when the engine closes, through <see cref="ConfigWriter"/> (the rest of the file is kept).
 /// An engine without folders keeps them in memory only.
@@ -18,6 +18,8 @@ public sealed class PlayerSettings : EngineSystem
     public WindowConfig Window => Engine.Config.Get<WindowConfig>("window");
     public InterfaceConfig Interface => Engine.Config.Get<InterfaceConfig>("interface");
     public GraphicsConfig Graphics => Engine.Config.Get<GraphicsConfig>("graphics");
+    /// <summary>The player's keys; written from the input's table of actions (see <see cref="KeyBindings"/>).</summary>
+    public ControlsConfig Controls => Engine.Config.Get<ControlsConfig>("controls");
 
     /// <summary>The window mode for this run only, from the command line; choosing a mode on the screen clears it.</summary>
     public string? ModeOverride { get; set; }
@@ -46,7 +48,11 @@ public sealed class PlayerSettings : EngineSystem
         lastWrite = Engine.Time.UnscaledTime;
         try
         {
-            ConfigWriter.Write(path, new (string, object)[] { ("audio", Audio), ("window", Window), ("interface", Interface), ("graphics", Graphics) });
+            Controls.Keys = KeyBindings.Save(Engine.GetSystem<InputSystem>().Actions);
+            ConfigWriter.Write(path, new (string, object)[]
+            {
+                ("audio", Audio), ("window", Window), ("interface", Interface), ("graphics", Graphics), ("controls", Controls),
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

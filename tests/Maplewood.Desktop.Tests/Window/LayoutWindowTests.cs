@@ -55,8 +55,8 @@ public sealed class LayoutWindowTests
     /// <summary>
     /// The top-level cards shown: going down from each canvas through the elements stretched over their parent
     /// (backdrops, groups, sets of controls), the first elements pinned to a point of their parent that draw
-    /// anything (an empty holder, or a box faded out and parked off screen, is not shown). A card's shadow and a
-    /// button's lip sit under it by design and are left out.
+    /// anything (an empty holder, or a box faded out and parked off screen, is not shown). A card's shadow, a
+    /// button's lip and the keyboard's highlight ring sit under or over it by design and are left out.
     /// </summary>
     static List<(string Name, UiRect Rect)> Cards(Engine engine)
     {
@@ -66,7 +66,8 @@ public sealed class LayoutWindowTests
             foreach (var child in t.Children)
             {
                 var o = child.SceneObject;
-                if (!o.ActiveInHierarchy || o.Name.EndsWith(" Shadow", StringComparison.Ordinal) || o.Name.EndsWith(" Lip", StringComparison.Ordinal)) continue;
+                if (!o.ActiveInHierarchy || o.Name.EndsWith(" Shadow", StringComparison.Ordinal) || o.Name.EndsWith(" Lip", StringComparison.Ordinal)
+                    || o.Name == "Focus Highlight") continue;
                 var rt = o.GetComponent<RectTransform>();
                 if (rt == null) continue;
                 string name = path + "/" + o.Name;

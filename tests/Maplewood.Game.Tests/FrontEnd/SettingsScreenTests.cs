@@ -116,6 +116,7 @@ public sealed class SettingsScreenTests : IDisposable
     {
         var target = Shown(path).GetComponent<Selectable>()!;
         var ui = engine.GetSystem<UiSystem>();
+        for (int i = 0; i < 5 && ui.Focused == null; i++) Step(); // a pop-up just closed: the highlight comes back
         for (int i = 0; i < 40 && ui.Focused != target; i++)
         {
             var from = ui.Focused!.GetComponent<RectTransform>()!.WorldBounds().Center;
@@ -148,6 +149,57 @@ public sealed class SettingsScreenTests : IDisposable
         Step();
         Assert.Throws<InvalidOperationException>(() => Shown("Settings Screen"));
         Assert.Equal("Menu Canvas", engine.GetSystem<UiSystem>().FocusedScope?.SceneObject.Name);
+    }
+
+    void HoldKey(Key key)
+    {
+        Script.Press(key);
+        Step();
+        Script.Release(key);
+        Step();
+    }
+
+    [Fact]
+    public void Keys_are_rebound_from_the_keyboard_with_a_warning_for_a_key_taken_twice_and_kept_after_a_restart()
+    {
+        Boot(MainMenuScene.Name);
+        Reach("Board/Settings", pad: false);
+        Reach("Controls Tab", pad: false);
+        var input = engine.GetSystem<InputSystem>();
+        var horizontal = input.Actions.Find(InputActions.Horizontal)!;
+        Assert.Equal(("Walk or steer left and right (left)", "A / \u2190", "Left stick"),
+            (Text("Line 1/Does"), Text("Line 1/Keys"), Text("Line 1/Pad")));
+
+        Reach("Line 1/Keys", pad: false); // waits for a key: the arrows and Enter must not move or press anything now
+        Assert.True(Shown("Waiting For A Key").ActiveSelf);
+        HoldKey(Key.J);
+        Assert.Equal(InputSource.Of(Key.J, -1f), horizontal.First(gamepad: false));
+        Assert.Equal("J / \u2190", Text("Line 1/Keys"));
+        Assert.Equal("J now does \u201cWalk or steer left and right (left)\u201d.", Text("Controls Page/Message"));
+        Step();
+        Assert.Equal(Shown("Line 1/Keys").GetComponent<Selectable>(), engine.GetSystem<UiSystem>().Focused); // the highlight comes back to it
+
+        Reach("Line 2/Keys", pad: false);
+        HoldKey(Key.W);
+        Assert.Equal("W also does \u201cWalk or drive forward and back\u201d: change one of them.", Text("Controls Page/Message"));
+
+        Reach("Line 3/Keys", pad: false);
+        HoldKey(Key.Escape); // Back: the key stays
+        Assert.Throws<InvalidOperationException>(() => Shown("Waiting For A Key"));
+        Assert.Equal("S / \u2193", Text("Line 3/Keys"));
+
+        Reach("Settings Screen/Card/Done", pad: false);
+        engine.Dispose();
+
+        Boot(MainMenuScene.Name);
+        Assert.Equal(InputSource.Of(Key.J, -1f), engine.GetSystem<InputSystem>().Actions.Find(InputActions.Horizontal)!.First(gamepad: false));
+        Reach("Board/Settings", pad: false);
+        Reach("Controls Tab", pad: false);
+        Reach("Paging/Reset", pad: false);
+        Assert.Equal(InputSource.Of(Key.A, -1f), engine.GetSystem<InputSystem>().Actions.Find(InputActions.Horizontal)!.First(gamepad: false));
+        Assert.Equal("A / \u2190", Text("Line 1/Keys"));
+        Reach("Paging/Up", pad: false);
+        Assert.Equal(("2 of 5", "Jump"), (Text("Paging/Page"), Text("Line 3/Does")));
     }
 
     [Fact]

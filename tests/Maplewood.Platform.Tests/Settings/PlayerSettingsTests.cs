@@ -98,6 +98,65 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal(99, Written());
     }
 
+    [Fact]
+    public void Rebound_keys_survive_a_restart_and_play_the_action_while_the_gamepad_keeps_its_buttons()
+    {
+        using (var engine = Start())
+        {
+            var actions = engine.GetSystem<InputSystem>().Actions;
+            KeyBindings.Rebind(actions.Find(InputActions.Jump)!, 1, Key.J);
+            KeyBindings.Rebind(actions.Find(InputActions.Horizontal)!, -1, Key.Z);
+            engine.GetSystem<PlayerSettings>().Changed();
+        }
+        Assert.Contains("\"Jump=J\"", File.ReadAllText(ConfigFile));
+        Assert.Contains("\"Horizontal=Z-,D,Left-,Right\"", File.ReadAllText(ConfigFile));
+
+        using var again = Start();
+        var input = again.GetSystem<InputSystem>();
+        input.Script.Press(Key.J);
+        input.Script.Press(Key.Z);
+        again.Step(1f / 60f);
+        Assert.True(input.GetButton(InputActions.Jump));
+        Assert.Equal(-1f, input.GetAxis(InputActions.Horizontal));
+        input.Script.Release(Key.J);
+        input.Script.Press(Key.Space);
+        again.Step(1f / 60f);
+        Assert.False(input.GetButton(InputActions.Jump));
+        Assert.Contains(InputSource.Of(GamepadButton.South), input.Actions.Find(InputActions.Jump)!.Sources);
+    }
+
+    [Fact]
+    public void Saved_keys_that_name_nothing_are_reported_and_left_out()
+    {
+        Folders.Create();
+        File.WriteAllText(ConfigFile, """{ "controls": { "keys": ["Jump=K,Banana", "Fly=F", "Run"] } }""");
+        using var engine = Start();
+        var input = engine.GetSystem<InputSystem>();
+        engine.Step(1f / 60f);
+        var jump = input.Actions.Find(InputActions.Jump)!;
+        Assert.Equal(InputSource.Of(Key.K), jump.First(gamepad: false));
+        Assert.Equal(new[]
+        {
+            "The configuration setting \"controls.keys\" names a key that does not exist (\"Banana\" for Jump); it is left out",
+            "The configuration setting \"controls.keys\" has an entry for no action (\"Fly=F\"); it is left out",
+            "The configuration setting \"controls.keys\" has an entry for no action (\"Run\"); it is left out",
+        }, engine.Log.Texts(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData(InputActions.Jump, Key.F, InputActions.Action)] // both the player's
+    [InlineData(InputActions.Jump, Key.W, InputActions.Vertical)] // walking, not the menus' W
+    [InlineData(InputActions.Submit, Key.Escape, InputActions.Cancel + "," + InputActions.Menu)]
+    [InlineData(InputActions.Jump, Key.Enter, InputActions.Action)] // Enter presses buttons too, by design: not that one
+    [InlineData(InputActions.Mute, Key.K, "")]
+    public void A_key_taken_by_an_action_used_at_the_same_time_is_a_conflict(string action, Key key, string expected)
+    {
+        var actions = InputActions.Defaults();
+        var a = actions.Find(action)!;
+        KeyBindings.Rebind(a, 1, key);
+        Assert.Equal(expected, string.Join(",", KeyBindings.Conflicts(actions, a, key).Select(c => c.Name)));
+    }
+
     public static TheoryData<string, Func<PlayerSettings, object>, object, string> BadValues => new()
     {
         { """{"window":{"mode":"sideways"}}""", s => s.Window.Mode, "windowed",

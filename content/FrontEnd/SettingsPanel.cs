@@ -8,6 +8,9 @@ namespace Maplewood.Content;
 internal static class SettingsPanel
 {
     const float RowHeight = 52f, FirstRow = -170f, LabelWidth = 300f;
+    // The key list: its lines, where it starts and how far apart its lines are.
+    const int Lines = 6;
+    const float Top = -156f, Line = 46f;
 
     public static SettingsScreen Build(Transform root)
     {
@@ -74,8 +77,6 @@ internal static class SettingsPanel
     /// </summary>
     static void KeysPage(Transform page, SettingsScreen screen)
     {
-        const int Lines = 6;
-        const float Top = -156f, Line = 46f;
         var head = UiBuilder.Element(page, "Heads", new UiPlace(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, Top), new Vector2(-100f, 28f)));
         FrontEndStyle.Text(head.Transform, "Does", "Does", 18f, FrontEndStyle.Muted, UiPlace.At(UiPlace.Left, Vector2.Zero, new Vector2(330f, 28f)), align: TextAlign.MiddleLeft);
         FrontEndStyle.Text(head.Transform, "Keys", "Keys (press to change)", 18f, FrontEndStyle.Muted, UiPlace.At(UiPlace.Left, new Vector2(340f, 0f), new Vector2(240f, 28f)));

@@ -230,10 +230,12 @@ public sealed class DesktopHost : IPresenter, IDisposable
     }
 
     /// <summary>Writes the frame drawn so far to a PNG file (any folder).</summary>
-    public static void CaptureScreenshot(string path)
+    public static unsafe void CaptureScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        // The framebuffer as it is: the library's own screen grab multiplies the size by the display's scale.
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        var image = new Raylib_cs.Image { Data = Rlgl.ReadScreenPixels(w, h), Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         try
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));

@@ -125,6 +125,7 @@ public sealed class DesktopHost : IPresenter, IDisposable
     }
 
     int appliedSettings = -1;
+    WindowPlan? appliedPlan;
     bool appliedVsync;
 
     /// <summary>
@@ -139,6 +140,10 @@ public sealed class DesktopHost : IPresenter, IDisposable
         int monitor = Raylib.GetCurrentMonitor();
         var plan = WindowPlan.For(settings.Mode, openedWidth ?? settings.Window.Width, openedHeight ?? settings.Window.Height,
             Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), DisplayScale());
+        ApplyVsync(settings.Window.Vsync);
+        // Another setting changed (a volume): a window the player has since dragged to another size stays so.
+        if (plan == appliedPlan) return;
+        appliedPlan = plan;
         // Leave the mode the window is in before entering another.
         if (Raylib.IsWindowFullscreen() && plan.Kind != WindowKind.Fullscreen) Raylib.ToggleFullscreen();
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && plan.Kind != WindowKind.Borderless) Raylib.ToggleBorderlessWindowed();
@@ -159,13 +164,14 @@ public sealed class DesktopHost : IPresenter, IDisposable
                 }
                 break;
         }
-        bool vsync = settings.Window.Vsync;
-        if (vsync != appliedVsync)
-        {
-            appliedVsync = vsync;
-            if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
-            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-        }
+    }
+
+    void ApplyVsync(bool vsync)
+    {
+        if (vsync == appliedVsync) return;
+        appliedVsync = vsync;
+        if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     /// <summary>The display's scale (its DPI over 96) as the window system reports it for this window.</summary>

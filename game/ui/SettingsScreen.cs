@@ -30,8 +30,6 @@ public sealed class SettingsScreen : Behaviour
     internal TextLabel? ModeText, SizeText, VsyncText, RenderScaleText, ShadowsText, InterfaceScaleText, FrameRateText;
     /// <summary>The window size's row, which only windowed mode uses.</summary>
     internal CanvasGroup? SizeRow;
-    /// <summary>Run when the screen closes (the menu or the pause panel takes the focus back).</summary>
-    public EventList? OnClose;
 
     /// <summary>One line of the key list: what the keys do, the keys (a button that rebinds them) and the pad's button.</summary>
     internal sealed class BindingRow
@@ -61,10 +59,6 @@ public sealed class SettingsScreen : Behaviour
 
     static PlayerSettings Settings => Engine.Current.GetSystem<PlayerSettings>();
 
-    public bool IsOpen => Root != null && Root.ActiveSelf;
-
-    public int Page => page;
-
     public void Open()
     {
         if (Scope != null && Tabs.Length > 0) Scope.FirstFocus = Tabs[0];
@@ -78,7 +72,6 @@ public sealed class SettingsScreen : Behaviour
         StopListening();
         Settings.Flush();
         Root?.SetActive(false);
-        OnClose?.Invoke();
     }
 
     public void ShowPage(int index)
@@ -177,8 +170,6 @@ public sealed class SettingsScreen : Behaviour
         Set(ListeningText, $"Press a key for \u201c{SlotName(slots[at])}\u201d \u2014 Esc keeps the one it has");
         Listening?.SetActive(true);
     }
-
-    public bool IsListening => listeningFor != null;
 
     /// <summary>Stops waiting for a key (Back), keeping the keys as they were.</summary>
     public void StopListening()

@@ -25,9 +25,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         // The audio libraries' complaints about missing cards are not the player's business: the one line below is.
         using (QuietStderr.Begin())
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            UiFont.Quiet(true);
             Raylib.InitAudioDevice();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            UiFont.Quiet(false);
         }
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady) Log.Info("No audio device could be opened; the game runs silent");

@@ -126,7 +126,10 @@ public sealed class WindowConfig
     /// <summary>"windowed", "borderless" (a window over the whole screen) or "fullscreen" (the screen's own mode).</summary>
     [SettingChoices("windowed", "borderless", "fullscreen")] public string Mode { get; set; } = "windowed";
     public bool Vsync { get; set; } = true;
+    /// <summary>Samples a pixel when the 3D view is multisampled.</summary>
     [SettingRange(0, 16)] public int Msaa { get; set; } = 4;
+    /// <summary>"auto" (the edge filter on a renderer that runs on the processor, multisampling on a GPU), "off", "edge" or "msaa".</summary>
+    public string Antialiasing { get; set; } = "auto";
 }
 
 /// <summary>

@@ -2,8 +2,8 @@ namespace Maplewood.Platform;
 
 /// <summary>
 /// The player's own settings: the sections of the configuration file that the settings screen edits ("audio",
-/// "window", "interface", "graphics", "controls"). The facilities read their values from these sections as they go, so a
-/// change applies at once; <see cref="Changed"/> then has the sections written back to the file, at most twice a
+/// "window", "interface", "graphics", "controls"). The facilities read their values from these sections as they go
+/// (the renderer's resolution and shadows are handed to it each frame), so a change applies at once; <see cref="Changed"/> then has the sections written back to the file, at most twice a
 /// second and once more when the engine closes, through <see cref="ConfigWriter"/> (the rest of the file is kept).
 /// An engine without folders keeps them in memory only.
 /// </summary>
@@ -61,6 +61,17 @@ public sealed class PlayerSettings : EngineSystem
             dirty = true;
             Engine.Log.Write(LogLevel.Warning, $"The settings cannot be saved to {path} ({e.Message}); they last until the game closes");
         }
+    }
+
+    // The renderer's knobs follow the graphics section every frame (the renderer reads them when it draws).
+    protected internal override void FrameInput()
+    {
+        if (Engine.FindSystem<RenderWorld>() is not { } world) return;
+        var g = Graphics;
+        world.RenderScale = Math.Clamp(g.RenderScale, 50, 100) / 100f;
+        world.ShadowQuality = string.Equals(g.Shadows, "off", StringComparison.OrdinalIgnoreCase) ? ShadowQuality.Off
+            : string.Equals(g.Shadows, "low", StringComparison.OrdinalIgnoreCase) ? ShadowQuality.Low
+            : ShadowQuality.High;
     }
 
     protected internal override void EndOfFrame()

@@ -20,6 +20,10 @@ public sealed class WindowSmokeTests
         Assert.DoesNotContain("ALSA lib", all);
         Assert.DoesNotContain("AUDIO:", all);
         Assert.True(all.Split("No audio device").Length <= 2, all);
+        // The splash is on screen before the first frame's work builds the menu.
+        int splash = result.Stdout.IndexOf("First frame of \"Splash\"", StringComparison.Ordinal);
+        int menu = result.Stdout.IndexOf("First frame of \"MainMenu\"", StringComparison.Ordinal);
+        Assert.True(splash >= 0 && menu > splash, "the splash was not drawn before the menu:\n" + result.Stdout);
         Directory.Delete(dir, true);
     }
 

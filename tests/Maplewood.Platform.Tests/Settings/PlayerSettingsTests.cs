@@ -99,6 +99,23 @@ public sealed class PlayerSettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_renderer_follows_the_saved_resolution_and_shadows_and_each_change()
+    {
+        Folders.Create();
+        File.WriteAllText(ConfigFile, """{ "graphics": { "renderScale": 60, "shadows": "LOW" } }""");
+        using var engine = Start();
+        var world = engine.GetSystem<RenderWorld>();
+        var s = engine.GetSystem<PlayerSettings>(); // as the window makes it, before the first frame
+        engine.Step(1f / 60f);
+        Assert.Equal((0.6f, ShadowQuality.Low), (world.RenderScale, world.ShadowQuality));
+        s.Graphics.RenderScale = 100;
+        s.Graphics.Shadows = "off";
+        s.Changed();
+        engine.Step(1f / 60f);
+        Assert.Equal((1f, ShadowQuality.Off), (world.RenderScale, world.ShadowQuality));
+    }
+
+    [Fact]
     public void Rebound_keys_survive_a_restart_and_play_the_action_while_the_gamepad_keeps_its_buttons()
     {
         using (var engine = Start())

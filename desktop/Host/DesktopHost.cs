@@ -51,6 +51,7 @@ public sealed class DesktopHost : IPresenter, IDisposable
         Antialiasing = ChooseAntialiasing(options.Antialiasing, RendererName, options.Msaa);
         appliedVsync = options.Vsync;
         ApplyWindowSettings(options.Width, options.Height);
+        engine.GetSystem<PlayerSettings>().ApplyGraphics();
         SyncScreenSize();
     }
 

@@ -2,10 +2,11 @@ namespace Maplewood.Platform;
 
 /// <summary>
 /// The player's own settings: the sections of the configuration file that the settings screen edits ("audio",
-/// "window", "interface", "graphics", "controls"). The facilities read their values from these sections as they go
-/// (the renderer's resolution and shadows are handed to it each frame), so a change applies at once; <see cref="Changed"/> then has the sections written back to the file, at most twice a
-/// second and once more when the engine closes, through <see cref="ConfigWriter"/> (the rest of the file is kept).
-/// An engine without folders keeps them in memory only.
+/// "window", "interface", "graphics", "controls"). The facilities read their values from these sections as they go,
+/// and the renderer's resolution and shadows are handed to it (<see cref="ApplyGraphics"/>), so a change applies at
+/// once; <see cref="Changed"/> then has the sections written back to the file, at most twice a second and once more
+/// when the engine closes, through <see cref="ConfigWriter"/> (the rest of the file is kept). An engine without
+/// folders keeps them in memory only.
 /// </summary>
 public sealed class PlayerSettings : EngineSystem
 {
@@ -33,6 +34,7 @@ public sealed class PlayerSettings : EngineSystem
     /// <summary>Says that a section was changed: it is applied by whoever reads it and written soon.</summary>
     public void Changed()
     {
+        ApplyGraphics();
         Version++;
         dirty = true;
         failed = false;
@@ -63,10 +65,13 @@ public sealed class PlayerSettings : EngineSystem
         }
     }
 
-    // The renderer's knobs follow the graphics section every frame (the renderer reads them when it draws).
-    protected internal override void FrameInput()
+    /// <summary>
+    /// Hands the graphics section to the renderer's knobs (resolution, shadows): when the window opens, and at each
+    /// change; in between, the knobs are the renderer's own.
+    /// </summary>
+    public void ApplyGraphics()
     {
-        if (Engine.FindSystem<RenderWorld>() is not { } world) return;
+        var world = Engine.GetSystem<RenderWorld>();
         var g = Graphics;
         world.RenderScale = Math.Clamp(g.RenderScale, 50, 100) / 100f;
         world.ShadowQuality = string.Equals(g.Shadows, "off", StringComparison.OrdinalIgnoreCase) ? ShadowQuality.Off

@@ -105,7 +105,9 @@ public sealed class PlayerSettingsTests : IDisposable
         File.WriteAllText(ConfigFile, """{ "graphics": { "renderScale": 60, "shadows": "LOW" } }""");
         using var engine = Start();
         var world = engine.GetSystem<RenderWorld>();
-        var s = engine.GetSystem<PlayerSettings>(); // as the window makes it, before the first frame
+        var s = engine.GetSystem<PlayerSettings>();
+        world.ShadowQuality = ShadowQuality.Off;
+        s.ApplyGraphics(); // as the window does when it opens
         engine.Step(1f / 60f);
         Assert.Equal((0.6f, ShadowQuality.Low), (world.RenderScale, world.ShadowQuality));
         s.Graphics.RenderScale = 100;

@@ -61,6 +61,9 @@ public static class Inputs
     {
         c.Get<WindowConfig>("window");
         c.Get<AudioConfig>("audio");
+        c.Get<InterfaceConfig>("interface");
+        c.Get<GraphicsConfig>("graphics");
+        c.Get<ControlsConfig>("controls");
         c.Get<WebConfig>("web");
         c.Get<DeviceConfig>("device");
         c.Get<AdsConfig>("ads");

@@ -63,15 +63,22 @@ internal static class ConfigReader
                 value = v.ValueKind == JsonValueKind.True;
                 return true;
             case SettingKind.Text:
-                value = TextOf(v);
-                return value != null;
+                if (TextOf(v) is not { } text) return false;
+                if (s.Choices != null)
+                {
+                    string? choice = s.Choices.FirstOrDefault(c => string.Equals(c, text, StringComparison.OrdinalIgnoreCase));
+                    if (choice == null) return false;
+                    text = choice;
+                }
+                value = text;
+                return true;
             case SettingKind.TextList:
                 if (v.ValueKind != JsonValueKind.Array) return false;
                 var list = new List<string>();
                 int i = 0;
                 foreach (var item in v.EnumerateArray())
                 {
-                    if (TextOf(item) is { } text) list.Add(text);
+                    if (TextOf(item) is { } itemText) list.Add(itemText);
                     else report($"The configuration setting {where} has an item that is not text (item {i}); it is left out");
                     i++;
                 }
@@ -128,6 +135,7 @@ internal static class ConfigReader
     static string Expected(SettingDefinition s) => s.Kind switch
     {
         SettingKind.Bool => "true or false",
+        SettingKind.Text when s.Choices != null => "one of " + string.Join(", ", s.Choices.Select(c => $"\"{c}\"")),
         SettingKind.Text => "text",
         SettingKind.TextList => "a list of texts",
         SettingKind.Int or SettingKind.Long => "a whole number",

@@ -77,11 +77,15 @@ public static partial class GamePlayScene
             r.Ui.Controls.BlocksTouches = false;
         }
 
-        var snap = new SceneObject("Photo Countdown", l).AddComponent(new DelayTriggerEvent
+        var snapping = new SceneObject("Photo Snap", l);
+        // A phone buzzes with the shutter.
+        var buzz = snapping.AddComponent(new CheckVibrate());
+        var snap = snapping.AddComponent(new DelayTriggerEvent
         {
             FocusPoint = focus, TimerText = countdown,
             Events = new EventList(
                 flashPlayer.Play,
+                buzz.Vib,
                 () => Freeze(true),
                 () => frame.SetActive(true),
                 () => level.ActivityComplete(2.2f)),

@@ -111,12 +111,12 @@ public static partial class GamePlayScene
 
     /// <summary>
     /// A level that starts at home: Mom on the porch, out of the front door's reach so that it shuts behind her, and
-    /// the car on its drive, wherever the last level left them.
+    /// the car on its drive, stopped, wherever the last level left them.
     /// </summary>
     internal static void AtHome(GamePlayRefs r)
     {
         r.Game.SetPlayerRotationAndPosition(r.HomePorch);
-        r.Car.Transform.SetPositionAndRotation(r.CarPark.Position, r.CarPark.Rotation);
+        r.CarPlacement.SetPositionAndRotation(r.CarPark);
     }
 
     /// <summary>Shows a line of the level's guidance in the message panel, whose button closes it.</summary>

@@ -34,6 +34,7 @@ public sealed class PlayerSettings : EngineSystem
     /// <summary>Says that a section was changed: it is applied by whoever reads it and written soon.</summary>
     public void Changed()
     {
+        foreach (var (name, section) in Sections()) Engine.Config.Set(name, section);
         ApplyGraphics();
         Version++;
         dirty = true;
@@ -51,10 +52,7 @@ public sealed class PlayerSettings : EngineSystem
         try
         {
             Controls.Keys = KeyBindings.Save(Engine.GetSystem<InputSystem>().Actions);
-            ConfigWriter.Write(path, new (string, object)[]
-            {
-                ("audio", Audio), ("window", Window), ("interface", Interface), ("graphics", Graphics), ("controls", Controls),
-            });
+            ConfigWriter.Write(path, Sections());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -65,6 +63,9 @@ public sealed class PlayerSettings : EngineSystem
         }
     }
 
+    (string, object)[] Sections() =>
+        [("audio", Audio), ("window", Window), ("interface", Interface), ("graphics", Graphics), ("controls", Controls)];
+
     /// <summary>
     /// Hands the graphics section to the renderer's knobs (resolution, shadows): when the window opens, and at each
     /// change; in between, the knobs are the renderer's own.
@@ -73,7 +74,7 @@ public sealed class PlayerSettings : EngineSystem
     {
         var world = Engine.GetSystem<RenderWorld>();
         var g = Graphics;
-        world.RenderScale = Math.Clamp(g.RenderScale, 50, 100) / 100f;
+        world.RenderScale = g.RenderScale / 100f;
         world.ShadowQuality = string.Equals(g.Shadows, "off", StringComparison.OrdinalIgnoreCase) ? ShadowQuality.Off
             : string.Equals(g.Shadows, "low", StringComparison.OrdinalIgnoreCase) ? ShadowQuality.Low
             : ShadowQuality.High;

@@ -59,9 +59,11 @@ internal sealed class FocusNavigation
                 input.Consume(InputActions.Submit);
                 if (Focused is Button b) b.Press();
             }
-            // Held keys and the stick work the highlight here, not the player.
+            // Held keys and the stick work the highlight here, not the player; nor do walking keys the menus do not use.
             input.Consume(InputActions.NavigateHorizontal);
             input.Consume(InputActions.NavigateVertical);
+            input.Consume(InputActions.Horizontal);
+            input.Consume(InputActions.Vertical);
         }
         else SetFocus(null);
 

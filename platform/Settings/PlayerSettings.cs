@@ -74,7 +74,7 @@ public sealed class PlayerSettings : EngineSystem
     {
         var world = Engine.GetSystem<RenderWorld>();
         var g = Graphics;
-        world.RenderScale = g.RenderScale / 100f;
+        world.RenderScale = Math.Clamp(g.RenderScale, 50, 100) / 100f;
         world.ShadowQuality = string.Equals(g.Shadows, "off", StringComparison.OrdinalIgnoreCase) ? ShadowQuality.Off
             : string.Equals(g.Shadows, "low", StringComparison.OrdinalIgnoreCase) ? ShadowQuality.Low
             : ShadowQuality.High;

@@ -43,7 +43,7 @@ public sealed class UiSystem : EngineSystem
     /// The player's interface scale (0.75–1.5; see <see cref="Canvas.ScaleFor"/>), from the "interface"
     /// configuration section, applied on the next fit.
     /// </summary>
-    public float InterfaceScale => Engine.Config.Get<InterfaceConfig>("interface").Scale / 100f;
+    public float InterfaceScale => Math.Clamp(Engine.Config.Get<InterfaceConfig>("interface").Scale, 75, 150) / 100f;
 
     /// <summary>The display's own scale (its DPI over 96), which the desktop reads from the window.</summary>
     public float DisplayScale

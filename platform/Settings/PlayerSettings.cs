@@ -41,6 +41,23 @@ public sealed class PlayerSettings : EngineSystem
         failed = false;
     }
 
+    /// <summary>
+    /// The player dragged the window to this size (in points): it becomes the saved windowed size, kept within the
+    /// setting's range without a warning, as the player did nothing wrong.
+    /// </summary>
+    public void WindowDragged(int width, int height)
+    {
+        Window.Width = InRange(nameof(WindowConfig.Width), width);
+        Window.Height = InRange(nameof(WindowConfig.Height), height);
+        Changed();
+    }
+
+    static int InRange(string property, int value)
+    {
+        var s = SettingDefinition.Of(typeof(WindowConfig)).First(d => string.Equals(d.Name, property, StringComparison.OrdinalIgnoreCase));
+        return (int)Math.Clamp(value, s.Min, s.Max);
+    }
+
     /// <summary>Writes the sections now if anything changed (the screen closing; tests).</summary>
     public void Flush()
     {

@@ -11,6 +11,8 @@ public static class GameLayers
     public const int Trigger = 11;
     public const int Wardrobe = 12;
     public const int Ground = 13;
+    /// <summary>Tree crowns and the like: nothing bumps into them, but the cameras' probes keep out of them.</summary>
+    public const int Foliage = 14;
 
     public static void Declare()
     {
@@ -20,5 +22,7 @@ public static class GameLayers
         Layers.SetName(Trigger, "Trigger");
         Layers.SetName(Wardrobe, "Wardrobe");
         Layers.SetName(Ground, "Ground");
+        Layers.SetName(Foliage, "Foliage");
+        for (int layer = 0; layer < 32; layer++) Physics.IgnoreLayerCollision(Foliage, layer);
     }
 }

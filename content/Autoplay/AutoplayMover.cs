@@ -173,7 +173,8 @@ internal sealed class AutoplayMover
     /// <summary>The road: a surface named for it under the point.</summary>
     static bool OnRoad(Vector3 p)
     {
-        if (!Physics.Raycast(p + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f, Layers.AllLayers, TriggerQuery.Ignore)) return false;
+        // Through the leaves of a tree over the road.
+        if (!Physics.Raycast(p + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f, ~(1 << GameLayers.Foliage), TriggerQuery.Ignore)) return false;
         return hit.Collider.SceneObject.Name.Contains("Road", StringComparison.Ordinal);
     }
 

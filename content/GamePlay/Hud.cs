@@ -154,6 +154,11 @@ public static partial class GamePlayScene
         r.GetOutButton = UiBuilder.Button(set.Transform, "Get Out", "Get out", UiPlace.At(UiPlace.Bottom, new Vector2(0f, 36f), new Vector2(200f, 60f)),
             color: HudArt.Maple, fontSize: 24f);
         HudKeys.Shortcut(r.GetOutButton, InputActions.Action);
+        // Comes up when the car is stuck or upside down (see CarRescue).
+        r.ResetCarButton = UiBuilder.Button(set.Transform, "Reset Car", "Reset car", UiPlace.At(UiPlace.Bottom, new Vector2(230f, 36f), new Vector2(200f, 60f)),
+            color: new Color(0.36f, 0.4f, 0.47f), fontSize: 24f);
+        HudKeys.Shortcut(r.ResetCarButton, InputActions.ResetCar);
+        r.ResetCarButton.SceneObject.SetActive(false);
         set.SceneObject.SetActive(false);
         return set;
     }
@@ -323,6 +328,8 @@ public sealed partial class GamePlayRefs
     public SceneObject SkipLevelPanel = null!;
     /// <summary>The driving set's button that gets out of the car; wired where the car is known.</summary>
     public Button GetOutButton = null!;
+    /// <summary>The driving set's button that puts a stuck car back on the road; shown when it is needed.</summary>
+    public Button ResetCarButton = null!;
     public Button DoubleCashButton = null!;
     /// <summary>The completion panel's button that goes on in the running scene; wired by the activities.</summary>
     public Button NextButton = null!;

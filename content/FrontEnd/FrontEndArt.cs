@@ -10,7 +10,6 @@ internal static class FrontEndArt
     const int W = 960, H = 540;
 
     static readonly Color Ink = new(0.22f, 0.16f, 0.14f);
-    static readonly Color Cream = new(0.99f, 0.94f, 0.84f);
     static readonly Color Skin = new(0.96f, 0.8f, 0.66f);
     static readonly Color SkinWarm = new(0.86f, 0.64f, 0.48f);
     static readonly Color Cheek = new(0.95f, 0.5f, 0.5f, 0.45f);

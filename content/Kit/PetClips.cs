@@ -65,15 +65,6 @@ internal static class PetClips
 
     // ---- poses ---------------------------------------------------------------------------------------------------
 
-    static PetPose Stand(PetSkeleton s)
-    {
-        var p = new PetPose(s);
-        if (s.IsBird) p.Set(s.Neck, 0f).Set(s.Head, 0f);
-        else p.Set(s.Neck, -8f).Set(s.Head, 12f);
-        p.StandAll(s);
-        return p;
-    }
-
     static float Blink(float phase, float at) => MathF.Abs(phase - at) < 0.014f ? 0f : 1f;
 
     static void TailSway(PetPose p, PetSkeleton s, float yaw, float lift = 0f)
@@ -317,7 +308,7 @@ internal static class PetClips
                 p.Plant(s, i, root + new Vector3(0f, -(l.UpperLength + l.LowerLength) * 0.55f, (l.UpperLength + l.LowerLength) * 0.2f), MathX.Euler(60f, 0, 0));
                 continue;
             }
-            var (target, pitch) = PawAt(Frac(phase + phases[i]), s, l, g, s.Bones[l.Upper].At.X + 0f, RestZ(s, i));
+            var (target, pitch) = PawAt(Frac(phase + phases[i]), l, g, s.Bones[l.Upper].At.X + 0f, RestZ(s, i));
             p.Plant(s, i, new Vector3(root.X, target.Y, target.Z), MathX.Euler(pitch, 0, 0));
         }
         return p;
@@ -330,7 +321,7 @@ internal static class PetClips
         return PetFK.LegRoot(s, p, leg).Z;
     }
 
-    static (Vector3, float) PawAt(float phase, PetSkeleton s, PetSkeleton.Leg l, Gait g, float x, float restZ)
+    static (Vector3, float) PawAt(float phase, PetSkeleton.Leg l, Gait g, float x, float restZ)
     {
         float v = g.Speed, stanceTime = g.Stance * g.Period;
         float touch = restZ + v * stanceTime * 0.5f;

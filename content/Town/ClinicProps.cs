@@ -7,7 +7,6 @@ namespace Maplewood.Content;
 internal static class ClinicProps
 {
     static Vector3 V(float x, float y, float z) => new(x, y, z);
-    static Vector3 V(float r) => new(r);
 
     /// <summary>The reception counter, its working side at −Z: a raised front with the clinic's stripe, a screen and a bell.</summary>
     public static Shape ReceptionDesk(float width = 3.6f)

@@ -100,6 +100,9 @@ public sealed class UiSystem : EngineSystem
     /// <summary>The control the keyboard's and the gamepad's highlight is on, or null.</summary>
     public Selectable? Focused => navigation.Focused;
 
+    /// <summary>Moves the keyboard's and the gamepad's highlight onto <paramref name="s"/> (in the scope that has the focus).</summary>
+    public void Focus(Selectable s) => navigation.MoveTo(s);
+
     /// <summary>The highlight is drawn (the focus is on a control and the last controls used were keys or a gamepad).</summary>
     public bool ShowsFocusHighlight => navigation.ShowsHighlight;
 

@@ -366,12 +366,54 @@ internal static class FrontEndArt
             case Pet.Parrot: Parrot(p, feetX, feetY - 10f, 2.4f); break;
             case Pet.Bulldog: Bulldog(p, feetX, feetY, 1.9f); break;
         }
+        Emblem(p, level, 40f, 40f);
         // The clinic's red cross: every level ends with a pet helped.
         p.Disc(size - 38f, 38f, 22f, Color.White);
         p.Box(size - 42f, 24f, 8f, 28f, 2f, new Color(0.88f, 0.26f, 0.26f));
         p.Box(size - 52f, 34f, 28f, 8f, 2f, new Color(0.88f, 0.26f, 0.26f));
         p.Texture.Apply();
         return p.Texture;
+    }
+
+    /// <summary>What sets a level's card apart from the others with the same pet, in the card's top left corner.</summary>
+    static void Emblem(ShapePainter p, int level, float x, float y)
+    {
+        var ink = new Color(0.22f, 0.2f, 0.24f);
+        switch (level)
+        {
+            case 0: // the bicycle's wheel
+                p.Disc(x, y, 22f, ink);
+                p.Disc(x, y, 17f, Color.White);
+                for (int i = 0; i < 4; i++)
+                {
+                    float a = i * MathF.PI / 4f, dx = MathF.Cos(a) * 17f, dy = MathF.Sin(a) * 17f;
+                    p.Capsule(x - dx, y - dy, x + dx, y + dy, 1.4f, ink);
+                }
+                p.Disc(x, y, 4f, ink);
+                break;
+            case 1: // the X-ray film with a bone on it
+                p.Box(x - 22f, y - 18f, 44f, 36f, 5f, new Color(0.16f, 0.22f, 0.32f));
+                p.Capsule(x - 12f, y + 7f, x + 12f, y - 7f, 3.5f, Color.White);
+                foreach (var (ex, ey) in new[] { (-12f, 7f), (12f, -7f) })
+                {
+                    p.Disc(x + ex - 2.5f, y + ey + 1.5f, 4.5f, Color.White);
+                    p.Disc(x + ex + 2.5f, y + ey - 1.5f, 4.5f, Color.White);
+                }
+                break;
+            case 2: // the midday sun
+                var sun = new Color(1f, 0.78f, 0.2f);
+                for (int i = 0; i < 8; i++)
+                {
+                    float a = i * MathF.PI / 4f;
+                    p.Capsule(x + MathF.Cos(a) * 19f, y + MathF.Sin(a) * 19f, x + MathF.Cos(a) * 26f, y + MathF.Sin(a) * 26f, 2.6f, sun);
+                }
+                p.Disc(x, y, 15f, sun);
+                break;
+            case 3: // a cat's scratch
+                for (int i = 0; i < 3; i++)
+                    p.Capsule(x - 16f + i * 11f, y - 14f, x - 6f + i * 11f, y + 16f, 2.8f, new Color(0.86f, 0.3f, 0.4f));
+                break;
+        }
     }
 
     // ---- icons -------------------------------------------------------------------------------------------------

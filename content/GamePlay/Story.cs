@@ -52,7 +52,7 @@ public static partial class GamePlayScene
 
         var preview = Engine.Current.Config.Get<StoryPreview.Settings>("storyPreview");
         if (preview.CutsceneAt > 0f || preview.Dialogue != "")
-            new SceneObject("StoryPreview").AddComponent(new StoryPreview { Cutscene = r.DogAccident, Talkers = [r.Leo, r.Rivera], Moment = preview });
+            new SceneObject("StoryPreview").AddComponent(new StoryPreview { Cutscenes = [r.DogAccident, r.MaxFaints, r.MaxCheckup, r.PetsFight, r.LunaCheckup], Talkers = [r.Leo, r.Rivera], Moment = preview });
     }
 }
 

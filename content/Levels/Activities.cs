@@ -34,6 +34,8 @@ public static partial class GamePlayScene
 
         r.TapClip = TapClick();
         r.Carry = new Carrying(r.Player, r.MomArms);
+        r.HomePorch = new SceneObject("Home Porch").Transform;
+        r.HomePorch.SetPositionAndRotation(r.PlayerStart.Position + r.PlayerStart.Forward * 2.2f, r.PlayerStart.Rotation);
         // The gameplay Max makes way for his double in the cutscenes, as Leo does; Mom is indoors until Leo calls her.
         r.Timeline.CutscenesHideObjects = [.. r.Timeline.CutscenesHideObjects, r.MaxRig.Root, r.Player];
         var levels = new Activity[Levels.Length];
@@ -107,10 +109,13 @@ public static partial class GamePlayScene
         if (level.SceneObject.ActiveInHierarchy) step();
     };
 
-    /// <summary>A level that starts at home: Mom on the porch and the car on its drive, wherever the last level left them.</summary>
+    /// <summary>
+    /// A level that starts at home: Mom on the porch, out of the front door's reach so that it shuts behind her, and
+    /// the car on its drive, wherever the last level left them.
+    /// </summary>
     internal static void AtHome(GamePlayRefs r)
     {
-        r.Game.SetPlayerRotationAndPosition(r.PlayerStart);
+        r.Game.SetPlayerRotationAndPosition(r.HomePorch);
         r.Car.Transform.SetPositionAndRotation(r.CarPark.Position, r.CarPark.Rotation);
     }
 
@@ -163,6 +168,8 @@ public sealed partial class GamePlayRefs
     internal List<NavigationMarker> Goals = new();
     /// <summary>The pets who live at the Hale house, each from the level that brings it home on.</summary>
     internal PetsAtHome Pets = null!;
+    /// <summary>Where a level at home puts Mom: on the porch, a step out from the door.</summary>
+    internal Transform HomePorch = null!;
     /// <summary>Mom's arms for a pet she carries.</summary>
     internal Carrying Carry = null!;
     /// <summary>The click of a tap.</summary>

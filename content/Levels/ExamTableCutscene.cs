@@ -2,8 +2,8 @@ namespace Maplewood.Content;
 
 /// <summary>
 /// A check-up cutscene at the clinic's exam table: the pet lying on it, Dr. Rivera at its far side playing a task
-/// loop with its prop, the camera coming in from the room in three shots and ending on the table as the task frames
-/// it, and the doctor's words as captions. The levels' check-ups differ in the pet, the loop and the words.
+/// loop with its prop, the camera coming in from the room in three shots and ending down the table's length as the
+/// task frames it, and the doctor's words as captions. The levels' check-ups differ in the pet, the loop and the words.
 /// </summary>
 internal static class ExamTableCutscene
 {
@@ -35,8 +35,8 @@ internal static class ExamTableCutscene
             .AddShot(cut1 - 0.05, top + along * 2.3f - across * 1.1f + up * 0.8f, top + up * 0.4f, 42f, lin)
             .AddShot(cut1, top + across * 1.1f + along * 0.5f + up * 0.35f, top - across * 0.3f + up * 0.35f, 40f)
             .AddShot(cut2 - 0.05, top + across * 1.0f + along * 0.7f + up * 0.4f, top - across * 0.3f + up * 0.3f, 38f, lin)
-            .AddShot(cut2, top + along * 1.7f + across * 0.4f + up * 0.75f, top + up * 0.12f, 44f)
-            .AddShot(length, top + along * 1.55f + across * 0.35f + up * 0.7f, top + up * 0.12f, 40f);
+            .AddShot(cut2, top + along * 2.3f + up * 1.4f, top + up * 0.12f, 44f)
+            .AddShot(length, top + along * 2.1f + up * 1.35f, top + up * 0.12f, 40f);
         var captions = stage.Captions();
         foreach (var (from, to, text) in words) captions.AddCaption(from, to, text);
         return stage.Finish(timeline);

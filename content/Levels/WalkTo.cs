@@ -9,7 +9,9 @@ internal sealed class WalkTo : Behaviour
     public Animator Walker = null!;
     public Transform[] Waypoints = [];
     public EventList OnArrive = new();
-    const float Close = 0.3f, TurnSpeed = 270f;
+    /// <summary>How near a waypoint counts as reaching it.</summary>
+    public float Close = 0.3f;
+    const float TurnSpeed = 270f;
     int next;
 
     /// <summary>Sets off from the first waypoint.</summary>
@@ -26,7 +28,8 @@ internal sealed class WalkTo : Behaviour
         var t = Walker.Transform;
         var to = Waypoints[next].Position - t.Position;
         to.Y = 0f;
-        if (to.Length() < Close)
+        // Near enough, or just past it (a step can carry a walker over the point).
+        if (to.Length() < Close || to.Length() < 0.6f && Vector3.Dot(to, t.Forward) < 0f)
         {
             if (++next < Waypoints.Length) return;
             Walker.SetFloat("Forward", 0f);

@@ -124,7 +124,10 @@ public sealed class WindowConfig
     [SettingRange(240, 4320)] public int Height { get; set; } = 720;
     public bool Fullscreen { get; set; }
     public bool Vsync { get; set; } = true;
+    /// <summary>Samples a pixel when the 3D view is multisampled.</summary>
     [SettingRange(0, 16)] public int Msaa { get; set; } = 4;
+    /// <summary>"auto" (the edge filter on a renderer that runs on the processor, multisampling on a GPU), "off", "edge" or "msaa".</summary>
+    public string Antialiasing { get; set; } = "auto";
 }
 
 /// <summary>The audio configuration section.</summary>

@@ -15,6 +15,10 @@ public sealed class WindowSmokeTests
         var png = Png.Load(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 8, "the screenshot is blank");
+        // The splash is on screen before the first frame's work builds the menu.
+        int splash = result.Stdout.IndexOf("First frame of \"Splash\"", StringComparison.Ordinal);
+        int menu = result.Stdout.IndexOf("First frame of \"MainMenu\"", StringComparison.Ordinal);
+        Assert.True(splash >= 0 && menu > splash, "the splash was not drawn before the menu:\n" + result.Stdout);
         Directory.Delete(dir, true);
     }
 

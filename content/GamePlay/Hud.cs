@@ -62,6 +62,7 @@ public static partial class GamePlayScene
         r.FailedPanel = FailedPanel(panels, r);
         var pausePanel = PausePanel(panels, r);
         r.SkipLevelPanel = SkipLevelPanel(panels, r);
+        ControlsHintPanel(panels);
         var (loading, loadingText, loadingSlider) = LoadingScreen();
 
         r.Ui = r.HudCanvas.SceneObject.AddComponent(new UIManager
@@ -116,6 +117,23 @@ public static partial class GamePlayScene
         label.Bold = true;
         HudKeys.Shortcut(button, InputActions.SkipLevel);
         return button;
+    }
+
+    /// <summary>The one-time card of the controls, at the bottom left, out of the way of the HUD's buttons and boxes.</summary>
+    static void ControlsHintPanel(Transform parent)
+    {
+        var card = UiBuilder.Panel(parent, "Controls Hint", Glass, UiPlace.At(UiPlace.BottomLeft, new Vector2(24f, 24f), new Vector2(700f, 150f)), radius: 20);
+        card.CatchesPointer = false;
+        var title = UiBuilder.Label(card.Transform, "Title", "Controls", 20f, HudArt.Gold, TextAlign.TopLeft, UiPlace.Fill(new UiPadding(20f, 20f, 12f, 0f)));
+        title.Bold = true;
+        var text = UiBuilder.Label(card.Transform, "Text", "", 16f, Color.White, TextAlign.TopLeft, UiPlace.Fill(new UiPadding(20f, 130f, 42f, 10f)));
+        text.LineSpacing = 1.35f;
+        var ok = UiBuilder.Button(card.Transform, "Got It", "Got it", UiPlace.At(UiPlace.BottomRight, new Vector2(-16f, 16f), new Vector2(110f, 48f)),
+            color: HudArt.Leaf, fontSize: 20f);
+        ok.OnClick.Add(() => card.SceneObject.SetActive(false));
+        card.SceneObject.AddComponent(new FocusScope { Modal = false, FirstFocus = ok, OnCancel = new EventList(ok.Press) });
+        card.SceneObject.SetActive(false);
+        new SceneObject("Controls Hint Keeper", parent).AddComponent(new ControlsHint { Panel = card.SceneObject, Text = text });
     }
 
     /// <summary>Asks before the HUD's skip button leaves the level; staying is what the highlight offers first.</summary>

@@ -396,6 +396,9 @@ public sealed class UiSystem : EngineSystem
         return null;
     }
 
+    /// <summary>How many pointer hooks have been called (a play by keys alone calls none).</summary>
+    internal long PointerHooksDelivered { get; private set; }
+
     void Deliver(SceneObject? target, PointerHook hook, PointerEventData e)
     {
         if (target == null || target.IsDestroyed || !target.ActiveInHierarchy) return;
@@ -403,6 +406,7 @@ public sealed class UiSystem : EngineSystem
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled || (PointerHookCache.Of(b) & hook) == 0) continue;
+            PointerHooksDelivered++;
             try
             {
                 switch (hook)

@@ -1,0 +1,49 @@
+namespace Maplewood.Content.Tests.Hud;
+
+/// <summary>The one-time card of the controls on a desktop, remembered in the configuration folder.</summary>
+public sealed class ControlsHintTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "mw-hint-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    /// <summary>Whether the card came up when the gameplay scene started in a fresh engine on the folder.</summary>
+    bool Shown(out string text, Action<InputSystem>? rebind = null)
+    {
+        var folders = AppFolders.Under(dir);
+        folders.Create();
+        using var engine = new Engine(new EngineOptions { Folders = folders });
+        rebind?.Invoke(engine.GetSystem<InputSystem>());
+        ContentRegistry.Register(engine);
+        ContentRegistry.Boot(engine, GamePlayScene.Name, 1);
+        engine.Run(3);
+        var card = SceneObject.Find("Controls Hint");
+        text = card?.Transform.Find("Text")!.SceneObject.GetComponent<TextLabel>()!.Text ?? "";
+        bool shown = card != null;
+        engine.RunFor(20f);
+        Assert.Null(SceneObject.Find("Controls Hint"));
+        Assert.Empty(engine.Log.Texts(LogLevel.Error));
+        return shown;
+    }
+
+    [Fact]
+    public void The_card_tells_the_controls_from_the_table_once_and_goes_by_itself_and_the_save_does_not_hold_it()
+    {
+        Assert.True(Shown(out string text, input =>
+        {
+            // Rebound, the card says the new key.
+            var look = input.Actions.Find(InputActions.LookHorizontal)!;
+            look.Sources[0] = InputSource.Of(Key.Z, -1f);
+            input.ApplyActions();
+        }));
+        Assert.Contains("Look around: Z E", text);
+        Assert.Contains("Act, talk, get in and out: F Enter or A", text);
+        Assert.Equal("controls\n", File.ReadAllText(Path.Combine(AppFolders.Under(dir).Config, HintFile.FileName)));
+        // A new save (the data folder gone) still knows the card was shown.
+        Directory.Delete(AppFolders.Under(dir).Data, true);
+        Assert.False(Shown(out _));
+    }
+}

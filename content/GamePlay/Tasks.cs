@@ -120,7 +120,8 @@ public static partial class GamePlayScene
         var caption = UiBuilder.Panel(badge.Transform, "Caption", new Color(0.09f, 0.11f, 0.15f, 0.66f),
             UiPlace.At(UiPlace.Bottom, new Vector2(0f, -52f), new Vector2(340f, 40f)), radius: 20);
         caption.CatchesPointer = false;
-        UiBuilder.Label(caption.Transform, "Text", "The X-ray is developing\u2026", 19f, Color.White, TextAlign.MiddleCenter, UiPlace.Fill());
+        const string developing = "The X-ray is developing\u2026";
+        r.CountdownCaption = UiBuilder.Label(caption.Transform, "Text", developing, 19f, Color.White, TextAlign.MiddleCenter, UiPlace.Fill());
         badge.SceneObject.SetActive(false);
 
         r.Puzzle = PuzzlePanel(r, [TasksArt.DogPaw(), TasksArt.CatSkull(), TasksArt.ParrotWing()]);
@@ -136,7 +137,7 @@ public static partial class GamePlayScene
         r.XrayStart = ring.SceneObject.AddComponent(new _TaskInvoke
         {
             rotSpeed = -220f,
-            taskInvoke = new EventList(() => r.XrayCountdown.TriggerEvent(3f)),
+            taskInvoke = new EventList(() => r.CountdownCaption.Text = developing, () => r.XrayCountdown.TriggerEvent(3f)),
         });
     }
 
@@ -280,6 +281,8 @@ public sealed partial class GamePlayRefs
     public _TaskInvoke XrayStart = null!;
     public DelayTriggerEvent XrayCountdown = null!;
     public TextLabel CountdownLabel = null!;
+    /// <summary>What the countdown's badge says is happening (whoever starts a countdown says what it counts).</summary>
+    public TextLabel CountdownCaption = null!;
     /// <summary>The puzzle; its <c>OnComplete</c> is the level's to extend.</summary>
     public PuzzleManager Puzzle = null!;
     public TextLabel PuzzleStatus = null!;

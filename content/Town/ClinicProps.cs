@@ -144,6 +144,8 @@ internal static class ClinicProps
     }
 
     public static readonly Vector3 MriCentre = new(0f, 1.05f, 0f);
+    /// <summary>The top of the scanner's bed, where a patient lies.</summary>
+    public const float MriBedTop = 0.87f;
 
     /// <summary>The scanner's console: a desk with two screens and a chair.</summary>
     public static Shape MriConsole()

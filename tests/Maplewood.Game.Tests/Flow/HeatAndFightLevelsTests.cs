@@ -180,7 +180,8 @@ public sealed partial class GamePlaySceneTests
         Boot();
         var list = TimelineManager.Instance!.Custscens;
         Assert.Equal(Enum.GetNames<Cutscene>(), list.Select(a => a.Name));
-        foreach (var staged in new[] { Cutscene.L1_Dog_Acceident, Cutscene.L3_Dog_Faint, Cutscene.L3_Dog_Checkup, Cutscene.L4_Dog_Cat_Fight, Cutscene.L4_Cat_Checkup })
+        foreach (var staged in new[] { Cutscene.L1_Dog_Acceident, Cutscene.L3_Dog_Faint, Cutscene.L3_Dog_Checkup, Cutscene.L4_Dog_Cat_Fight, Cutscene.L4_Cat_Checkup,
+            Cutscene.L7_Rabbit_Checkup, Cutscene.L8_parrot_fell_Down, Cutscene.L8_Parrot_Checkup })
         {
             var asset = list[(int)staged];
             Assert.InRange(asset.Duration, 6, 15);

@@ -39,20 +39,34 @@ internal sealed class ControlsHint : Behaviour
     /// <summary>The hint's lines, from what the actions are bound to.</summary>
     internal static string Describe(InputActions actions)
     {
+        // The n-th key of an action, of one sign for an axis; "" when it has none.
+        string Key(string action, float sign, int n)
+        {
+            foreach (var s in actions.Find(action)?.Sources ?? [])
+                if (s.Kind == InputSourceKind.Key && MathF.Sign(s.Scale) == sign && n-- == 0) return s.DisplayName;
+            return "";
+        }
         string Keys(string action)
         {
             var keys = new List<string>();
             foreach (var s in actions.Find(action)?.Sources ?? [])
-                if (!s.IsGamepad && !keys.Contains(s.DisplayName)) keys.Add(s.DisplayName);
-            return string.Join(" ", keys);
+                if (s.Kind == InputSourceKind.Key && !keys.Contains(s.DisplayName)) keys.Add(s.DisplayName);
+            return string.Join(" or ", keys);
         }
+        // The walking keys as they lie under the hand: forward, left, back, right.
+        string Cross(int n) => string.Join(" ", new[]
+        {
+            Key(InputActions.Vertical, 1f, n), Key(InputActions.Horizontal, -1f, n), Key(InputActions.Vertical, -1f, n), Key(InputActions.Horizontal, 1f, n),
+        }.Where(k => k.Length > 0));
         string Pad(string action) => actions.Find(action)?.First(gamepad: true)?.DisplayName ?? "";
+        string look = Key(InputActions.LookHorizontal, -1f, 0) + " and " + Key(InputActions.LookHorizontal, 1f, 0);
         var text = new StringBuilder();
-        text.Append("Look around: ").Append(Keys(InputActions.LookHorizontal)).Append(", the right stick, or drag with the middle mouse button\n");
-        text.Append("Walk: ").Append(Keys(InputActions.Vertical)).Append(' ').Append(Keys(InputActions.Horizontal)).Append(" or the left stick");
-        text.Append("   Run: hold ").Append(Keys(InputActions.Run)).Append(" or ").Append(Pad(InputActions.Run)).Append('\n');
-        text.Append("Act, talk, get in and out: ").Append(Keys(InputActions.Action)).Append(" or ").Append(Pad(InputActions.Action));
-        text.Append("   Buttons: Tab, the arrows, Enter, Esc");
+        text.Append("Look around: ").Append(look).Append(", the right stick, or drag with the middle mouse button\n");
+        text.Append("Walk: ").Append(Cross(0));
+        if (Cross(1) is { Length: > 0 } arrows) text.Append(" or ").Append(arrows);
+        text.Append(", or the left stick    Run: hold ").Append(Keys(InputActions.Run)).Append(" (").Append(Pad(InputActions.Run)).Append(")\n");
+        text.Append("Act, talk, get in and out: ").Append(Keys(InputActions.Action)).Append(" (").Append(Pad(InputActions.Action)).Append(')');
+        text.Append("    Buttons: Tab, the arrows, Enter, Esc");
         return text.ToString();
     }
 }

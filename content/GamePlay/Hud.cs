@@ -167,7 +167,7 @@ public static partial class GamePlayScene
         {
             var hint = UiBuilder.Panel(set.Transform, "Hint", Glass, UiPlace.At(UiPlace.Bottom, new Vector2(0f, 112f), new Vector2(360f, 40f)), radius: 20);
             hint.CatchesPointer = false;
-            UiBuilder.Label(hint.Transform, "Text", "Arrow keys or W A S D to drive", 18f, Color.White, TextAlign.MiddleCenter, UiPlace.Fill());
+            UiBuilder.Label(hint.Transform, "Text", "W A S D, the arrows or the left stick to drive", 18f, Color.White, TextAlign.MiddleCenter, UiPlace.Fill());
         }
         r.GetOutButton = UiBuilder.Button(set.Transform, "Get Out", "Get out", UiPlace.At(UiPlace.Bottom, new Vector2(0f, 36f), new Vector2(200f, 60f)),
             color: HudArt.Maple, fontSize: 24f);

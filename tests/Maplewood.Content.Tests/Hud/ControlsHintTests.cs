@@ -39,8 +39,9 @@ public sealed class ControlsHintTests : IDisposable
             look.Sources[0] = InputSource.Of(Key.Z, -1f);
             input.ApplyActions();
         }));
-        Assert.Contains("Look around: Z E", text);
-        Assert.Contains("Act, talk, get in and out: F Enter or A", text);
+        Assert.Contains("Look around: Z and E, the right stick", text);
+        Assert.Contains("Walk: W A S D or \u2191 \u2190 \u2193 \u2192, or the left stick", text);
+        Assert.Contains("Act, talk, get in and out: F or Enter (A)", text);
         Assert.Equal("controls\n", File.ReadAllText(Path.Combine(AppFolders.Under(dir).Config, HintFile.FileName)));
         // A new save (the data folder gone) still knows the card was shown.
         Directory.Delete(AppFolders.Under(dir).Data, true);

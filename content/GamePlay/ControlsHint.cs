@@ -15,23 +15,37 @@ internal sealed class ControlsHint : Behaviour
     public SceneObject Panel = null!;
     public TextLabel Text = null!;
     public float ShowFor = 16f;
+    /// <summary>How long the player has had the game in hand before it comes up.</summary>
+    public float SettleFor = 1f;
+    HintFile? hints;
+    float inPlayFor = -1f;
     float shownFor = -1f;
 
     protected override void OnStart()
     {
         var engine = Engine.Current;
         if (DeviceServices.IsMobile || engine.HasFlag("autoplay") || AutoplayBot.IsPlaying || engine.Folders == null) return;
-        var hints = new HintFile(engine.Folders.Config, engine.Log);
-        if (hints.Seen(Hint)) return;
-        Text.Text = Describe(engine.GetSystem<InputSystem>().Actions);
-        Panel.SetActive(true);
-        shownFor = 0f;
-        hints.Remember(Hint);
+        hints = new HintFile(engine.Folders.Config, engine.Log);
+        if (!hints.Seen(Hint)) inPlayFor = 0f;
     }
 
+    // It waits for the player to have the game in hand: a level that opens on a cutscene hides the HUD's panels,
+    // and a card shown and timed under it would be remembered unseen.
     protected override void OnUpdate()
     {
-        if (shownFor < 0f || !Panel.ActiveSelf) return;
+        bool inCutscene = TimelineManager.Instance?.CutsceneCamera.SceneObject.ActiveInHierarchy == true;
+        if (inPlayFor >= 0f)
+        {
+            inPlayFor = inCutscene ? 0f : inPlayFor + Time.UnscaledDeltaTime;
+            if (inPlayFor < SettleFor) return;
+            inPlayFor = -1f;
+            Text.Text = Describe(Engine.Current.GetSystem<InputSystem>().Actions);
+            Panel.SetActive(true);
+            shownFor = 0f;
+            hints!.Remember(Hint);
+            return;
+        }
+        if (shownFor < 0f || !Panel.ActiveSelf || inCutscene) return;
         shownFor += Time.UnscaledDeltaTime;
         if (shownFor > ShowFor) Panel.SetActive(false);
     }

@@ -10,6 +10,8 @@ public sealed class ControlsHintTests : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
+    string HintsFile => Path.Combine(AppFolders.Under(dir).Config, HintFile.FileName);
+
     /// <summary>Whether the card came up when the gameplay scene started in a fresh engine on the folder.</summary>
     bool Shown(out string text, Action<InputSystem>? rebind = null)
     {
@@ -19,7 +21,7 @@ public sealed class ControlsHintTests : IDisposable
         rebind?.Invoke(engine.GetSystem<InputSystem>());
         ContentRegistry.Register(engine);
         ContentRegistry.Boot(engine, GamePlayScene.Name, 1);
-        engine.Run(3);
+        engine.RunFor(1.5f);
         var card = SceneObject.Find("Controls Hint");
         text = card?.Transform.Find("Text")!.SceneObject.GetComponent<TextLabel>()!.Text ?? "";
         bool shown = card != null;
@@ -42,9 +44,39 @@ public sealed class ControlsHintTests : IDisposable
         Assert.Contains("Look around: Z and E, the right stick", text);
         Assert.Contains("Walk: W A S D or \u2191 \u2190 \u2193 \u2192, or the left stick", text);
         Assert.Contains("Act, talk, get in and out: F or Enter (A)", text);
-        Assert.Equal("controls\n", File.ReadAllText(Path.Combine(AppFolders.Under(dir).Config, HintFile.FileName)));
+        Assert.Equal("controls\n", File.ReadAllText(HintsFile));
         // A new save (the data folder gone) still knows the card was shown.
         Directory.Delete(AppFolders.Under(dir).Data, true);
         Assert.False(Shown(out _));
+    }
+
+    [Fact]
+    public void A_level_that_opens_on_its_cutscene_shows_the_card_once_the_cutscene_is_over()
+    {
+        var folders = AppFolders.Under(dir);
+        folders.Create();
+        using var engine = new Engine(new EngineOptions { Folders = folders });
+        ContentRegistry.Register(engine);
+        ContentRegistry.Boot(engine, GamePlayScene.Name, 0);
+        engine.RunFor(3f);
+        var cutscene = TimelineManager.Instance!.CutsceneCamera.SceneObject;
+        Assert.True(cutscene.ActiveInHierarchy);
+        // Under the cutscene, which hides the HUD's panels, the card neither comes up nor counts as seen.
+        float waited = 0f;
+        while (cutscene.ActiveInHierarchy && waited < 60f)
+        {
+            Assert.Null(SceneObject.Find("Controls Hint"));
+            engine.RunFor(0.5f);
+            waited += 0.5f;
+        }
+        Assert.False(cutscene.ActiveInHierarchy);
+        Assert.False(File.Exists(HintsFile));
+        engine.RunFor(1.5f);
+        Assert.NotNull(SceneObject.Find("Controls Hint"));
+        Assert.Equal("controls\n", File.ReadAllText(HintsFile));
+        // It stays its while out of the cutscene before it goes by itself.
+        engine.RunFor(10f);
+        Assert.NotNull(SceneObject.Find("Controls Hint"));
+        Assert.Empty(engine.Log.Texts(LogLevel.Error));
     }
 }

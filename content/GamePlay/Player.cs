@@ -84,6 +84,8 @@ public static partial class GamePlayScene
         r.Game.Car = car;
         r.CarCamera.Car = car;
         r.CarPlacement = car.SceneObject.AddComponent(new PositionRotationSet());
+        var rescue = car.SceneObject.AddComponent(new CarRescue { Car = car, Button = r.ResetCarButton.SceneObject, Town = r.Town.Root.Transform });
+        r.ResetCarButton.OnClick.Add(rescue.Reset);
         r.CarSeat = car.Transform.Find("Seat")!;
         r.CarExit = car.Transform.Find("Exit")!;
         r.CarDoor = car.Transform.Find("Door Trigger")!.SceneObject;

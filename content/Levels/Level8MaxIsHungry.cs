@@ -129,6 +129,8 @@ public static partial class GamePlayScene
         staging.OnEnableEvent.Add(() => r.MaxRig.Do(PetMotion.Sit));
         staging.OnEnableEvent.Add(() =>
         {
+            // The cutscene's own bowl is the one pushed across the floor; the level's waits where it stops.
+            bowl.SceneObject.SetActive(false);
             food.SetActive(false);
             bag.SceneObject.SetActive(false);
             scoop.SceneObject.SetActive(false);
@@ -143,6 +145,7 @@ public static partial class GamePlayScene
         r.MaxHungry.Events.OnTimelineEnd!.Add(Playing(level, () =>
         {
             r.Game.SetPlayerRotationAndPosition(momAt);
+            bowl.SceneObject.SetActive(true);
             Say(r, "Max is hungry and his food is all gone! Drive to the pet store and get him some.");
             carMarker.Enabled = true;
             getIn.AddConditionalEvent(toStore);

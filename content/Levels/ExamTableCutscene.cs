@@ -3,12 +3,13 @@ namespace Maplewood.Content;
 /// <summary>
 /// A check-up cutscene at the clinic's exam table: the pet lying on it, Dr. Rivera at its far side playing a task
 /// loop with its prop, the camera coming in from the room in three shots and ending on the table as the task frames
-/// it, and the doctor's words as captions. The levels' check-ups differ in the pet, the loop and the words.
+/// it, and the doctor's words as captions. The levels' check-ups differ in the pet (and how it lies there), the loop
+/// and the words.
 /// </summary>
 internal static class ExamTableCutscene
 {
     internal static StoryCutscene Build(StoryParts story, TownRefs town, TimelineManager timeline, Cutscene which, double length,
-        PetLook look, KitTask loop, (double From, double To, string Text)[] words)
+        PetLook look, KitTask loop, (double From, double To, string Text)[] words, AnimationClip? pose = null)
     {
         var stage = new CutsceneStage(story, which, length);
         var table = town.ExamTable;
@@ -19,11 +20,11 @@ internal static class ExamTableCutscene
 
         var pet = stage.Pet(look);
         stage.Moves(pet.Root.Transform).AddKey(0, top, table.Rotation);
-        stage.Acts(pet.Root.Transform).AddClip(0, KitClips.Pet(look.Kind, PetMotion.Lie), length);
+        stage.Acts(pet.Root.Transform).AddClip(0, pose ?? KitClips.Pet(look.Kind, PetMotion.Lie), length);
 
         var rivera = stage.Person(PersonLook.DrRivera);
         KitProps.Hold(rivera, loop);
-        var at = (top - across * KitControllers.TaskWorkPoint(loop, rivera.Body).Z) with { Y = floor };
+        var at = (top - across * ClinicProps.ExamTableSide) with { Y = floor };
         stage.Moves(rivera.Root.Transform).AddKey(0, at, CutsceneStage.Look(across));
         stage.Acts(rivera.Root.Transform).AddClip(0, KitClips.Task(rivera.Body, loop), length);
 

@@ -371,8 +371,36 @@ internal static class FrontEndArt
         p.Disc(size - 38f, 38f, 22f, Color.White);
         p.Box(size - 42f, 24f, 8f, 28f, 2f, new Color(0.88f, 0.26f, 0.26f));
         p.Box(size - 52f, 34f, 28f, 8f, 2f, new Color(0.88f, 0.26f, 0.26f));
+        // What the level is about, in the top left corner, where the pet leaves room.
+        if (level == 4) Syringe(p, 42f, 42f);
+        if (level == 5) Tooth(p, 42f, 42f);
         p.Texture.Apply();
         return p.Texture;
+    }
+
+    /// <summary>A vaccine's syringe on a white disc, lying aslant.</summary>
+    static void Syringe(ShapePainter p, float x, float y)
+    {
+        p.Disc(x, y, 30f, Color.White);
+        var plunger = new Color(0.24f, 0.38f, 0.7f);
+        p.Capsule(x - 14f, y + 14f, x + 9f, y - 9f, 7.5f, plunger);
+        p.Capsule(x - 12f, y + 12f, x + 8f, y - 8f, 5.5f, new Color(0.62f, 0.8f, 0.98f));
+        p.Capsule(x + 9f, y - 9f, x + 21f, y - 21f, 1.6f, new Color(0.45f, 0.47f, 0.53f));
+        p.Capsule(x - 21f, y + 21f, x - 14f, y + 14f, 2.6f, plunger);
+        p.Capsule(x - 24f, y + 17f, x - 17f, y + 24f, 2.6f, plunger);
+    }
+
+    /// <summary>A tooth with a chip out of its crown, on a deep pink disc.</summary>
+    static void Tooth(ShapePainter p, float x, float y)
+    {
+        var disc = new Color(0.83f, 0.38f, 0.5f);
+        p.Disc(x, y, 30f, disc);
+        var enamel = Color.White;
+        p.Ellipse(x, y - 5f, 16f, 12f, enamel);
+        p.Capsule(x - 8f, y, x - 9f, y + 17f, 6f, enamel);
+        p.Capsule(x + 8f, y, x + 9f, y + 17f, 6f, enamel);
+        p.Polygon(disc, new(x + 4f, y - 19f), new(x + 18f, y - 19f), new(x + 18f, y - 5f));
+        p.Capsule(x - 3f, y - 13f, x + 2f, y - 3f, 1.1f, new Color(0.7f, 0.66f, 0.72f));
     }
 
     // ---- icons -------------------------------------------------------------------------------------------------

@@ -8,7 +8,13 @@ public static partial class GamePlayScene
     /// clinic, Dad asleep and Mia at play, and the spot where the accident leaves Max.
     /// </summary>
     /// <summary>The cutscenes staged for real; the others play as placeholders until their levels are built.</summary>
-    static readonly Cutscene[] Staged = [Cutscene.L1_Dog_Acceident, Cutscene.L3_Dog_Faint, Cutscene.L3_Dog_Checkup, Cutscene.L4_Dog_Cat_Fight, Cutscene.L4_Cat_Checkup];
+    static readonly Cutscene[] Staged =
+    [
+        Cutscene.L1_Dog_Acceident, Cutscene.L3_Dog_Faint, Cutscene.L3_Dog_Checkup, Cutscene.L4_Dog_Cat_Fight, Cutscene.L4_Cat_Checkup,
+        Cutscene.L5_Cat_Vaccination,
+        Cutscene.L6_Cat_Teeth_Broken,
+        Cutscene.L6_Cat_Checkup,
+    ];
 
     static partial void BuildStory(GamePlayRefs r)
     {
@@ -45,6 +51,15 @@ public static partial class GamePlayScene
             (3.4, 6.0, "Dr. Rivera: Thump-thump… a bit fast, but strong."),
             (6.3, 8.4, "Dr. Rivera: Hold him gently for me, Mom."),
         ]);
+        r.Vaccination = Level4VaccinationCutscene.Build(r.Story, r.Town, r.MomRig, r.Timeline);
+        r.ToothBroken = Level5ToothCutscene.Build(r.Story, r.Town, r.Pets, r.Timeline,
+            StoryKit.SkipButton(r.Story.SkipCutsceneButton.Transform.Parent!, "Skip Luna's Tooth"));
+        r.LunaDentist = ExamTableCutscene.Build(r.Story, r.Town, r.Timeline, Cutscene.L6_Cat_Checkup, 9.0, PetLook.Luna, KitTask.ToothCare,
+        [
+            (0.5, 3.0, "Dr. Rivera: Open wide, Luna… there's the broken tooth."),
+            (3.4, 6.0, "Dr. Rivera: The root looks fine. An X-ray will tell us more."),
+            (6.3, 8.4, "Dr. Rivera: Then a little cap, and it's as good as new."),
+        ], Level5ToothCutscene.MouthOpen());
         // The gameplay Leo, Mia and Dr. Rivera make way for their cutscene doubles (Max is built later, with the tasks).
         r.Timeline.CutscenesHideObjects = [r.Leo.Animator.SceneObject, r.Mia.SceneObject, r.Rivera.Animator.SceneObject, r.Dad.SceneObject];
         r.DogAccident.Events.OnTimelineStart!.Add(() => r.MaxRig.Root.SetActive(false));
@@ -52,7 +67,12 @@ public static partial class GamePlayScene
 
         var preview = Engine.Current.Config.Get<StoryPreview.Settings>("storyPreview");
         if (preview.CutsceneAt > 0f || preview.Dialogue != "")
-            new SceneObject("StoryPreview").AddComponent(new StoryPreview { Cutscene = r.DogAccident, Talkers = [r.Leo, r.Rivera], Moment = preview });
+            new SceneObject("StoryPreview").AddComponent(new StoryPreview
+            {
+                Cutscenes = [r.DogAccident, r.MaxFaints, r.MaxCheckup, r.PetsFight, r.LunaCheckup, r.Vaccination, r.ToothBroken, r.LunaDentist],
+                Talkers = [r.Leo, r.Rivera],
+                Moment = preview,
+            });
     }
 }
 
@@ -64,6 +84,10 @@ public sealed partial class GamePlayRefs
     internal StoryCutscene MaxFaints = null!, MaxCheckup = null!;
     /// <summary>The cutscenes of level 3: the fight in the living room, and Luna's check-up.</summary>
     internal StoryCutscene PetsFight = null!, LunaCheckup = null!;
+    /// <summary>The cutscene of level 4: Luna brought in for her vaccination.</summary>
+    internal StoryCutscene Vaccination = null!;
+    /// <summary>The cutscenes of level 5: Luna breaks a tooth at home (with a player and a skip button of its own), and her check-up.</summary>
+    internal StoryCutscene ToothBroken = null!, LunaDentist = null!;
     /// <summary>The dialogue box, the cutscene layer and overlay, and the cutscene camera and director.</summary>
     internal StoryParts Story = null!;
     /// <summary>Leo in the front yard with his level-0 dialogue (<c>Leo.Talk</c>; <c>Leo.Done</c> runs after its last line) and his script.</summary>

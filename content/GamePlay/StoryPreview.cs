@@ -4,18 +4,20 @@ namespace Maplewood.Content;
 
 /// <summary>
 /// For looking at the story in the gameplay scene: the configuration section "storyPreview" names a moment, either
-/// "cutsceneAt" (seconds into <see cref="Cutscene.L1_Dog_Acceident"/>) or "dialogue" (a speaker whose first line is
-/// shown, Mom standing in the talk volume). The scene plays it as soon as it has started and stops the clock there,
-/// for a screenshot taken however fast the machine draws.
+/// "cutsceneAt" (seconds into the staged cutscene "cutscene", by default <see cref="Cutscene.L1_Dog_Acceident"/>) or
+/// "dialogue" (a speaker whose first line is shown, Mom standing in the talk volume). The scene plays it as soon as it
+/// has started and stops the clock there, for a screenshot taken however fast the machine draws.
 /// </summary>
 internal sealed class StoryPreview : Behaviour
 {
-    public StoryCutscene Cutscene = null!;
+    /// <summary>The staged cutscenes; the first is played when the moment names none of them.</summary>
+    public StoryCutscene[] Cutscenes = [];
     public StoryNpc[] Talkers = [];
     public Settings Moment = new();
 
     internal sealed class Settings
     {
+        public string Cutscene { get; set; } = "";
         public float CutsceneAt { get; set; }
         public string Dialogue { get; set; } = "";
     }
@@ -29,7 +31,13 @@ internal sealed class StoryPreview : Behaviour
         var director = TimelineManager.Instance!.playableDirector;
         if (Moment.CutsceneAt > 0f)
         {
-            Cutscene.Controller.Play();
+            var cutscene = Array.Find(Cutscenes, c => c.Asset.Name == Moment.Cutscene) ?? Cutscenes[0];
+            if (cutscene.OwnPlayer is { } own)
+            {
+                director = own;
+                cutscene.Controller.PlayThisTimeline(own);
+            }
+            else cutscene.Controller.Play();
             while (director.IsPlaying && director.CurrentTime < Moment.CutsceneAt) yield return null;
             Log.Info($"The story preview holds at {director.CurrentTime:0.00} s");
             Time.TimeScale = 0f;

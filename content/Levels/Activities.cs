@@ -12,6 +12,8 @@ public static partial class GamePlayScene
         new("To the clinic", ToTheClinicLevel),
         new("Max faints in the heat", MaxFaintsLevel),
         new("Max and Luna fight", MaxAndLunaLevel),
+        new("Luna's vaccination", LunasVaccinationLevel),
+        new("Luna's broken tooth", LunasBrokenToothLevel),
     ];
 
     /// <summary>How many activities (levels) the gameplay scene holds.</summary>
@@ -88,11 +90,13 @@ public static partial class GamePlayScene
 
     /// <summary>
     /// A level: its clock, time of day and reward; from its first frame it tells the player the goal, if it has one
-    /// to tell then (the message's button closes it); completing it closes the message.
+    /// to tell then (the message's button closes it); completing it closes the message. The street lamps shine in a
+    /// level that has them <paramref name="lit"/>, and are out in the others.
     /// </summary>
-    static Activity Level(GamePlayRefs r, Transform root, int number, int cash, string time, TimeSettings preset, string? goal)
+    static Activity Level(GamePlayRefs r, Transform root, int number, int cash, string time, TimeSettings preset, string? goal, bool lit = false)
     {
         var activity = new SceneObject(Levels[number].Title, root).AddComponent(new Activity { Cash = cash, Time = time, timesetting = preset, OnInitDelayTimer = 0.5f });
+        new SceneObject("Lamplight", activity.Transform).AddComponent(new EventTriggers { OnEnableEvent = new EventList(() => r.Town.StreetLights.SetActive(lit)) });
         activity.OnInit = goal == null ? new EventList() : new EventList(() => Say(r, goal));
         activity.OnComplete = new EventList(() => r.Ui.AlertPanel!.SetActive(false));
         return activity;
@@ -101,10 +105,13 @@ public static partial class GamePlayScene
     /// <summary>The way along the ground: the direction with its height taken out.</summary>
     static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 
-    /// <summary>What a cutscene's end does for <paramref name="level"/>, done only while that level is the one played.</summary>
+    /// <summary>
+    /// What a cutscene's end does for <paramref name="level"/>, done only while that level is the one played; not when
+    /// the scene goes with the cutscene still playing (its managers are gone first, and the end has nothing to start).
+    /// </summary>
     internal static Action Playing(Activity level, Action step) => () =>
     {
-        if (level.SceneObject.ActiveInHierarchy) step();
+        if (level.SceneObject.ActiveInHierarchy && ActivityManager.Instance != null) step();
     };
 
     /// <summary>A level that starts at home: Mom on the porch and the car on its drive, wherever the last level left them.</summary>
@@ -112,6 +119,45 @@ public static partial class GamePlayScene
     {
         r.Game.SetPlayerRotationAndPosition(r.PlayerStart);
         r.Car.Transform.SetPositionAndRotation(r.CarPark.Position, r.CarPark.Rotation);
+    }
+
+    /// <summary>
+    /// The family on an ordinary day at home, for a level's staging: Dad asleep in bed, Leo and Mia playing on their
+    /// room's floor (Leo with nothing to say), Max dozing on the front lawn, unbandaged. The spots are the level's,
+    /// taken where the people stand as the scene is built.
+    /// </summary>
+    internal static Action AsUsualAtHome(GamePlayRefs r, Transform level)
+    {
+        var house = new PlanFrame(r.Town.DadsBed.Parent!);
+        Transform Spot(string name, Vector3 at, Quaternion facing)
+        {
+            var t = TasksProps.Node(level, name, Vector3.Zero);
+            t.SetPositionAndRotation(at, facing);
+            return t;
+        }
+        var bed = Spot("Dad Asleep", r.Dad.Transform.Position, r.Dad.Transform.Rotation);
+        var rug = Spot("Mia Plays", r.Mia.Transform.Position, r.Mia.Transform.Rotation);
+        var toys = Spot("Leo Plays", house.P(5.0f, -1.3f, TownKit.FloorTop), house.Toward(5.0f, -1.3f, 3.8f, -2.4f));
+        var lawn = Spot("Max Dozes", r.Town.FetchSpot.Position + r.Town.FetchSpot.Right * 2.5f, r.Town.FetchSpot.Rotation);
+        var leoTalk = r.Leo.Animator.Transform.Find("TalkVolume")!.SceneObject;
+        void Sit(Animator who, NPCStateManager manager, Transform at, Actions pose)
+        {
+            manager.PositionAndRotaionSet(at);
+            who.SetBool("Action", true);
+            who.SetInteger("ActionType", (int)pose);
+        }
+        return () =>
+        {
+            Sit(r.Dad, r.Dad.GetComponent<NPCStateManager>()!, bed, Actions.BlackDogDeath);
+            Sit(r.Mia, r.Mia.GetComponent<NPCStateManager>()!, rug, Actions.Sit2);
+            Sit(r.Leo.Animator, r.Leo.Manager, toys, Actions.Sit2);
+            leoTalk.SetActive(false);
+            r.MaxRig.Root.Transform.SetParent(r.TasksRoot);
+            r.MaxRig.Root.Transform.SetPositionAndRotation(lawn.Position, lawn.Rotation);
+            r.MaxBandage.SetActive(false);
+            r.Max.SetBool("Action", false);
+            r.MaxRig.Do(PetMotion.Lie);
+        };
     }
 
     /// <summary>Shows a line of the level's guidance in the message panel, whose button closes it.</summary>

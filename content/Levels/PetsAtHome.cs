@@ -11,8 +11,11 @@ internal sealed class PetsAtHome
     public const int LunaFrom = 3;
 
     public PetRig Luna = null!;
-    /// <summary>Luna's spots: asleep on the sofa's seat, sitting on the sill of the living room's west window, at her bowl in the kitchen.</summary>
-    public Transform Sofa = null!, Windowsill = null!, Bowl = null!;
+    /// <summary>
+    /// Luna's spots: asleep on the sofa's seat, sitting on the sill of the living room's west window, at her bowl in the
+    /// kitchen, and on the living room floor by the kitchen, where she plays.
+    /// </summary>
+    public Transform Sofa = null!, Windowsill = null!, Bowl = null!, Floor = null!;
 
     internal static PetsAtHome Build(TownRefs town)
     {
@@ -29,6 +32,7 @@ internal sealed class PetsAtHome
             Sofa = Spot("Luna Sofa", -3.4f, 0.44f, 1.55f, 0f),
             Windowsill = Spot("Luna Windowsill", -6.92f, 0.93f, 3.8f, 90f),
             Bowl = Spot("Luna Bowl", -6.3f, TownKit.FloorTop, -2.0f, 90f),
+            Floor = Spot("Luna Floor", -5.4f, TownKit.FloorTop, 0.75f, 68f),
         };
         TasksProps.Part(home, "Luna's Bowl", MeshBuilder.Cylinder(0.11f, 0.05f, 16), TasksProps.Paint("Cat bowl", "#7E57C2", 0.4f),
             pets.Bowl.Position + pets.Bowl.Forward * 0.28f + new Vector3(0f, 0.025f, 0f));

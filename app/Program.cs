@@ -51,6 +51,8 @@ internal static class Program
             Console.Error.WriteLine($"[warn] The data folder {folders.Data} cannot be locked ({lockProblem}); another copy of the game could share it");
         }
 
+        // The fonts take longest to make: on another thread from here, while the first scene is built and the window opens.
+        if (!options.Headless) DesktopUi.StartFonts(folders);
         using var engine = new Engine(new EngineOptions
         {
             Folders = folders,
@@ -72,38 +74,47 @@ internal static class Program
         using var digest = options.StateHash ? new RunDigest(engine) : null;
         if (options.Autoplay && AutoplayBot.Plays(first))
             AutoplayBot.Start(singleLevel: first == GamePlayScene.Name, quitWhenDone: options.Headless);
-        ContentRegistry.Boot(engine, first, options.Activity);
-
         if (options.Headless)
         {
+            ContentRegistry.Boot(engine, first, options.Activity);
             int code = RunHeadless(engine, options);
             if (digest != null) Console.WriteLine(StateHashPrefix + digest.Hash());
             return code;
         }
 
+        var window = engine.Config.Get<WindowConfig>("window");
+        engine.GetSystem<PlayerSettings>().ModeOverride = options.ModeOverride(window.Mode);
+        var windowOptions = new DesktopOptions
+        {
+            Width = window.Width,
+            Height = window.Height,
+            Vsync = window.Vsync,
+            Msaa = window.Msaa,
+            Antialiasing = DesktopHost.ParseAntialiasing(window.Antialiasing),
+            Frames = options.Frames,
+            MaxFps = options.MaxFps,
+            Screenshot = options.Screenshot,
+        };
+        // The first scene is built on another thread while this one opens the window (neither touches the other's
+        // part: the engine is not used here until the build is done), so the two waits overlap.
+        var boot = Task.Run(() => ContentRegistry.Boot(engine, first, options.Activity));
         try
         {
-            var window = engine.Config.Get<WindowConfig>("window");
-            using var host = new DesktopHost(engine, new DesktopOptions
-            {
-                Width = window.Width,
-                Height = window.Height,
-                Vsync = window.Vsync,
-                Msaa = window.Msaa,
-                Frames = options.Frames,
-                MaxFps = options.MaxFps,
-                Screenshot = options.Screenshot,
-            });
-            DesktopSetup.Attach(host, engine);
-            int code = host.Run();
-            if (digest != null) Console.WriteLine(StateHashPrefix + digest.Hash());
-            return code;
+            DesktopHost.OpenWindow(windowOptions);
         }
         catch (DisplayUnavailableException ex)
         {
+            boot.Wait();
             Console.Error.WriteLine($"maplewood: cannot open the game window: {ex.Message}.");
             return 3;
         }
+        boot.GetAwaiter().GetResult();
+        using var host = new DesktopHost(engine, windowOptions);
+        DesktopSetup.Attach(host, engine);
+        host.DrawStill();
+        int shown = host.Run();
+        if (digest != null) Console.WriteLine(StateHashPrefix + digest.Hash());
+        return shown;
     }
 
     static int RunHeadless(Engine engine, AppOptions options)

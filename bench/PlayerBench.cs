@@ -67,7 +67,7 @@ public static class PlayerBench
             keys.Press(Key.W);
             keys.Press(Key.D);
             keys.Press(Key.LeftShift);
-            var walking = Measure.Frames("player: running, rig following", () => engine.Step(EngineTime.PhysicsStep), 1500, 300);
+            var walking = Measure.Frames("player: running in a test yard, rig following", () => engine.Step(EngineTime.PhysicsStep), 1500, 300);
 
             car.ControlEnabled = true;
             var rig = manager.MainCamera!;
@@ -75,7 +75,7 @@ public static class PlayerBench
             manager.WallProtector!.Enabled = false;
             rig.GetComponent<CarCamera>()!.Enabled = true;
             rig.GetComponent<CarCameraWallClip>()!.Enabled = true;
-            var driving = Measure.Frames("player: car driving, car camera", () => engine.Step(EngineTime.PhysicsStep), 1500, 300);
+            var driving = Measure.Frames("player: car driving in a test yard, car camera", () => engine.Step(EngineTime.PhysicsStep), 1500, 300);
             return walking + "\n" + driving;
         }
     }

@@ -18,6 +18,11 @@ internal static class Program
         ["tasks"] = () => TasksBench.Run(),
         ["town"] = TownBench.Run,
         ["autoplay"] = AutoplayBench.Run,
+        ["frame"] = FrameBench.Run,
+        ["startup"] = StartupBench.Run,
+        ["memory"] = MemoryBench.Run,
+        ["load"] = LoadBench.Run,
+        ["scale"] = ScaleBench.Run,
     };
 
     static int Main(string[] args)

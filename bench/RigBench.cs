@@ -5,8 +5,8 @@ namespace Maplewood.Bench;
 /// <summary>
 /// The cast twice over (ten people on the NPC graph) and the pets twice over, each stepping through its states every
 /// two seconds (walking, acting, sitting, wagging, ...), evaluated every frame. Run twice: with each character's
-/// parts merged into one mesh per material after animation (as the game draws them), and with the merging off (the
-/// parts drawn one by one), so the difference is what the merging costs the CPU.
+/// parts merged into one mesh per material after animation (as the game draws them), and with the merging off
+/// (headless, nothing is drawn then), so the difference is what the merging costs the CPU.
 /// </summary>
 public static class RigBench
 {
@@ -69,7 +69,7 @@ public static class RigBench
             using var engine = Build(merged: merged);
             var world = engine.GetSystem<RenderWorld>();
             var rigs = SceneObject.FindAll<MergedRig>();
-            string how = merged ? "parts merged per material, rewritten as a renderer asks" : "parts drawn one by one";
+            string how = merged ? "parts merged per material, rewritten as a renderer asks" : "merging off (nothing merged or drawn)";
             // Asking for each rig's mesh does the work the renderer's frame asks of it.
             var result = Measure.Frames($"rigs: 10 people + 10 pets, {how}", () =>
             {

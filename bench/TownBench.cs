@@ -89,14 +89,19 @@ public static class TownBench
             $"static shadows redrawn {stats.StaticShadowRedraws - before} times; at most {most} draw calls in a frame";
     }
 
-    /// <summary>The same scene with nothing drawn: what the town's behaviours, physics and animation cost a frame.</summary>
+    /// <summary>The gameplay scene on level 1 with nothing drawn: what the town's behaviours, physics, animation and the
+    /// game's managers cost a frame, with every character's merge asked for as a window would ask (all of them).</summary>
     static Measure.Result Headless()
     {
         using var engine = new Engine(new EngineOptions { CaptureLog = false });
         ContentRegistry.Register(engine);
-        engine.Scenes.LoadNow(TownScene.Name);
+        ContentRegistry.Boot(engine, GamePlayScene.Name, 1);
         engine.Step(1f / 60f);
-        SceneObject.FindFirst<TownPreviewCamera>()!.Show(0);
-        return Measure.Frames("town: headless, at the Hale house", () => engine.Step(1f / 60f), Frames, warmup: Warmup);
+        var rigs = SceneObject.FindAll<MergedRig>();
+        return Measure.Frames("town: headless, gameplay on level 1", () =>
+        {
+            engine.Step(1f / 60f);
+            foreach (var rig in rigs) _ = rig.Mesh;
+        }, Frames, warmup: Warmup);
     }
 }

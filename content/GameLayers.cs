@@ -11,6 +11,9 @@ public static class GameLayers
     public const int Trigger = 11;
     public const int Wardrobe = 12;
     public const int Ground = 13;
+    /// <summary>The volumes of doors that open for anything that comes through; they do not see door leaves.</summary>
+    public const int DoorSensor = 14;
+    public const int DoorLeaf = 15;
 
     public static void Declare()
     {
@@ -20,5 +23,7 @@ public static class GameLayers
         Layers.SetName(Trigger, "Trigger");
         Layers.SetName(Wardrobe, "Wardrobe");
         Layers.SetName(Ground, "Ground");
+        Layers.SetName(DoorSensor, "Door Sensor");
+        Layers.SetName(DoorLeaf, "Door Leaf");
     }
 }

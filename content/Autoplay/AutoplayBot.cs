@@ -538,6 +538,14 @@ public sealed class AutoplayBot : Behaviour
         if (Marker(from) is { } marker)
         {
             var target = marker.Transform.Position;
+            // A marker that rides on someone (a pet running off) is followed: into the volume that goes with them
+            // while it is awake, else after them, however many volumes stand about where they are now.
+            if (Rider(marker) is { } someone)
+            {
+                foreach (var v in volumes)
+                    if (v.Transform.IsChildOf(someone)) return (v, Centre(v), v, Reach(v), $"the volume \"{v.Name}\" on \"{someone.SceneObject.Name}\"");
+                return (someone, target, null, 1.5f, $"\"{someone.SceneObject.Name}\", who has the marker \"{marker.Name}\"");
+            }
             TriggerEvents? there = null;
             // Of the volumes at the marker, one not tried yet; a marker still on a spent one means the level still wants
             // the player there.
@@ -554,6 +562,13 @@ public sealed class AutoplayBot : Behaviour
             return (car, Centre(car), car, Reach(car), "the car");
         if (elsewhere != null) return (elsewhere, Centre(elsewhere), elsewhere, Reach(elsewhere), $"the volume \"{elsewhere.Name}\"");
         return null;
+    }
+
+    /// <summary>The one a marker rides on, when it rides on someone an animator moves (a person, a pet); else null.</summary>
+    static Transform? Rider(NavigationMarker marker)
+    {
+        var on = marker.Transform.Parent;
+        return on != null && on.SceneObject.GetComponent<Animator>() != null ? on : null;
     }
 
     static Transform CurrentStep()

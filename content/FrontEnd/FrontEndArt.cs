@@ -10,7 +10,6 @@ internal static class FrontEndArt
     const int W = 960, H = 540;
 
     static readonly Color Ink = new(0.22f, 0.16f, 0.14f);
-    static readonly Color Cream = new(0.99f, 0.94f, 0.84f);
     static readonly Color Skin = new(0.96f, 0.8f, 0.66f);
     static readonly Color SkinWarm = new(0.86f, 0.64f, 0.48f);
     static readonly Color Cheek = new(0.95f, 0.5f, 0.5f, 0.45f);
@@ -367,40 +366,72 @@ internal static class FrontEndArt
             case Pet.Parrot: Parrot(p, feetX, feetY - 10f, 2.4f); break;
             case Pet.Bulldog: Bulldog(p, feetX, feetY, 1.9f); break;
         }
+        Emblem(p, level, 40f, 40f);
         // The clinic's red cross: every level ends with a pet helped.
         p.Disc(size - 38f, 38f, 22f, Color.White);
         p.Box(size - 42f, 24f, 8f, 28f, 2f, new Color(0.88f, 0.26f, 0.26f));
         p.Box(size - 52f, 34f, 28f, 8f, 2f, new Color(0.88f, 0.26f, 0.26f));
-        // What the level is about, in the top left corner, where the pet leaves room.
-        if (level == 4) Syringe(p, 42f, 42f);
-        if (level == 5) Tooth(p, 42f, 42f);
         p.Texture.Apply();
         return p.Texture;
     }
 
-    /// <summary>A vaccine's syringe on a white disc, lying aslant.</summary>
-    static void Syringe(ShapePainter p, float x, float y)
+    /// <summary>What sets a level's card apart from the others with the same pet, in the card's top left corner.</summary>
+    static void Emblem(ShapePainter p, int level, float x, float y)
     {
-        p.Disc(x, y, 30f, Color.White);
-        var plunger = new Color(0.24f, 0.38f, 0.7f);
-        p.Capsule(x - 14f, y + 14f, x + 9f, y - 9f, 7.5f, plunger);
-        p.Capsule(x - 12f, y + 12f, x + 8f, y - 8f, 5.5f, new Color(0.62f, 0.8f, 0.98f));
-        p.Capsule(x + 9f, y - 9f, x + 21f, y - 21f, 1.6f, new Color(0.45f, 0.47f, 0.53f));
-        p.Capsule(x - 21f, y + 21f, x - 14f, y + 14f, 2.6f, plunger);
-        p.Capsule(x - 24f, y + 17f, x - 17f, y + 24f, 2.6f, plunger);
-    }
-
-    /// <summary>A tooth with a chip out of its crown, on a deep pink disc.</summary>
-    static void Tooth(ShapePainter p, float x, float y)
-    {
-        var disc = new Color(0.83f, 0.38f, 0.5f);
-        p.Disc(x, y, 30f, disc);
-        var enamel = Color.White;
-        p.Ellipse(x, y - 5f, 16f, 12f, enamel);
-        p.Capsule(x - 8f, y, x - 9f, y + 17f, 6f, enamel);
-        p.Capsule(x + 8f, y, x + 9f, y + 17f, 6f, enamel);
-        p.Polygon(disc, new(x + 4f, y - 19f), new(x + 18f, y - 19f), new(x + 18f, y - 5f));
-        p.Capsule(x - 3f, y - 13f, x + 2f, y - 3f, 1.1f, new Color(0.7f, 0.66f, 0.72f));
+        var ink = new Color(0.22f, 0.2f, 0.24f);
+        switch (level)
+        {
+            case 0: // the bicycle's wheel
+                p.Disc(x, y, 22f, ink);
+                p.Disc(x, y, 17f, Color.White);
+                for (int i = 0; i < 4; i++)
+                {
+                    float a = i * MathF.PI / 4f, dx = MathF.Cos(a) * 17f, dy = MathF.Sin(a) * 17f;
+                    p.Capsule(x - dx, y - dy, x + dx, y + dy, 1.4f, ink);
+                }
+                p.Disc(x, y, 4f, ink);
+                break;
+            case 1: // the X-ray film with a bone on it
+                p.Box(x - 22f, y - 18f, 44f, 36f, 5f, new Color(0.16f, 0.22f, 0.32f));
+                p.Capsule(x - 12f, y + 7f, x + 12f, y - 7f, 3.5f, Color.White);
+                foreach (var (ex, ey) in new[] { (-12f, 7f), (12f, -7f) })
+                {
+                    p.Disc(x + ex - 2.5f, y + ey + 1.5f, 4.5f, Color.White);
+                    p.Disc(x + ex + 2.5f, y + ey - 1.5f, 4.5f, Color.White);
+                }
+                break;
+            case 2: // the midday sun
+                var sun = new Color(1f, 0.78f, 0.2f);
+                for (int i = 0; i < 8; i++)
+                {
+                    float a = i * MathF.PI / 4f;
+                    p.Capsule(x + MathF.Cos(a) * 19f, y + MathF.Sin(a) * 19f, x + MathF.Cos(a) * 26f, y + MathF.Sin(a) * 26f, 2.6f, sun);
+                }
+                p.Disc(x, y, 15f, sun);
+                break;
+            case 3: // a cat's scratch
+                for (int i = 0; i < 3; i++)
+                    p.Capsule(x - 16f + i * 11f, y - 14f, x - 6f + i * 11f, y + 16f, 2.8f, new Color(0.86f, 0.3f, 0.4f));
+                break;
+            case 4: // the vaccine's syringe, lying aslant
+                p.Disc(x, y, 26f, Color.White);
+                var plunger = new Color(0.24f, 0.38f, 0.7f);
+                p.Capsule(x - 12f, y + 12f, x + 8f, y - 8f, 7f, plunger);
+                p.Capsule(x - 10f, y + 10f, x + 7f, y - 7f, 5f, new Color(0.62f, 0.8f, 0.98f));
+                p.Capsule(x + 8f, y - 8f, x + 19f, y - 19f, 1.5f, new Color(0.45f, 0.47f, 0.53f));
+                p.Capsule(x - 19f, y + 19f, x - 12f, y + 12f, 2.4f, plunger);
+                p.Capsule(x - 22f, y + 15f, x - 15f, y + 22f, 2.4f, plunger);
+                break;
+            case 5: // a tooth with a chip out of its crown
+                var gum = new Color(0.83f, 0.38f, 0.5f);
+                p.Disc(x, y, 26f, gum);
+                p.Ellipse(x, y - 5f, 14f, 11f, Color.White);
+                p.Capsule(x - 7f, y, x - 8f, y + 15f, 5.5f, Color.White);
+                p.Capsule(x + 7f, y, x + 8f, y + 15f, 5.5f, Color.White);
+                p.Polygon(gum, new(x + 3f, y - 17f), new(x + 16f, y - 17f), new(x + 16f, y - 4f));
+                p.Capsule(x - 3f, y - 12f, x + 2f, y - 3f, 1f, new Color(0.7f, 0.66f, 0.72f));
+                break;
+        }
     }
 
     // ---- icons -------------------------------------------------------------------------------------------------

@@ -4,8 +4,8 @@ public static partial class GamePlayScene
 {
     /// <summary>
     /// The story's presentation and cast: the dialogue box on the HUD, the cutscene camera, layer and overlay, the
-    /// fourteen cutscenes (the first one real, the others placeholders), Leo in the front yard, Dr. Rivera at the
-    /// clinic, Dad asleep and Mia at play, and the spot where the accident leaves Max.
+    /// fourteen cutscenes (those of the levels built real, the others placeholders), Leo in the front yard,
+    /// Dr. Rivera at the clinic, Dad asleep and Mia at play, and the spot where the accident leaves Max.
     /// </summary>
     /// <summary>The cutscenes staged for real; the others play as placeholders until their levels are built.</summary>
     static readonly Cutscene[] Staged =
@@ -14,6 +14,7 @@ public static partial class GamePlayScene
         Cutscene.L5_Cat_Vaccination,
         Cutscene.L6_Cat_Teeth_Broken,
         Cutscene.L6_Cat_Checkup,
+        Cutscene.L7_Rabbit_Checkup, Cutscene.L8_parrot_fell_Down, Cutscene.L8_Parrot_Checkup,
     ];
 
     static partial void BuildStory(GamePlayRefs r)
@@ -60,6 +61,14 @@ public static partial class GamePlayScene
             (3.4, 6.0, "Dr. Rivera: The root looks fine. An X-ray will tell us more."),
             (6.3, 8.4, "Dr. Rivera: Then a little cap, and it's as good as new."),
         ], Level5ToothCutscene.MouthOpen());
+        r.CloverCheckup = Level6RabbitCheckupCutscene.Build(r.Story, r.Town, r.Timeline);
+        r.KiwiFalls = Level7ParrotFallCutscene.Build(r.Story, r.Town, r.Pets, r.Timeline);
+        r.KiwiCheckup = ExamTableCutscene.Build(r.Story, r.Town, r.Timeline, Cutscene.L8_Parrot_Checkup, 9.0, PetLook.Kiwi, KitTask.Comforting,
+        [
+            (0.5, 3.0, "Dr. Rivera: Let me see that wing, Kiwi. Gently does it…"),
+            (3.4, 6.0, "Dr. Rivera: Not broken — just sprained from the fall."),
+            (6.3, 8.4, "Dr. Rivera: A little splint will hold it still. Help me, Mom."),
+        ], KitClips.Pet(PetKind.Parrot, Actions.Frustration));
         // The gameplay Leo, Mia and Dr. Rivera make way for their cutscene doubles (Max is built later, with the tasks).
         r.Timeline.CutscenesHideObjects = [r.Leo.Animator.SceneObject, r.Mia.SceneObject, r.Rivera.Animator.SceneObject, r.Dad.SceneObject];
         r.DogAccident.Events.OnTimelineStart!.Add(() => r.MaxRig.Root.SetActive(false));
@@ -69,7 +78,12 @@ public static partial class GamePlayScene
         if (preview.CutsceneAt > 0f || preview.Dialogue != "")
             new SceneObject("StoryPreview").AddComponent(new StoryPreview
             {
-                Cutscenes = [r.DogAccident, r.MaxFaints, r.MaxCheckup, r.PetsFight, r.LunaCheckup, r.Vaccination, r.ToothBroken, r.LunaDentist],
+                Cutscenes =
+                [
+                    r.DogAccident, r.MaxFaints, r.MaxCheckup, r.PetsFight, r.LunaCheckup,
+                    r.Vaccination, r.ToothBroken, r.LunaDentist,
+                    r.CloverCheckup, r.KiwiFalls, r.KiwiCheckup,
+                ],
                 Talkers = [r.Leo, r.Rivera],
                 Moment = preview,
             });
@@ -88,6 +102,10 @@ public sealed partial class GamePlayRefs
     internal StoryCutscene Vaccination = null!;
     /// <summary>The cutscenes of level 5: Luna breaks a tooth at home (with a player and a skip button of its own), and her check-up.</summary>
     internal StoryCutscene ToothBroken = null!, LunaDentist = null!;
+    /// <summary>The cutscene of level 6: Clover weighed at the clinic.</summary>
+    internal StoryCutscene CloverCheckup = null!;
+    /// <summary>The cutscenes of level 7: Kiwi falls off her perch, and her check-up.</summary>
+    internal StoryCutscene KiwiFalls = null!, KiwiCheckup = null!;
     /// <summary>The dialogue box, the cutscene layer and overlay, and the cutscene camera and director.</summary>
     internal StoryParts Story = null!;
     /// <summary>Leo in the front yard with his level-0 dialogue (<c>Leo.Talk</c>; <c>Leo.Done</c> runs after its last line) and his script.</summary>

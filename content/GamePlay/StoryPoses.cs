@@ -1,9 +1,9 @@
 namespace Maplewood.Content;
 
 /// <summary>
-/// The poses the cutscenes need beyond the kit's own: a boy throwing a ball, a boy calling out with an arm flung
-/// forward, a cyclist pedalling, braking and looking back, and an arm carrying something at the side. Positions are in the person's root space (feet at
-/// the origin, facing +Z); a cyclist's root is the bicycle's.
+/// The poses the story needs beyond the kit's own: a boy throwing a ball, a boy calling out with an arm flung
+/// forward, a cyclist pedalling, braking and looking back, a hug, and an arm carrying something at the side.
+/// Positions are in the person's root space (feet at the origin, facing +Z); a cyclist's root is the bicycle's.
 /// </summary>
 internal static class StoryPoses
 {
@@ -89,6 +89,25 @@ internal static class StoryPoses
         foreach (var t in whole.Tracks)
             if (t.Path.StartsWith(upper, StringComparison.Ordinal)) only.AddCurve(t.Path, t.Property, t.Curve);
         return (only, Joint(b, p, HumanBones.HandR));
+    }
+
+    /// <summary>
+    /// A hug, for two people face to face a short step apart: leaning in, both arms round the other's back (the
+    /// hands crossing behind it at shoulder height), the head to one side, a gentle squeeze and back.
+    /// </summary>
+    internal static AnimationClip Hug(BodyProportions b)
+    {
+        HumanPose At(float squeeze)
+        {
+            var p = new HumanPose();
+            p.Set(HumanBones.Spine, 8f + 4f * squeeze).Set(HumanBones.Chest, 6f).Set(HumanBones.Head, 4f, 24f, 6f);
+            p.Stand(b, 1.4f);
+            float arm = b.UpperArm + b.LowerArm, closer = 0.08f * squeeze;
+            p.Reach(b, true, Joint(b, p, HumanBones.UpperArmL) + new Vector3(0.62f + closer, -0.18f, 0.62f) * arm, new Vector3(-1f, -0.2f, 0f));
+            p.Reach(b, false, Joint(b, p, HumanBones.UpperArmR) + new Vector3(-0.62f - closer, -0.08f, 0.66f) * arm, new Vector3(1f, -0.2f, 0f));
+            return p.Face(0.2f + 0.3f * (1f - squeeze), 0f, MouthShape.Smile);
+        }
+        return HumanClip.Keys("Hug", b, 2.4f, true, [(0f, At(0f)), (1.2f, At(1f)), (2.4f, At(0f))]);
     }
 
     /// <summary>A cyclist on the bicycle of <see cref="Saddle"/>, <see cref="Bars"/> and <see cref="Crank"/>, at a crank angle (turns).</summary>

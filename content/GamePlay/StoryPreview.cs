@@ -4,21 +4,20 @@ namespace Maplewood.Content;
 
 /// <summary>
 /// For looking at the story in the gameplay scene: the configuration section "storyPreview" names a moment, either
-/// "cutsceneAt" (seconds into the staged cutscene "cutscene", by default <see cref="Cutscene.L1_Dog_Acceident"/>) or
-/// "dialogue" (a speaker whose first line is shown, Mom standing in the talk volume). The scene plays it as soon as it
-/// has started and stops the clock there, for a screenshot taken however fast the machine draws.
+/// "cutsceneAt" (seconds into the cutscene "cutscene" names, <see cref="Cutscene.L1_Dog_Acceident"/> if none) or
+/// "dialogue" (a speaker whose first line is shown, Mom standing in the talk volume). The scene plays it as soon as it has started and stops the clock there,
+/// for a screenshot taken however fast the machine draws.
 /// </summary>
 internal sealed class StoryPreview : Behaviour
 {
-    /// <summary>The staged cutscenes; the first is played when the moment names none of them.</summary>
     public StoryCutscene[] Cutscenes = [];
     public StoryNpc[] Talkers = [];
     public Settings Moment = new();
 
     internal sealed class Settings
     {
-        public string Cutscene { get; set; } = "";
         public float CutsceneAt { get; set; }
+        public string Cutscene { get; set; } = nameof(Game.Cutscene.L1_Dog_Acceident);
         public string Dialogue { get; set; } = "";
     }
 
@@ -31,13 +30,16 @@ internal sealed class StoryPreview : Behaviour
         var director = TimelineManager.Instance!.playableDirector;
         if (Moment.CutsceneAt > 0f)
         {
-            var cutscene = Array.Find(Cutscenes, c => c.Asset.Name == Moment.Cutscene) ?? Cutscenes[0];
-            if (cutscene.OwnPlayer is { } own)
+            var chosen = Array.Find(Cutscenes, c => c.Asset.Name == Moment.Cutscene) ?? Cutscenes[0];
+            // One with a player of its own plays there; a level that opens on it plays it itself, with the level's own
+            // people in place.
+            if (chosen.OwnPlayer != null) director = chosen.OwnPlayer;
+            for (int wait = 0; wait < 20 && director.Asset != chosen.Asset; wait++) yield return null;
+            if (director.Asset != chosen.Asset)
             {
-                director = own;
-                cutscene.Controller.PlayThisTimeline(own);
+                if (chosen.OwnPlayer != null) chosen.Controller.PlayThisTimeline(chosen.OwnPlayer);
+                else chosen.Controller.Play();
             }
-            else cutscene.Controller.Play();
             while (director.IsPlaying && director.CurrentTime < Moment.CutsceneAt) yield return null;
             Log.Info($"The story preview holds at {director.CurrentTime:0.00} s");
             Time.TimeScale = 0f;

@@ -107,45 +107,38 @@ public static partial class GamePlayScene
     /// </summary>
     static void XrayPuzzle(GamePlayRefs r, Transform lightBoxFocus)
     {
-        var countdown = CountdownBadge(r.HudCanvas.Transform, "Countdown", "The X-ray is developing\u2026");
+        var hud = r.HudCanvas.Transform;
+        var badge = UiBuilder.Image(hud, "Countdown", new Color(0.09f, 0.11f, 0.15f, 0.7f), UiPlace.At(UiPlace.Top, new Vector2(0f, -110f), new Vector2(150f, 150f)),
+            UiShapes.Circle(256));
+        badge.CatchesPointer = false;
+        r.CountdownLabel = badge.SceneObject.AddComponent(new TextLabel { Text = "3", FontSize = 76f, Color = Color.White, Bold = true });
+        var ring = UiBuilder.Image(badge.Transform, "Spinner", HudArt.Gold, UiPlace.Fill(new UiPadding(6f)), UiShapes.Ring(256, 14));
+        ring.CatchesPointer = false;
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial;
+        ring.FillAmount = 0.3f;
+        var caption = UiBuilder.Panel(badge.Transform, "Caption", new Color(0.09f, 0.11f, 0.15f, 0.66f),
+            UiPlace.At(UiPlace.Bottom, new Vector2(0f, -52f), new Vector2(340f, 40f)), radius: 20);
+        caption.CatchesPointer = false;
+        const string developing = "The X-ray is developing\u2026";
+        r.CountdownCaption = UiBuilder.Label(caption.Transform, "Text", developing, 19f, Color.White, TextAlign.MiddleCenter, UiPlace.Fill());
+        badge.SceneObject.SetActive(false);
+
         r.Puzzle = PuzzlePanel(r);
         // On its own object: the badge it shows and hides cannot own the countdown's routine.
         r.XrayCountdown = new SceneObject("X-ray Countdown", r.TasksRoot).AddComponent(new DelayTriggerEvent
         {
             FocusPoint = lightBoxFocus,
             foucsAuto = true,
-            TimerText = countdown,
+            TimerText = r.CountdownLabel,
             Events = new EventList(() => r.Puzzle.StartPuzzle()),
         });
         // The ring spins while the countdown is up; asking it to run its list starts the countdown.
-        r.XrayStart = countdown.SceneObject.Transform.Find("Spinner")!.SceneObject.AddComponent(new _TaskInvoke
+        r.XrayStart = ring.SceneObject.AddComponent(new _TaskInvoke
         {
             rotSpeed = -220f,
-            taskInvoke = new EventList(() => r.XrayCountdown.TriggerEvent(3f)),
+            taskInvoke = new EventList(() => r.CountdownCaption.Text = developing, () => r.XrayCountdown.TriggerEvent(3f)),
         });
-    }
-
-    /// <summary>
-    /// A countdown's badge at the top of the HUD, hidden until a countdown shows it: the seconds left in big figures
-    /// inside a gold ring (its child "Spinner"), and <paramref name="caption"/> under it. Returns the seconds' label.
-    /// </summary>
-    internal static TextLabel CountdownBadge(Transform hud, string name, string caption)
-    {
-        var badge = UiBuilder.Image(hud, name, new Color(0.09f, 0.11f, 0.15f, 0.7f), UiPlace.At(UiPlace.Top, new Vector2(0f, -110f), new Vector2(150f, 150f)),
-            UiShapes.Circle(256));
-        badge.CatchesPointer = false;
-        var label = badge.SceneObject.AddComponent(new TextLabel { Text = "3", FontSize = 76f, Color = Color.White, Bold = true });
-        var ring = UiBuilder.Image(badge.Transform, "Spinner", HudArt.Gold, UiPlace.Fill(new UiPadding(6f)), UiShapes.Ring(256, 14));
-        ring.CatchesPointer = false;
-        ring.Type = ImageType.Filled;
-        ring.FillMethod = FillMethod.Radial;
-        ring.FillAmount = 0.3f;
-        var strip = UiBuilder.Panel(badge.Transform, "Caption", new Color(0.09f, 0.11f, 0.15f, 0.66f),
-            UiPlace.At(UiPlace.Bottom, new Vector2(0f, -52f), new Vector2(380f, 40f)), radius: 20);
-        strip.CatchesPointer = false;
-        UiBuilder.Label(strip.Transform, "Text", caption, 19f, Color.White, TextAlign.MiddleCenter, UiPlace.Fill());
-        badge.SceneObject.SetActive(false);
-        return label;
     }
 
     /// <summary>The slots' board: 324 pixels a side whatever its grid, so every film's pieces fill the same square.</summary>
@@ -290,6 +283,9 @@ public sealed partial class GamePlayRefs
     /// <summary>Running its list (<c>InvokeTask</c>) starts the X-ray countdown, which opens the puzzle of the film loaded.</summary>
     public _TaskInvoke XrayStart = null!;
     public DelayTriggerEvent XrayCountdown = null!;
+    public TextLabel CountdownLabel = null!;
+    /// <summary>What the countdown's badge says is happening (whoever starts a countdown says what it counts).</summary>
+    public TextLabel CountdownCaption = null!;
     /// <summary>The puzzle; its <c>OnComplete</c> is the level's to extend.</summary>
     public PuzzleManager Puzzle = null!;
     /// <summary>The puzzle's films: a level loads its own before it starts the countdown.</summary>

@@ -74,42 +74,6 @@ internal static class TasksProps
         return (bandage, roll, focus);
     }
 
-    /// <summary>
-    /// A cat's travel carrier (origin under its middle, its grille door at the front, +Z): a lilac shell open at the
-    /// front, a handle on top, and the door hinged at its left edge, shut until <see cref="Open"/> swings it aside.
-    /// Returns the carrier, its inside (where the pet lies, facing the door) and the door.
-    /// </summary>
-    internal static (Transform Carrier, Transform Inside, Transform Door) Carrier(Transform parent, string name)
-    {
-        var shell = Paint("Carrier shell", "#8E7CC3", 0.45f);
-        var light = Paint("Carrier top", "#C3B8E8", 0.45f);
-        var grille = Paint("Carrier grille", "#D9DDE3", 0.6f);
-        var carrier = Node(parent, name, Vector3.Zero);
-        const float w = 0.38f, h = 0.36f, d = 0.58f, t = 0.03f;
-        Part(carrier, "Floor", MeshBuilder.Box(w, t, d), shell, new Vector3(0f, t * 0.5f, 0f));
-        Part(carrier, "Roof", MeshBuilder.Box(w, t, d), light, new Vector3(0f, h - t * 0.5f, 0f));
-        Part(carrier, "Back", MeshBuilder.Box(w, h, t), shell, new Vector3(0f, h * 0.5f, -d * 0.5f + t * 0.5f));
-        foreach (float side in new[] { -1f, 1f })
-        {
-            Part(carrier, "Side", MeshBuilder.Box(t, h, d), shell, new Vector3(side * (w - t) * 0.5f, h * 0.5f, 0f));
-            // Air holes: dark slots along each side.
-            for (int i = 0; i < 3; i++)
-                Part(carrier, "Vent", MeshBuilder.Box(0.006f, 0.14f, 0.04f), Paint("Carrier vent", "#3B3550"), new Vector3(side * w * 0.5f, h * 0.55f, -0.12f + i * 0.12f));
-        }
-        Part(carrier, "Handle", MeshBuilder.Box(0.05f, 0.04f, 0.26f), light, new Vector3(0f, h + 0.05f, 0f));
-        foreach (float z in new[] { -0.12f, 0.12f }) Part(carrier, "Handle Post", MeshBuilder.Box(0.04f, 0.06f, 0.03f), light, new Vector3(0f, h + 0.02f, z));
-
-        var door = Node(carrier, "Door", new Vector3(-w * 0.5f, 0f, d * 0.5f));
-        Part(door, "Door Top", MeshBuilder.Box(w, 0.025f, 0.02f), grille, new Vector3(w * 0.5f, h - 0.02f, 0f));
-        Part(door, "Door Bottom", MeshBuilder.Box(w, 0.025f, 0.02f), grille, new Vector3(w * 0.5f, 0.02f, 0f));
-        for (int i = 0; i <= 6; i++) Part(door, "Bar", MeshBuilder.Box(0.012f, h - 0.03f, 0.012f), grille, new Vector3(0.02f + i * (w - 0.04f) / 6f, h * 0.5f, 0f));
-        var inside = Node(carrier, "Inside", new Vector3(0f, t, -0.04f));
-        return (carrier, inside, door);
-    }
-
-    /// <summary>Swings a carrier's door (see <see cref="Carrier"/>) open or shut.</summary>
-    internal static void Open(Transform door, bool open) => door.LocalRotation = open ? MathX.Euler(0f, -105f, 0f) : Quaternion.Identity;
-
     /// <summary>Max's water bowl, with the water that the filled gauge shows; returns the water and a point framing the bowl.</summary>
     internal static (SceneObject Water, Transform Focus) Bowl(Transform parent, Transform spot)
     {

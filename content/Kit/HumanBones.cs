@@ -50,8 +50,6 @@ public static class HumanBones
         _ => bone,
     };
 
-    public static bool IsLeft(int bone) => bone is >= UpperArmL and <= HandL or >= UpperLegL and <= FootL;
-
     /// <summary>Where a bone sits under its parent, standing at rest (arms hanging, legs straight).</summary>
     public static Vector3 RestPosition(BodyProportions b, int bone) => bone switch
     {

@@ -31,7 +31,12 @@ public static class KitClips
     public static AnimationClip Task(BodyProportions b, KitTask task) => KitControllers.Cached("Task clip " + task, b,
         () => HumanClip.Sampled(task.ToString(), b, HumanPoses.TaskPeriod(task), 36, t => HumanPoses.Task(b, task, t)));
 
-    /// <summary>A pet's clip for a motion (the walk and the limp carry root motion).</summary>
-    public static AnimationClip Pet(PetKind kind, PetMotion motion) =>
-        (AnimationClip)KitControllers.PetActions(kind).FindState(PetClips.States[(int)motion])!.Motion!;
+    /// <summary>A pet's clip for a motion (the walk, the limp and the dash carry root motion).</summary>
+    public static AnimationClip Pet(PetKind kind, PetMotion motion) => PetState(kind, (int)motion);
+
+    /// <summary>What a pet plays for an NPC action (a whimper for frustration, lying still for the dog's accident, ...).</summary>
+    public static AnimationClip Pet(PetKind kind, Actions action) => PetState(kind, PetClips.ForAction(action));
+
+    static AnimationClip PetState(PetKind kind, int state) =>
+        (AnimationClip)KitControllers.PetActions(kind).FindState(PetClips.States[state])!.Motion!;
 }

@@ -52,11 +52,6 @@ public sealed class PersonRig
     /// <summary>The slot of a category, by the shop's index: 0 hair, 1 shirt, 2 trousers, 3 shoes.</summary>
     public Transform Slot(int category) => slots[category];
 
-    public Transform HairSlot => slots[0];
-    public Transform ShirtSlot => slots[1];
-    public Transform PantSlot => slots[2];
-    public Transform ShoesSlot => slots[3];
-
     /// <summary>The item of a slot that is shown now (or was shown last when built), or null.</summary>
     public SceneObject? Worn(int category)
     {
@@ -92,14 +87,6 @@ public sealed class PersonRig
     {
         ik.LeftArm.Set(bones[HumanBones.UpperArmL], bones[HumanBones.LowerArmL], bones[HumanBones.HandL]).BendHint = new Vector3(-0.3f, 0f, -1f);
         ik.RightArm.Set(bones[HumanBones.UpperArmR], bones[HumanBones.LowerArmR], bones[HumanBones.HandR]).BendHint = new Vector3(0.3f, 0f, -1f);
-    }
-
-    /// <summary>Points a foot grounder at this rig's hips and legs.</summary>
-    public void SetUpLegs(FootGrounder grounder)
-    {
-        grounder.Pelvis = bones[HumanBones.Hips];
-        grounder.LeftLeg.Set(bones[HumanBones.UpperLegL], bones[HumanBones.LowerLegL], bones[HumanBones.FootL]);
-        grounder.RightLeg.Set(bones[HumanBones.UpperLegR], bones[HumanBones.LowerLegR], bones[HumanBones.FootR]);
     }
 
     SceneObject Finish(int category, (SceneObject Item, Wearable Wearable) made, bool wear)

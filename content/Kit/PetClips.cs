@@ -10,14 +10,14 @@ internal static class PetClips
     const float Tau = 2f * MathF.PI;
 
     /// <summary>The states in <see cref="PetMotion"/> order, then the two that only scripts reach.</summary>
-    internal static readonly string[] States = ["Idle", "Walk", "Limp", "Lie", "Sit", "Eat", "Wag", "Whimper", "Lie Still"];
+    internal static readonly string[] States = ["Idle", "Walk", "Limp", "Lie", "Sit", "Eat", "Wag", "Preen", "Dash", "Whimper", "Lie Still"];
 
     /// <summary>The state each NPC action plays on a pet: wag, whimper, lie still, sit, lie, eat, limp.</summary>
     internal static int ForAction(Actions action) => action switch
     {
         Actions.Idle => 6,
-        Actions.Frustration => 7,
-        Actions.BlackDogDeath => 8,
+        Actions.Frustration => 9,
+        Actions.BlackDogDeath => 10,
         Actions.Sit => 4,
         Actions.Sit2 => 3,
         Actions.Sit3 => 5,
@@ -45,18 +45,20 @@ internal static class PetClips
         var clips = new AnimationClip[]
         {
             Sampled("Idle", s, 4f, 32, t => Idle(s, t)),
-            WalkClip(s, limp: false),
-            WalkClip(s, limp: true),
+            WalkClip(s, PetMotion.Walk),
+            WalkClip(s, PetMotion.Limp),
             Sampled("Lie", s, 4f, 24, t => Lie(s, t)),
             Sampled("Sit", s, 4f, 24, t => Sit(s, t)),
             Sampled("Eat", s, 1.2f, 24, t => Eat(s, t)),
             Sampled("Wag", s, 1f, 24, t => Wag(s, t)),
+            Sampled("Preen", s, 2.4f, 36, t => Preen(s, t)),
+            WalkClip(s, PetMotion.Dash),
             Sampled("Whimper", s, 2f, 24, t => Whimper(s, t)),
             Keys("Lie still", s, 1f, true, [(0f, LieStill(s))]),
         };
         var states = new AnimatorState[clips.Length];
         for (int i = 0; i < clips.Length; i++) states[i] = c.AddState(States[i], clips[i]);
-        for (int m = 0; m <= (int)PetMotion.Wag; m++)
+        for (int m = 0; m <= (int)PetMotion.Dash; m++)
             c.AddAnyStateTransition(states[m]).WhenNot("Action").When("PetMotion", AnimatorConditionMode.Equal, m).Over(0.3f);
         foreach (var a in KitActions.All)
             c.AddAnyStateTransition(states[ForAction(a)]).When("Action").When("ActionType", AnimatorConditionMode.Equal, (int)a).Over(0.3f);
@@ -64,15 +66,6 @@ internal static class PetClips
     }
 
     // ---- poses ---------------------------------------------------------------------------------------------------
-
-    static PetPose Stand(PetSkeleton s)
-    {
-        var p = new PetPose(s);
-        if (s.IsBird) p.Set(s.Neck, 0f).Set(s.Head, 0f);
-        else p.Set(s.Neck, -8f).Set(s.Head, 12f);
-        p.StandAll(s);
-        return p;
-    }
 
     static float Blink(float phase, float at) => MathF.Abs(phase - at) < 0.014f ? 0f : 1f;
 
@@ -130,13 +123,38 @@ internal static class PetClips
         p.Set(s.Jaw, 4f);
         Ears(p, s, 45f, 20f);
         for (int i = 0; i < s.Tail.Count; i++) p.Set(s.Tail[i], s.IsBird ? 10f : 35f, 0f, 0f);
-        p.Set(s.WingL, 0f, 0f, 8f).Set(s.WingR, 0f, 0f, -8f);
+        // A hurt bird holds its sore right wing out from its side.
+        p.Set(s.WingL, 0f, 0f, 8f).Set(s.WingR, 12f, 0f, 40f + 3f * MathF.Sin(w));
         p.StandAll(s, 1.1f, -0.02f);
         p.EyesOpen = 0.55f;
         return p;
     }
 
     static float Size(PetSkeleton s) => s.BodyRadii.Y / 0.15f;
+
+    public static PetPose Preen(PetSkeleton s, float phase)
+    {
+        float w = Tau * phase;
+        // Nibbling in short bursts, with a look round between them.
+        float nibble = MathF.Max(0f, MathF.Sin(w)) * MathF.Sin(8f * w);
+        var p = new PetPose(s);
+        if (s.IsBird)
+        {
+            p.Set(s.Hips, 0f, -6f, 0f).Set(s.Neck, 25f, 70f, 10f).Set(s.Head, 35f + 8f * nibble, 55f, 0f);
+            p.Set(s.WingL, 0f, 0f, 0f).Set(s.WingR, 0f, 0f, 18f + 4f * nibble);
+            TailSway(p, s, 6f * MathF.Sin(w));
+        }
+        else
+        {
+            p.Set(s.Chest, 0f, 8f, 0f).Set(s.Neck, 20f, 60f, 0f).Set(s.Head, 30f + 6f * nibble, 45f, 15f);
+            p.Set(s.Jaw, 6f + 6f * MathF.Abs(nibble));
+            Ears(p, s, 8f, 4f);
+            TailSway(p, s, 10f * MathF.Sin(w));
+        }
+        p.StandAll(s);
+        p.EyesOpen = 0.6f;
+        return p;
+    }
 
     public static PetPose Eat(PetSkeleton s, float phase)
     {
@@ -266,10 +284,20 @@ internal static class PetClips
 
     const int WalkSamples = 32;
 
-    static AnimationClip WalkClip(PetSkeleton s, bool limp)
+    /// <summary>How a kind hurries: a bird hops with both feet together, the rabbit bounds, the others trot.</summary>
+    static Gait DashOf(PetSkeleton s, Gait walk) => s.Kind switch
+    {
+        PetKind.Parrot => new(1.2f, 0.36f, 0.42f, 0.07f, [0f, 0.02f], 0.02f),
+        PetKind.Rabbit => walk with { Speed = 1.6f, Period = 0.4f, Lift = 0.07f },
+        _ => walk with { Speed = walk.Speed * 2.4f, Period = walk.Period * 0.62f, Stance = 0.45f, Lift = walk.Lift * 1.5f },
+    };
+
+    static AnimationClip WalkClip(PetSkeleton s, PetMotion motion)
     {
         var g = WalkOf(s);
+        bool limp = motion == PetMotion.Limp, dash = motion == PetMotion.Dash;
         if (limp) g = g with { Speed = g.Speed * 0.4f, Period = g.Period * 1.5f, Stance = MathF.Max(g.Stance, 0.68f), Lift = g.Lift * 0.8f };
+        if (dash) g = DashOf(s, g);
         // The front right leg (the parrot's right foot stays in use; its right wing droops instead) is held up when limping.
         int held = limp && !s.IsBird ? 1 : -1;
         var phases = (float[])g.Phases.Clone();
@@ -278,12 +306,12 @@ internal static class PetClips
         for (int i = 0; i <= WalkSamples; i++)
         {
             float phase = (i % WalkSamples) / (float)WalkSamples;
-            keys.Add((g.Period * i / WalkSamples, WalkPose(s, g, phases, phase, held, limp)));
+            keys.Add((g.Period * i / WalkSamples, WalkPose(s, g, phases, phase, held, limp, dash)));
         }
-        return Keys(limp ? "Limp" : "Walk", s, g.Period, true, keys, KeyInterpolation.Linear, new Vector3(0, 0, g.Speed));
+        return Keys(motion.ToString(), s, g.Period, true, keys, KeyInterpolation.Linear, new Vector3(0, 0, g.Speed));
     }
 
-    static PetPose WalkPose(PetSkeleton s, Gait g, float[] phases, float phase, int held, bool limp)
+    static PetPose WalkPose(PetSkeleton s, Gait g, float[] phases, float phase, int held, bool limp, bool dash)
     {
         float w = Tau * phase;
         var p = new PetPose(s);
@@ -297,6 +325,12 @@ internal static class PetClips
             p.Set(s.Hips, 0f, 6f * MathF.Sin(w), 9f * MathF.Sin(w));
             p.Set(s.Neck, 10f * MathF.Sin(2f * w)).Set(s.Head, -6f * MathF.Sin(2f * w), 0f, -7f * MathF.Sin(w));
             if (limp) p.Set(s.WingR, 10f, 0f, 35f);
+            // Hopping off, the wings beat twice a hop.
+            if (dash)
+            {
+                float beat = 35f + 30f * MathF.Sin(2f * w);
+                p.Set(s.WingL, 0f, 0f, -beat).Set(s.WingR, 0f, 0f, beat);
+            }
         }
         else
         {
@@ -317,7 +351,7 @@ internal static class PetClips
                 p.Plant(s, i, root + new Vector3(0f, -(l.UpperLength + l.LowerLength) * 0.55f, (l.UpperLength + l.LowerLength) * 0.2f), MathX.Euler(60f, 0, 0));
                 continue;
             }
-            var (target, pitch) = PawAt(Frac(phase + phases[i]), s, l, g, s.Bones[l.Upper].At.X + 0f, RestZ(s, i));
+            var (target, pitch) = PawAt(Frac(phase + phases[i]), l, g, s.Bones[l.Upper].At.X + 0f, RestZ(s, i));
             p.Plant(s, i, new Vector3(root.X, target.Y, target.Z), MathX.Euler(pitch, 0, 0));
         }
         return p;
@@ -330,7 +364,7 @@ internal static class PetClips
         return PetFK.LegRoot(s, p, leg).Z;
     }
 
-    static (Vector3, float) PawAt(float phase, PetSkeleton s, PetSkeleton.Leg l, Gait g, float x, float restZ)
+    static (Vector3, float) PawAt(float phase, PetSkeleton.Leg l, Gait g, float x, float restZ)
     {
         float v = g.Speed, stanceTime = g.Stance * g.Period;
         float touch = restZ + v * stanceTime * 0.5f;

@@ -15,4 +15,8 @@ public enum PetMotion
     Eat,
     /// <summary>Happy: the tail wags (the cat swishes, the rabbit twitches, the parrot flaps).</summary>
     Wag,
+    /// <summary>Grooming: the head turned to the flank, nibbling at the fur (the parrot runs its beak through a wing).</summary>
+    Preen,
+    /// <summary>Hurries off by root motion: a quick trot or bound (the parrot hops, flapping).</summary>
+    Dash,
 }

@@ -40,9 +40,6 @@ public sealed class PetRig
         return null;
     }
 
-    /// <summary>The names of this pet's bones, root first.</summary>
-    public IEnumerable<string> BoneNames => skeleton.Bones.Select(b => b.Name);
-
     /// <summary>Sets what the pet does (while no script is acting through "Action").</summary>
     public void Do(PetMotion motion) => Animator.SetInteger("PetMotion", (int)motion);
 }

@@ -36,6 +36,8 @@ public static partial class GamePlayScene
 
         r.TapClip = TapClick();
         r.Carry = new Carrying(r.Player, r.MomArms);
+        r.HomePorch = new SceneObject("Home Porch").Transform;
+        r.HomePorch.SetPositionAndRotation(r.PlayerStart.Position + r.PlayerStart.Forward * 2.2f, r.PlayerStart.Rotation);
         // The gameplay Max makes way for his double in the cutscenes, as Leo does; Mom is indoors until Leo calls her.
         r.Timeline.CutscenesHideObjects = [.. r.Timeline.CutscenesHideObjects, r.MaxRig.Root, r.Player];
         var levels = new Activity[Levels.Length];
@@ -114,50 +116,14 @@ public static partial class GamePlayScene
         if (level.SceneObject.ActiveInHierarchy && ActivityManager.Instance != null) step();
     };
 
-    /// <summary>A level that starts at home: Mom on the porch and the car on its drive, wherever the last level left them.</summary>
+    /// <summary>
+    /// A level that starts at home: Mom on the porch, out of the front door's reach so that it shuts behind her, and
+    /// the car on its drive, wherever the last level left them.
+    /// </summary>
     internal static void AtHome(GamePlayRefs r)
     {
-        r.Game.SetPlayerRotationAndPosition(r.PlayerStart);
+        r.Game.SetPlayerRotationAndPosition(r.HomePorch);
         r.Car.Transform.SetPositionAndRotation(r.CarPark.Position, r.CarPark.Rotation);
-    }
-
-    /// <summary>
-    /// The family on an ordinary day at home, for a level's staging: Dad asleep in bed, Leo and Mia playing on their
-    /// room's floor (Leo with nothing to say), Max dozing on the front lawn, unbandaged. The spots are the level's,
-    /// taken where the people stand as the scene is built.
-    /// </summary>
-    internal static Action AsUsualAtHome(GamePlayRefs r, Transform level)
-    {
-        var house = new PlanFrame(r.Town.DadsBed.Parent!);
-        Transform Spot(string name, Vector3 at, Quaternion facing)
-        {
-            var t = TasksProps.Node(level, name, Vector3.Zero);
-            t.SetPositionAndRotation(at, facing);
-            return t;
-        }
-        var bed = Spot("Dad Asleep", r.Dad.Transform.Position, r.Dad.Transform.Rotation);
-        var rug = Spot("Mia Plays", r.Mia.Transform.Position, r.Mia.Transform.Rotation);
-        var toys = Spot("Leo Plays", house.P(5.0f, -1.3f, TownKit.FloorTop), house.Toward(5.0f, -1.3f, 3.8f, -2.4f));
-        var lawn = Spot("Max Dozes", r.Town.FetchSpot.Position + r.Town.FetchSpot.Right * 2.5f, r.Town.FetchSpot.Rotation);
-        var leoTalk = r.Leo.Animator.Transform.Find("TalkVolume")!.SceneObject;
-        void Sit(Animator who, NPCStateManager manager, Transform at, Actions pose)
-        {
-            manager.PositionAndRotaionSet(at);
-            who.SetBool("Action", true);
-            who.SetInteger("ActionType", (int)pose);
-        }
-        return () =>
-        {
-            Sit(r.Dad, r.Dad.GetComponent<NPCStateManager>()!, bed, Actions.BlackDogDeath);
-            Sit(r.Mia, r.Mia.GetComponent<NPCStateManager>()!, rug, Actions.Sit2);
-            Sit(r.Leo.Animator, r.Leo.Manager, toys, Actions.Sit2);
-            leoTalk.SetActive(false);
-            r.MaxRig.Root.Transform.SetParent(r.TasksRoot);
-            r.MaxRig.Root.Transform.SetPositionAndRotation(lawn.Position, lawn.Rotation);
-            r.MaxBandage.SetActive(false);
-            r.Max.SetBool("Action", false);
-            r.MaxRig.Do(PetMotion.Lie);
-        };
     }
 
     /// <summary>Shows a line of the level's guidance in the message panel, whose button closes it.</summary>
@@ -209,6 +175,8 @@ public sealed partial class GamePlayRefs
     internal List<NavigationMarker> Goals = new();
     /// <summary>The pets who live at the Hale house, each from the level that brings it home on.</summary>
     internal PetsAtHome Pets = null!;
+    /// <summary>Where a level at home puts Mom: on the porch, a step out from the door.</summary>
+    internal Transform HomePorch = null!;
     /// <summary>Mom's arms for a pet she carries.</summary>
     internal Carrying Carry = null!;
     /// <summary>The click of a tap.</summary>

@@ -47,7 +47,8 @@ public static partial class GamePlayScene
         }
         var riveraAt = Stand(name + " Rivera Stand", across);
         var momAt = Stand(name + " Mom Stand", -across);
-        var focus = StoryCast.FocusPoint(name + " Focus", table.Position + table.Forward * 1.7f + across * 0.4f + new Vector3(0f, 0.75f, 0f),
+        // From above the end of the table, down the pet's length, with the two of them at its sides.
+        var focus = StoryCast.FocusPoint(name + " Focus", table.Position + table.Forward * 2.1f + new Vector3(0f, 1.35f, 0f),
             table.Position + new Vector3(0f, 0.12f, 0f), r.Cameras);
 
         var rivera = r.Rivera.Animator;

@@ -1,23 +1,29 @@
 namespace Maplewood.Content;
 
 /// <summary>
-/// The errand of a level that takes a pet to the clinic: from where the pet waits, in Mom's arms to the family car
-/// (the pet rides on the back seat), along the road to the clinic's car park, and in Mom's arms again up to
-/// Dr. Rivera, whose talk for this level is offered there. A marker and a message say where to go at each step.
+/// The errand of a level that takes a pet to the clinic: from where the pet waits, in Mom's arms (or in a carrier
+/// she holds) to the family car (the pet rides on the back seat), along the road to the clinic's car park, and in
+/// Mom's arms again up to Dr. Rivera, whose talk for this level is offered there. A marker and a message say where
+/// to go at each step.
 /// </summary>
 internal sealed class ClinicTrip
 {
     readonly GamePlayRefs r;
     readonly PetRig pet;
+    readonly PetCarrier? carrier;
+    readonly Transform level;
     readonly NavigationMarker petMarker;
     readonly ButtonEventsAssign pickUp;
 
     /// <param name="spot">Where the pet waits to be picked up.</param>
     /// <param name="rivera">The talk volume of Dr. Rivera's talk for this level, shown once they are at the clinic.</param>
-    internal ClinicTrip(GamePlayRefs r, Transform level, PetRig pet, Transform spot, Vector3 reach, SceneObject rivera)
+    /// <param name="carrier">What the pet rides in, if it is not carried in her arms.</param>
+    internal ClinicTrip(GamePlayRefs r, Transform level, PetRig pet, Transform spot, Vector3 reach, SceneObject rivera, PetCarrier? carrier = null)
     {
         this.r = r;
         this.pet = pet;
+        this.carrier = carrier;
+        this.level = level;
         string name = pet.Look.Name;
         petMarker = GamePlayScene.Marker(r, level, name + " Marker", spot.Position, height: 1.4f);
         var carMarker = GamePlayScene.Marker(r, level, "Car Marker", r.CarDoor.Transform.Position, height: 1.8f);
@@ -49,13 +55,14 @@ internal sealed class ClinicTrip
         var ride = new SceneObject(name + " Rides Along", level).AddComponent(new ConditionalTriggerEvents());
         void Carry()
         {
-            r.Carry.TakeUp(pet);
+            r.Carry.TakeUp(pet, carrier);
             getIn.AddConditionalEvent(ride);
         }
+        var riding = carrier?.Root.Transform ?? pet.Root.Transform;
         ride.OnTriggerEvent = new EventList(
             r.Carry.LetGo,
-            () => pet.Root.Transform.SetParent(backSeat, keepWorld: false),
-            () => pet.Root.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity),
+            () => riding.SetParent(backSeat, keepWorld: false),
+            () => riding.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity),
             () => carMarker.Enabled = false,
             () => clinicMarker.Enabled = !riveraMarker.Enabled,
             () => park.SetActive(!riveraMarker.Enabled),
@@ -97,9 +104,10 @@ internal sealed class ClinicTrip
         pickUp.SceneObject.SetActive(true);
     }
 
-    /// <summary>Lays the pet on the exam table, for the check-up.</summary>
+    /// <summary>Lays the pet on the exam table, for the check-up (its carrier put away).</summary>
     public void OnTheTable()
     {
+        carrier?.PutAway(level);
         pet.Root.Transform.SetParent(r.TasksRoot);
         pet.Root.Transform.SetPositionAndRotation(r.Town.ExamTable.Position, r.Town.ExamTable.Rotation);
         pet.Animator.SetBool("Action", false);

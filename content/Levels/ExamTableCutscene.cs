@@ -2,14 +2,14 @@ namespace Maplewood.Content;
 
 /// <summary>
 /// A check-up cutscene at the clinic's exam table: the pet lying on it, Dr. Rivera at its far side playing a task
-/// loop with its prop, the camera coming in from the room in three shots and ending on the table as the task frames
-/// it, and the doctor's words as captions. The levels' check-ups differ in the pet (and how it lies there), the loop
-/// and the words.
+/// loop with its prop, the camera coming in from the room in three shots and ending down the table's length as the
+/// task frames it, and the doctor's words as captions. The levels' check-ups differ in the pet, the loop and the words,
+/// and in what the pet does on the table (by default it lies there).
 /// </summary>
 internal static class ExamTableCutscene
 {
     internal static StoryCutscene Build(StoryParts story, TownRefs town, TimelineManager timeline, Cutscene which, double length,
-        PetLook look, KitTask loop, (double From, double To, string Text)[] words, AnimationClip? pose = null)
+        PetLook look, KitTask loop, (double From, double To, string Text)[] words, AnimationClip? onTheTable = null)
     {
         var stage = new CutsceneStage(story, which, length);
         var table = town.ExamTable;
@@ -20,7 +20,7 @@ internal static class ExamTableCutscene
 
         var pet = stage.Pet(look);
         stage.Moves(pet.Root.Transform).AddKey(0, top, table.Rotation);
-        stage.Acts(pet.Root.Transform).AddClip(0, pose ?? KitClips.Pet(look.Kind, PetMotion.Lie), length);
+        stage.Acts(pet.Root.Transform).AddClip(0, onTheTable ?? KitClips.Pet(look.Kind, PetMotion.Lie), length);
 
         var rivera = stage.Person(PersonLook.DrRivera);
         KitProps.Hold(rivera, loop);
@@ -36,8 +36,8 @@ internal static class ExamTableCutscene
             .AddShot(cut1 - 0.05, top + along * 2.3f - across * 1.1f + up * 0.8f, top + up * 0.4f, 42f, lin)
             .AddShot(cut1, top + across * 1.1f + along * 0.5f + up * 0.35f, top - across * 0.3f + up * 0.35f, 40f)
             .AddShot(cut2 - 0.05, top + across * 1.0f + along * 0.7f + up * 0.4f, top - across * 0.3f + up * 0.3f, 38f, lin)
-            .AddShot(cut2, top + along * 1.7f + across * 0.4f + up * 0.75f, top + up * 0.12f, 44f)
-            .AddShot(length, top + along * 1.55f + across * 0.35f + up * 0.7f, top + up * 0.12f, 40f);
+            .AddShot(cut2, top + along * 2.3f + up * 1.4f, top + up * 0.12f, 44f)
+            .AddShot(length, top + along * 2.1f + up * 1.35f, top + up * 0.12f, 40f);
         var captions = stage.Captions();
         foreach (var (from, to, text) in words) captions.AddCaption(from, to, text);
         return stage.Finish(timeline);

@@ -177,8 +177,7 @@ internal static class StoryAccident
 
     static Quaternion Look(Vector3 direction) => MathX.LookRotation(Flat(direction));
 
-    static AnimationClip LieStill() =>
-        (AnimationClip)KitControllers.PetActions(PetKind.Dog).FindState(PetClips.States[8])!.Motion!;
+    static AnimationClip LieStill() => KitClips.Pet(PetKind.Dog, Actions.BlackDogDeath);
 
     /// <summary>A neighbour out for a morning ride: sporty, in a yellow jersey.</summary>
     static readonly PersonLook Cyclist = new("Cyclist", BodyProportions.Man, Color.FromHex("#C98E6B"),

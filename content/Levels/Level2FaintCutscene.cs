@@ -52,7 +52,9 @@ internal static class Level2FaintCutscene
         var pet = PetKind.Dog;
         stage.Moves(max.Root.Transform)
             .AddKey(0, h.P(-7.2f, 9.6f), h.Toward(-7.2f, 9.6f, -6.5f, 9f))
-            .AddKey(1.2, h.P(-7.2f, 9.6f), h.Toward(-7.2f, 9.6f, -10.2f, 12.8f), lin)
+            .AddKey(1.2, h.P(-7.2f, 9.6f), h.Toward(-7.2f, 9.6f, -9.3f, 10.0f), lin)
+            // Round his bowl, not through it.
+            .AddKey(2.0, h.P(-9.3f, 10.0f), h.Toward(-9.3f, 10.0f, -10.2f, 12.8f), lin)
             .AddKey(3.0, h.P(-10.2f, 12.8f), h.Toward(-10.2f, 12.8f, MaxLies.X, MaxLies.Z), lin)
             .AddKey(5.2, lies, lying)
             .AddKey(6.6, lies, lying, lin)
@@ -70,8 +72,8 @@ internal static class Level2FaintCutscene
         stage.Sounds().AddSound(5.3, Pant(), 0.5f);
 
         stage.Shots()
-            .AddShot(0, h.P(-4.2f, 13.6f, 1.8f), h.P(-8.2f, 10.8f, 0.6f), 50f)
-            .AddShot(2.95, h.P(-4.6f, 13.8f, 1.9f), h.P(-9.0f, 11.6f, 0.5f), 48f, lin)
+            .AddShot(0, h.P(-3.2f, 12.9f, 2.1f), h.P(-8.0f, 10.4f, 0.6f), 54f)
+            .AddShot(2.95, h.P(-3.6f, 13.2f, 2.1f), h.P(-8.8f, 11.2f, 0.5f), 52f, lin)
             .AddShot(3.0, h.P(-7.3f, 12.8f, 1.1f), h.P(-9.6f, 11.4f, 0.4f), 44f)
             .AddShot(6.55, h.P(-7.5f, 12.4f, 1.0f), h.P(-9.2f, 10.6f, 0.35f), 40f, lin)
             .AddShot(6.6, h.P(-8.0f, 9.5f, 0.6f), h.P(-9.3f, 10.6f, 0.3f), 42f)

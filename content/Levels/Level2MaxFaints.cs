@@ -52,6 +52,9 @@ public static partial class GamePlayScene
         level.OnInit!.Add(r.MaxFaints.Controller.Play);
         r.MaxFaints.Events.OnTimelineEnd!.Add(Playing(level, () => Say(r, "Max is too hot! Fill his water bowl: hold the button until it is full.")));
         r.MaxFaints.Events.OnTimelineEnd.Add(Playing(level, () => bowlMarker.Enabled = true));
+        // Mom comes out turned with the camera to the bowl.
+        r.MaxFaints.Events.OnTimelineEnd.Add(Playing(level, () => r.Player.Transform.Rotation = MathX.LookRotation(Flat(bowl.Position - r.Player.Transform.Position))));
+        r.MaxFaints.Events.OnTimelineEnd.Add(Playing(level, () => r.CameraRig.LookToward(bowl.Position)));
 
         // At the bowl: the gauge, the camera on the bowl. Held until full, the scene's filler shows the water.
         var fill = Volume(l, r, "Fill The Bowl", bowl.Position + bowl.Right * 0.9f, ButtonSpriteType.Hand,

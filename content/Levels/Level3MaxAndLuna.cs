@@ -35,14 +35,14 @@ public static partial class GamePlayScene
         var walk = new SceneObject("Dad Walks Out", l).AddComponent(new WalkTo
         {
             Walker = dad, Enabled = false,
-            Waypoints = [Spot("Bedroom Doorway", 1.6f, 3.2f, 0f, 3.2f), Spot("Hall Doorway", 0.2f, 3.2f, -1f, 3f), Spot("Dad Stops", -0.5f, 3.3f, bx - 1.5f, bz)],
+            Waypoints = [Spot("Bedroom Doorway", 1.6f, 3.2f, 0f, 3.2f), Spot("Hall Doorway", 0.2f, 3.2f, -1f, 3f), Spot("Dad Stops", 0.2f, 2.5f, -0.4f, 4.1f)],
         });
         var bedroomDoor = SceneObject.Find("Hale Bedroom Door")?.GetComponent<Animator>();
         var leoTalk = r.Leo.Animator.Transform.Find("TalkVolume")!.SceneObject;
         var leoMarker = Marker(r, l, "Leo Marker", leoAt.Position + leoAt.Forward * 1.0f);
 
-        // Dad's say, framed from the living room; Leo's talk from beside the sofa, with Mia in view.
-        var dadFocus = StoryCast.FocusPoint("DadFocus", h.P(-1.3f, 0.5f, 1.6f), h.P(-0.5f, 3.3f, 1.55f), r.Cameras);
+        // Dad's say, framed from inside the front door; Leo's talk from the hall side, with Mia in view.
+        var dadFocus = StoryCast.FocusPoint("DadFocus", h.P(-1.7f, 3.6f, 1.6f), h.P(0.2f, 2.5f, 1.55f), r.Cameras);
         var dadTalk = new DialogueTrigger
         {
             dialogue = new Dialogue
@@ -85,20 +85,47 @@ public static partial class GamePlayScene
         var trip = new ClinicTrip(r, l, luna, sill, sill.Forward * 0.95f + new Vector3(0f, h.P(0f, 0f, floor).Y - sill.Position.Y, 0f), riveraVolume);
         var clean = Checkup(r, l, "Scratch Task", KitTask.Comforting);
 
-        // The hug: both kids lean in for a moment, framed, then the way to Luna is shown.
-        var hug = KitControllers.TaskLoop(KitTask.Comforting, PersonLook.Leo.Body);
-        var hugFocus = StoryCast.FocusPoint("HugFocus", h.P(0.0f, 2.4f, 1.3f), h.P(-2.0f, 2.3f, 0.9f), r.Cameras);
-        var afterHug = new SceneObject("Hug", l).AddComponent(new DelayTriggerEvent { FocusPoint = hugFocus, foucsAuto = true });
+        // The hug: the kids step up to each other, hug a moment, framed, and the way to Luna is shown.
+        var (lx, lz) = Level3FightCutscene.Leo;
+        var (mx, mz) = Level3FightCutscene.Mia;
+        float hz = (lz + mz) * 0.5f;
         var kidsGraph = r.Leo.Animator.Controller;
+        // From the sofa's end, clear of Mom (who stands where Leo's talk had her) and with Dad behind them.
+        var hugFocus = StoryCast.FocusPoint("HugFocus", h.P(-3.4f, 0.5f, 1.35f), h.P(lx, hz, 0.95f), r.Cameras);
+        var afterHug = new SceneObject("Hug", l).AddComponent(new DelayTriggerEvent { FocusPoint = hugFocus, foucsAuto = true });
         afterHug.Events = new EventList(
             () => r.Leo.Animator.Controller = kidsGraph,
             () => r.Mia.Controller = kidsGraph,
             () => Say(r, "Luna has a scratch on her ear. She is hiding on the windowsill: pick her up and take her to the clinic."),
             trip.Start);
+        // Once both have stepped up, they hug.
+        var hugs = new EventList(() => afterHug.TriggerEvent(3.5f));
+        int arrived = 0;
+        void Arrived()
+        {
+            if (++arrived == 2) hugs.Invoke();
+        }
+        WalkTo StepUp(Animator kid, string name, float x, float z, float toZ, PersonLook look)
+        {
+            var hugGraph = new AnimatorController("Hug " + look.Name);
+            hugGraph.AddState("Hug", StoryPoses.Hug(look.Body));
+            var step = new SceneObject(name + " Steps Up", l).AddComponent(new WalkTo
+            {
+                Walker = kid, Enabled = false, Close = 0.1f,
+                Waypoints = [Spot(name + " Hugs", x, z, x, toZ)],
+            });
+            hugs.Add(() => kid.Controller = hugGraph);
+            return step;
+        }
+        // A short step apart, face to face, halfway between where they argued.
+        var leoSteps = StepUp(r.Leo.Animator, "Leo", lx, hz - 0.23f, hz + 1f, PersonLook.Leo);
+        var miaSteps = StepUp(r.Mia, "Mia", mx, hz + 0.23f, hz - 1f, PersonLook.Mia);
+        leoSteps.OnArrive.Add(Arrived);
+        miaSteps.OnArrive.Add(Arrived);
+        calm.Done.Add(() => arrived = 0);
         calm.Done.Add(() => leoMarker.Enabled = false);
-        calm.Done.Add(() => r.Leo.Animator.Controller = hug);
-        calm.Done.Add(() => r.Mia.Controller = KitControllers.TaskLoop(KitTask.Comforting, PersonLook.Mia.Body));
-        calm.Done.Add(() => afterHug.TriggerEvent(2.5f));
+        calm.Done.Add(leoSteps.Go);
+        calm.Done.Add(miaSteps.Go);
 
         var staging = new SceneObject("Staging", l).AddComponent(new EventTriggers());
         staging.OnEnableEvent = new EventList(
@@ -127,6 +154,7 @@ public static partial class GamePlayScene
             PetsAtHome.Rest(luna, sill, PetMotion.Sit);
             luna.Root.SetActive(true);
             r.Game.SetPlayerRotationAndPosition(momAt);
+            r.CameraRig.LookToward(leoAt.Position);
             r.Leo.Animator.SetBool("Action", true);
             r.Leo.Animator.SetInteger("ActionType", (int)Actions.Frustration);
             r.Mia.SetBool("Action", true);

@@ -27,10 +27,10 @@ public static partial class GamePlayScene
         }
         var luna = r.Pets.Luna;
         var table = r.Town.ExamTable;
-        var usual = AsUsualAtHome(r, l);
 
-        // Her carrier waits on the floor at the sofa's end, its door open to her.
-        var (carrier, nook, door) = TasksProps.Carrier(l, "Luna's Carrier");
+        // Her crate waits on the floor at the sofa's end, its door open to her.
+        var crate = PetCarrier.Crate(l, "Luna's Carrier");
+        var carrier = crate.Root.Transform;
         var carrierHome = Spot(home, "Carrier At Home", -3.3f, 0.5f, -3.3f, 1.5f);
         var (cx, cz) = Level4VaccinationCutscene.Carrier;
         var carrierOnTable = Spot(clinic, "Carrier On The Table", cx, cz, cx, cz + 1f, ClinicProps.ExamTableTop + floor);
@@ -40,25 +40,24 @@ public static partial class GamePlayScene
         var (rx, rz) = Level4VaccinationCutscene.Rivera;
         var riveraAtTable = Spot(clinic, "Rivera At The Table", rx, rz, rx, rz + 1f);
         void Place(Transform what, Transform at) => what.SetPositionAndRotation(at.Position, at.Rotation);
+        // The spots face the way the crate's door does, which is its +X.
+        void PlaceCrate(Transform at) => carrier.SetPositionAndRotation(at.Position, at.Rotation * MathX.Euler(0f, -90f, 0f));
 
         var lunaMarker = Marker(r, l, "Luna Marker", r.Pets.Sofa.Position, height: 0.9f);
         var shelfMarker = Marker(r, l, "Shelf Marker", clinic.P(-4.6f, 1.55f, floor));
 
         var staging = new SceneObject("Staging", l).AddComponent(new EventTriggers());
-        staging.OnEnableEvent = new EventList(
-            () => AtHome(r),
-            usual,
-            () => PetsAtHome.Rest(luna, r.Pets.Sofa, PetMotion.Lie),
-            () => Place(carrier, carrierHome),
-            () => TasksProps.Open(door, true),
-            () => r.Rivera.Manager.PositionAndRotaionSet(r.Town.ReceptionDesk));
+        staging.OnEnableEvent = new EventList(HomeAsUsual(r, l));
+        staging.OnEnableEvent.Add(() => PetsAtHome.Rest(luna, r.Pets.Sofa, PetMotion.Lie));
+        staging.OnEnableEvent.Add(() => PlaceCrate(carrierHome));
+        staging.OnEnableEvent.Add(() => crate.Open(true));
 
         // ---- home: into the carrier, and a fade from home to the clinic ----
         var travel = new SceneObject("To The Clinic", l).AddComponent(new DelayTriggerEvent());
         var putIn = Volume(l, r, "Put Luna In Her Carrier", home.P(-2.55f, 0.55f, floor), ButtonSpriteType.Hand,
             () => lunaMarker.Enabled = false,
-            () => PetsAtHome.Rest(luna, nook, PetMotion.Lie),
-            () => TasksProps.Open(door, false),
+            () => PetsAtHome.Rest(luna, crate.Inside, PetMotion.Lie),
+            () => crate.Open(false),
             () => r.Timeline.FadingAuto(1f),
             () => travel.TriggerEvent(1.1f));
         putIn.OnButtonClick!.Add(() => putIn.SceneObject.SetActive(false));
@@ -70,8 +69,8 @@ public static partial class GamePlayScene
         travel.Events = new EventList(
             () => r.Car.Transform.SetPositionAndRotation(r.Town.ClinicParking.Position, r.Town.ClinicParking.Rotation),
             () => r.Game.SetPlayerRotationAndPosition(momAtTable),
-            () => Place(carrier, carrierOnTable),
-            () => TasksProps.Open(door, true),
+            () => PlaceCrate(carrierOnTable),
+            () => crate.Open(true),
             // Set at once: the cutscene hides her at its start, which would stop a placement that takes its time.
             () => Place(r.Rivera.Animator.Transform, riveraAtTable),
             r.Vaccination.Controller.Play);
@@ -109,14 +108,13 @@ public static partial class GamePlayScene
 
         // ---- the right one: behind a short fade Luna is out on the table, and a countdown while Dr. Rivera prepares ----
         var shot = Checkup(r, l, "Vaccine Task", KitTask.Injection);
-        var prepares = CountdownBadge(r.HudCanvas.Transform, "Vaccine Countdown", "Dr. Rivera is getting the shot ready\u2026");
         var tableFocus = StoryCast.FocusPoint("Vaccine Countdown Focus", table.Position + table.Forward * 1.9f + new Vector3(0f, 0.85f, 0f),
             table.Position + new Vector3(0f, 0.15f, 0f), r.Cameras);
         var countdown = new SceneObject("Vaccine Countdown", l).AddComponent(new DelayTriggerEvent
         {
             FocusPoint = tableFocus,
             foucsAuto = true,
-            TimerText = prepares,
+            TimerText = r.CountdownLabel,
             Events = new EventList(shot.StartTask),
         });
         var handOver = new SceneObject("Hand It Over", l).AddComponent(new DelayTriggerEvent());
@@ -124,12 +122,13 @@ public static partial class GamePlayScene
         panel.OnRight.Add(() => r.Timeline.FadingAuto(0.4f));
         panel.OnRight.Add(() => handOver.TriggerEvent(1.05f));
         handOver.Events = new EventList(
-            () => Place(carrier, carrierOnFloor),
+            () => PlaceCrate(carrierOnFloor),
             () => luna.Root.Transform.SetParent(r.TasksRoot),
             () => luna.Root.Transform.SetPositionAndRotation(table.Position, table.Rotation),
             () => luna.Do(PetMotion.Lie),
             () => r.Game.SetPlayerRotationAndPosition(l.Find("Vaccine Task Mom Stand")!),
             () => r.Rivera.Manager.PositionAndRotaionSet(l.Find("Vaccine Task Rivera Stand")!),
+            () => r.CountdownCaption.Text = "Dr. Rivera is getting the shot ready\u2026",
             () => countdown.TriggerEvent(3f));
         shot.OnTaskComplete!.Add(() => level.ActivityComplete(1.2f));
         return level;

@@ -26,8 +26,9 @@ internal static class Level4VaccinationCutscene
         var mom = stage.Mom(player);
         var b = mom.Body;
         var (arm, grip) = StoryPoses.CarryAtSide(b);
-        var (carried, _, _) = TasksProps.Carrier(mom.Root.Transform, "Carried Carrier");
-        carried.LocalPosition = grip - new Vector3(0f, 0.47f, 0f);
+        // Held by its handle, its door ahead.
+        var carried = PetCarrier.Crate(mom.Root.Transform, "Carried Carrier").Root.Transform;
+        carried.SetLocalPositionAndRotation(grip - new Vector3(0f, 0.47f, 0f), MathX.Euler(0f, -90f, 0f));
         var hall = c.P(-1.3f, 2.0f, floor);
         var inside = c.P(-1.3f, 0.3f, floor);
         var before = c.P(Mom.X, Mom.Z, floor);
@@ -45,12 +46,14 @@ internal static class Level4VaccinationCutscene
         stage.Asset.Add(new ActivationTrack(carried.SceneObject)).AddSpan(0, 4.1);
 
         // ---- the carrier on the table, its door open, and Luna in it: a peek out, a look round, and back in ----
-        var (carrier, nook, door) = TasksProps.Carrier(stage.Set.Transform, "Carrier On The Table");
-        carrier.SetPositionAndRotation(c.P(Carrier.X, Carrier.Z, 0f) with { Y = top }, c.Toward(Carrier.X, Carrier.Z, Carrier.X, Carrier.Z + 1f));
-        TasksProps.Open(door, true);
+        var crate = PetCarrier.Crate(stage.Set.Transform, "Carrier On The Table");
+        var carrier = crate.Root.Transform;
+        // Its door (its +X) toward the room.
+        carrier.SetPositionAndRotation(c.P(Carrier.X, Carrier.Z, 0f) with { Y = top }, c.Toward(Carrier.X, Carrier.Z, Carrier.X, Carrier.Z + 1f) * MathX.Euler(0f, -90f, 0f));
+        crate.Open(true);
         stage.Asset.Add(new ActivationTrack(carrier.SceneObject)).AddSpan(4.1, Length);
         var luna = stage.Pet(PetLook.Luna);
-        luna.Root.Transform.SetParent(nook, keepWorld: false);
+        luna.Root.Transform.SetParent(crate.Inside, keepWorld: false);
         var peek = new Vector3(0f, 0f, 0.22f);
         var inward = Quaternion.Identity;
         var glance = MathX.Euler(0f, 25f, 0f);

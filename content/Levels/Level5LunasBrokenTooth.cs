@@ -17,7 +17,6 @@ public static partial class GamePlayScene
         var h = new PlanFrame(r.Town.DadsBed.Parent!);
         var luna = r.Pets.Luna;
         var spot = r.Pets.Floor;
-        var usual = AsUsualAtHome(r, l);
         var onSofa = TasksProps.Node(l, "Mia On The Sofa", Vector3.Zero);
         onSofa.SetPositionAndRotation(h.P(-3.5f, 1.6f, TownKit.FloorTop), h.Toward(-3.5f, 1.6f, -6.5f, 1.6f));
         var (kx, kz) = Level5ToothCutscene.MiaKneels;
@@ -37,13 +36,10 @@ public static partial class GamePlayScene
 
         // As the level is shown: Luna at play on the floor with the bone, Mia on the sofa, the rest as on any evening.
         var staging = new SceneObject("Staging", l).AddComponent(new EventTriggers());
-        staging.OnEnableEvent = new EventList(
-            () => AtHome(r),
-            usual,
-            () => PetsAtHome.Rest(luna, spot, PetMotion.Lie),
-            () => mia.PositionAndRotaionSet(onSofa),
-            () => Pose(r.Mia, Actions.Sit),
-            () => r.Rivera.Manager.PositionAndRotaionSet(r.Town.ReceptionDesk));
+        staging.OnEnableEvent = new EventList(HomeAsUsual(r, l));
+        staging.OnEnableEvent.Add(() => PetsAtHome.Rest(luna, spot, PetMotion.Lie));
+        staging.OnEnableEvent.Add(() => mia.PositionAndRotaionSet(onSofa));
+        staging.OnEnableEvent.Add(() => Pose(r.Mia, Actions.Sit));
 
         var (rivera, riveraVolume) = LevelTalk(r, r.Rivera, "Dr. Rivera", r.Rivera.Talk.dialogue.Focus!,
         [

@@ -3,21 +3,30 @@ namespace Maplewood.Content;
 /// <summary>
 /// Walks a person on the NPC graph along a few waypoints by root motion: turned toward the next point, walking
 /// ("Forward" 0.5) until close to it, and standing once the last is reached, when <see cref="OnArrive"/> runs.
+/// A pet walks the same way in its own gait (<see cref="Pet"/>, <see cref="PetGait"/>), but turns on the spot
+/// before it sets off, so that it keeps to a small pen, and stands idle at the end.
 /// </summary>
 internal sealed class WalkTo : Behaviour
 {
     public Animator Walker = null!;
+    public PetRig? Pet;
+    public PetMotion PetGait = PetMotion.Walk;
     public Transform[] Waypoints = [];
     public EventList OnArrive = new();
-    const float Close = 0.3f, TurnSpeed = 270f;
+    /// <summary>How near a waypoint counts as reaching it.</summary>
+    public float Close = 0.3f;
+    const float TurnSpeed = 270f, TurnedEnough = 25f;
     int next;
+    bool going;
 
     /// <summary>Sets off from the first waypoint.</summary>
     public void Go()
     {
         next = 0;
+        going = false;
         Walker.ApplyRootMotion = true;
         Walker.SetBool("Action", false);
+        Pet?.Do(PetMotion.Idle);
         Enabled = true;
     }
 
@@ -26,16 +35,36 @@ internal sealed class WalkTo : Behaviour
         var t = Walker.Transform;
         var to = Waypoints[next].Position - t.Position;
         to.Y = 0f;
-        if (to.Length() < Close)
+        // Near enough, or just past it (a step can carry a walker over the point; a pet still turning has not set off).
+        if (to.Length() < Close || (Pet == null || going) && to.Length() < 0.6f && Vector3.Dot(to, t.Forward) < 0f)
         {
             if (++next < Waypoints.Length) return;
-            Walker.SetFloat("Forward", 0f);
+            Stand();
             t.Rotation = Waypoints[^1].Rotation;
             Enabled = false;
             OnArrive.Invoke();
             return;
         }
-        t.Rotation = MathX.RotateTowards(t.Rotation, MathX.LookRotation(to), TurnSpeed * Time.DeltaTime);
-        Walker.SetFloat("Forward", 0.5f);
+        var facing = MathX.LookRotation(to);
+        t.Rotation = MathX.RotateTowards(t.Rotation, facing, TurnSpeed * Time.DeltaTime);
+        if (Pet == null)
+        {
+            Walker.SetFloat("Forward", 0.5f);
+            return;
+        }
+        if (going || MathX.Angle(t.Rotation, facing) > TurnedEnough) return;
+        going = true;
+        Pet.Do(PetGait);
+    }
+
+    void Stand()
+    {
+        if (Pet == null)
+        {
+            Walker.SetFloat("Forward", 0f);
+            return;
+        }
+        Pet.Do(PetMotion.Idle);
+        Walker.ApplyRootMotion = false;
     }
 }

@@ -7,7 +7,6 @@ namespace Maplewood.Content;
 internal static class ClinicProps
 {
     static Vector3 V(float x, float y, float z) => new(x, y, z);
-    static Vector3 V(float r) => new(r);
 
     /// <summary>The reception counter, its working side at −Z: a raised front with the clinic's stripe, a screen and a bell.</summary>
     public static Shape ReceptionDesk(float width = 3.6f)
@@ -157,6 +156,8 @@ internal static class ClinicProps
     }
 
     public static readonly Vector3 MriCentre = new(0f, 1.05f, 0f);
+    /// <summary>The top of the scanner's bed, where a patient lies.</summary>
+    public const float MriBedTop = 0.87f;
 
     /// <summary>The scanner's console: a desk with two screens and a chair.</summary>
     public static Shape MriConsole()

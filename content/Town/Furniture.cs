@@ -324,4 +324,55 @@ internal static class Furniture
         .Box(V(width - 0.08f, height - 0.08f, 0.01f), V(0f, 0f, 0.032f), sky)
         .Box(V(width - 0.08f, (height - 0.08f) * 0.4f, 0.012f), V(0f, -(height - 0.08f) * 0.3f, 0.036f), hill)
         .Box(V(width * 0.12f, width * 0.12f, 0.012f), V(width * 0.22f, height * 0.2f, 0.036f), Swatch.Yellow);
+    // ---- pets ---------------------------------------------------------------------------------------------------
+
+    /// <summary>Where the hay lies in <see cref="Hutch"/>: the floor the rabbit stands on.</summary>
+    public const float HutchFloor = 0.08f;
+
+    /// <summary>
+    /// A rabbit's pen, 0.9 by 1.5 m, its length along Z: a wooden tray of hay, a wire fence on posts, a little
+    /// wooden house at the +Z end, a bowl of greens and a water bottle clipped to the fence.
+    /// </summary>
+    public static Shape Hutch()
+    {
+        const float w = 0.9f, l = 1.5f, high = 0.5f;
+        var s = new Shape()
+            .Box(V(w, 0.06f, l), V(0f, 0.03f, 0f), Swatch.WoodLight)
+            .Box(V(w - 0.08f, 0.02f, l - 0.08f), V(0f, HutchFloor - 0.01f, 0f), Swatch.Tan);
+        foreach (float x in new[] { -1f, 1f })
+            foreach (float z in new[] { -1f, 1f })
+                s.Box(V(0.05f, high, 0.05f), V(x * (w * 0.5f - 0.025f), high * 0.5f + 0.03f, z * (l * 0.5f - 0.025f)), Swatch.WoodLight);
+        foreach (float z in new[] { -1f, 1f }) s.Box(V(w, 0.04f, 0.04f), V(0f, high + 0.03f, z * (l * 0.5f - 0.025f)), Swatch.WoodLight);
+        foreach (float x in new[] { -1f, 1f }) s.Box(V(0.04f, 0.04f, l), V(x * (w * 0.5f - 0.025f), high + 0.03f, 0f), Swatch.WoodLight);
+        // The wire: thin bars every 10 cm round the sides.
+        for (float z = -l * 0.5f + 0.1f; z < l * 0.5f - 0.05f; z += 0.1f)
+            foreach (float x in new[] { -1f, 1f }) s.Box(V(0.01f, high - 0.04f, 0.01f), V(x * (w * 0.5f - 0.025f), high * 0.5f + 0.05f, z), Swatch.Steel);
+        for (float x = -w * 0.5f + 0.1f; x < w * 0.5f - 0.05f; x += 0.1f)
+            foreach (float z in new[] { -1f, 1f }) s.Box(V(0.01f, high - 0.04f, 0.01f), V(x, high * 0.5f + 0.05f, z * (l * 0.5f - 0.025f)), Swatch.Steel);
+        // The house, its doorway toward the open end.
+        s.Box(V(0.52f, 0.32f, 0.4f), V(0.08f, HutchFloor + 0.16f, 0.48f), Swatch.WoodMid)
+            .Box(V(0.2f, 0.2f, 0.01f), V(0.08f, HutchFloor + 0.1f, 0.275f), Swatch.Charcoal)
+            .Box(V(0.6f, 0.04f, 0.48f), V(0.08f, HutchFloor + 0.34f, 0.48f), Swatch.RoofTerracotta);
+        s.Cylinder(V(-0.22f, HutchFloor, -0.45f), 0.08f, 0.04f, Swatch.Blue, 12)
+            .Blob(V(-0.22f, HutchFloor + 0.045f, -0.45f), V(0.06f, 0.025f, 0.06f), Swatch.LeafLight, 5, 0.25f);
+        s.Cylinder(V(w * 0.5f - 0.07f, 0.22f, -0.05f), 0.032f, 0.17f, Swatch.Water, 10, 0.03f, Finish.Gloss)
+            .Cylinder(V(w * 0.5f - 0.07f, 0.16f, -0.05f), 0.008f, 0.06f, Swatch.Steel, 6);
+        return s;
+    }
+
+    /// <summary>The height of <see cref="Perch"/>'s bar (its middle) above the floor.</summary>
+    public const float PerchHeight = 1.3f;
+
+    /// <summary>A parrot's perch: a round foot, a pole, a crossbar along X with a seed cup at each end.</summary>
+    public static Shape Perch()
+    {
+        var s = new Shape()
+            .Cylinder(V(0f, 0f, 0f), 0.26f, 0.05f, Swatch.WoodMid, 14)
+            .Cylinder(V(0f, 0.05f, 0f), 0.028f, PerchHeight - 0.05f, Swatch.WoodLight, 8)
+            .Roller(V(0f, PerchHeight, 0f), 0.02f, 0.62f, Swatch.WoodLight, 8);
+        foreach (float x in new[] { -0.31f, 0.31f })
+            s.Cylinder(V(x, PerchHeight - 0.06f, 0f), 0.045f, 0.055f, Swatch.Blue, 10, 0.05f)
+                .Blob(V(x, PerchHeight - 0.005f, 0f), V(0.035f, 0.012f, 0.035f), Swatch.Sand, 9, 0.3f);
+        return s;
+    }
 }

@@ -25,6 +25,7 @@ internal static class HaleHouse
         Kitchen(k, house);
         Bedroom(k, house, refs);
         KidsRoom(k, house);
+        PetCorners(k, house, refs);
         var roof = Roof(k, house);
         k.Interior(house, roof, -6.9f, -4.9f, 6.9f, 4.9f);
         Garage(k, house, roof);
@@ -120,6 +121,33 @@ internal static class HaleHouse
         k.Prop(h, "Toy Box", At(5.3f, -0.5f), 180f, Furniture.ToyBox(4));
         k.Prop(h, "Kids Bookshelf", At(1.35f, -4.6f), 0f, Furniture.Bookshelf(0.8f, 1.2f, seed: 9));
         k.Scenery(h, "Kids Picture", Furniture.Picture(0.8f, 0.6f, Swatch.SidingButter, Swatch.Green), new Vector3(3.8f, 1.7f, -0.07f), 180f);
+    }
+
+    /// <summary>
+    /// Clover's hutch along the kids' room's east wall (between the toy box and the bunk bed) and Kiwi's perch in the
+    /// living room's corner by the kitchen, each under a root of its own that the levels show from the one that
+    /// brings the pet home. Both stand off the ways through the rooms.
+    /// </summary>
+    static void PetCorners(TownKit k, Transform h, TownRefs refs)
+    {
+        var hutch = PetCorner(h, "Rabbit Hutch", At(6.43f, -1.65f), 0f);
+        k.Prop(hutch, "Hutch", Vector3.Zero, 0f, Furniture.Hutch(), (new Vector3(0.9f, 0.55f, 1.5f), new Vector3(0f, 0.275f, 0f)));
+        refs.Hutch = hutch.SceneObject;
+        float hay = Furniture.HutchFloor;
+        refs.HutchBowl = Marker(hutch, "Hutch Bowl", new Vector3(-0.22f, hay, -0.28f), 180f);
+        refs.HutchEnds = [Marker(hutch, "Hutch Front", new Vector3(-0.05f, hay, -0.5f), 180f), Marker(hutch, "Hutch Back", new Vector3(0.1f, hay, 0.12f))];
+
+        var perch = PetCorner(h, "Parrot Perch", At(-6.2f, 0.55f), 90f);
+        k.Prop(perch, "Perch", Vector3.Zero, 0f, Furniture.Perch(), (new Vector3(0.3f, Furniture.PerchHeight, 0.3f), new Vector3(0f, Furniture.PerchHeight * 0.5f, 0f)));
+        refs.Perch = perch.SceneObject;
+        refs.PerchBar = Marker(perch, "Perch Bar", new Vector3(0.06f, Furniture.PerchHeight + 0.02f, 0f));
+    }
+
+    static Transform PetCorner(Transform h, string name, Vector3 at, float yaw)
+    {
+        var corner = Marker(h, name, at, yaw);
+        corner.SceneObject.AddComponent(new StaticBatchRoot());
+        return corner;
     }
 
     static Transform Roof(TownKit k, Transform h)

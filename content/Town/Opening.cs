@@ -5,7 +5,7 @@ namespace Maplewood.Content;
 /// (with a swinging door when it has a <see cref="Door"/> name), a plain gap, or a window with a sill and glass.
 /// </summary>
 internal readonly record struct Opening(OpeningKind Kind, float At, float Width, float Bottom, float Top, string? Door = null,
-    Swatch DoorColour = Swatch.DoorWood, bool SwingsLeft = false)
+    Swatch DoorColour = Swatch.DoorWood, bool SwingsLeft = false, bool OpensForAnyone = false)
 {
     /// <summary>The width of every doorway people walk through: room for a carried pet and the camera behind.</summary>
     public const float DoorWidth = 1.2f;
@@ -13,10 +13,12 @@ internal readonly record struct Opening(OpeningKind Kind, float At, float Width,
 
     /// <summary>
     /// A doorway with a door that swings open as the player comes and closes behind them; it swings to the wall's
-    /// right-hand side (inside, for an outer wall walked clockwise) unless <paramref name="swingsLeft"/>.
+    /// right-hand side (inside, for an outer wall walked clockwise) unless <paramref name="swingsLeft"/>. A door that
+    /// <paramref name="opensForAnyone"/> opens for whatever comes through and shuts five seconds after anything
+    /// leaves, whoever is still in the doorway.
     /// </summary>
-    public static Opening Doorway(float at, string name, Swatch colour, bool swingsLeft = false) =>
-        new(OpeningKind.Door, at, DoorWidth, 0f, DoorHeight, name, colour, swingsLeft);
+    public static Opening Doorway(float at, string name, Swatch colour, bool swingsLeft = false, bool opensForAnyone = false) =>
+        new(OpeningKind.Door, at, DoorWidth, 0f, DoorHeight, name, colour, swingsLeft, opensForAnyone);
 
     /// <summary>A door that is painted shut (neighbours' houses): it reads as a door and is part of the wall.</summary>
     public static Opening ClosedDoor(float at, Swatch colour) => new(OpeningKind.ClosedDoor, at, 1.1f, 0f, DoorHeight, null, colour);

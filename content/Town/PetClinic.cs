@@ -46,7 +46,7 @@ internal static class PetClinic
             Opening.Window(10f, 1.6f));
 
         k.Wall(c, "Hall Wall", new(-8f, 1f), new(8f, 1f), Inside, Swatch.WallClinic, Swatch.WallClinic,
-            Opening.Doorway(6.7f, "Exam Room Door", Swatch.ClinicTeal), Opening.Doorway(12.5f, "MRI Room Door", Swatch.ClinicTeal));
+            Opening.Doorway(6.7f, "Exam Room Door", Swatch.ClinicTeal), Opening.Doorway(12.5f, "MRI Room Door", Swatch.ClinicTeal, opensForAnyone: true));
         k.Wall(c, "Exam Wall", new(0f, 1f), new(0f, -6f), Inside, Swatch.WallClinic, Swatch.WallClinic);
     }
 

@@ -26,7 +26,7 @@ internal static class Plants
                 s.Cylinder(V(0f, 0f, 0f), 0.16f * k, 3.4f * k, Swatch.Birch, 6, 0.11f * k);
                 for (int i = 0; i < 4; i++)
                     s.Box(V(0.2f * k, 0.05f, 0.2f * k), V(0f, (0.6f + i * 0.7f) * k, 0f), 45f * i, Swatch.Charcoal);
-                Crown(s, seed, k, V(lean, 4.1f * k, 0f), V(1.3f, 1.7f, 1.3f) * k, Swatch.LeafLight, Swatch.MapleGold);
+                Crown(s, seed, V(lean, 4.1f * k, 0f), V(1.3f, 1.7f, 1.3f) * k, Swatch.LeafLight, Swatch.MapleGold);
                 break;
             default:
                 var (main, second) = kind == TreeKind.Maple
@@ -34,7 +34,7 @@ internal static class Plants
                     : (Shape.Hash(seed, 7) < 0.5f ? (Swatch.Leaf, Swatch.LeafLight) : (Swatch.LeafDark, Swatch.Leaf));
                 s.Cylinder(V(0f, 0f, 0f), 0.24f * k, 2.6f * k, Swatch.Trunk, 7, 0.16f * k);
                 s.Box(V(0.12f * k, 0.9f * k, 0.12f * k), V(0.35f * k, 2.3f * k, 0f), MathX.Euler(0f, 0f, -40f), new BoxFaces(Swatch.Trunk));
-                Crown(s, seed, k, V(lean, 3.9f * k, 0f), V(2.0f, 1.8f, 2.0f) * k, main, second);
+                Crown(s, seed, V(lean, 3.9f * k, 0f), V(2.0f, 1.8f, 2.0f) * k, main, second);
                 break;
         }
         return s;
@@ -42,7 +42,7 @@ internal static class Plants
 
     public const float TrunkRadius = 0.25f;
 
-    static void Crown(Shape s, int seed, float k, Vector3 centre, Vector3 radii, Swatch main, Swatch second)
+    static void Crown(Shape s, int seed, Vector3 centre, Vector3 radii, Swatch main, Swatch second)
     {
         s.Blob(centre, radii, main, seed, 0.14f);
         for (int i = 0; i < 3; i++)

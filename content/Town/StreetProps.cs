@@ -72,11 +72,6 @@ internal static class StreetProps
         return s;
     }
 
-    /// <summary>A low wall of stone along +X.</summary>
-    public static Shape StoneWall(float length, float height = 0.6f) => new Shape()
-        .Box(V(length, height, 0.4f), V(length * 0.5f, height * 0.5f, 0f), Swatch.Stone)
-        .Box(V(length + 0.06f, 0.08f, 0.46f), V(length * 0.5f, height + 0.04f, 0f), Swatch.Concrete);
-
     public static Shape Mailbox(Swatch paint) => new Shape()
         .Box(V(0.08f, 1.0f, 0.08f), V(0f, 0.5f, 0f), Swatch.WoodMid)
         .Box(V(0.3f, 0.26f, 0.48f), V(0f, 1.1f, 0f), paint)
@@ -86,11 +81,6 @@ internal static class StreetProps
     public static Shape Bin() => new Shape()
         .Cylinder(V(0f, 0f, 0f), 0.26f, 0.85f, Swatch.Green, 10, 0.3f)
         .Cylinder(V(0f, 0.85f, 0f), 0.32f, 0.06f, Swatch.Charcoal, 10);
-
-    public static Shape Hydrant() => new Shape()
-        .Cylinder(V(0f, 0f, 0f), 0.14f, 0.55f, Swatch.Red, 8)
-        .Cylinder(V(0f, 0.55f, 0f), 0.15f, 0.12f, Swatch.Red, 8, 0.05f)
-        .Roller(V(0f, 0.38f, 0f), 0.06f, 0.42f, Swatch.Red, 6);
 
     /// <summary>A sign on a post: a board of <paramref name="board"/> with a stripe of <paramref name="stripe"/>.</summary>
     public static Shape SignPost(Swatch board, Swatch stripe, float height = 2.6f) => new Shape()
@@ -148,33 +138,6 @@ internal static class StreetProps
         .Blob(V(0f, 0.09f, 0f), V(0.14f, 0.09f, 0.2f), Swatch.White, seed, 0.05f, 0)
         .Blob(V(0f, 0.22f, 0.13f), V(0.07f), Shape.Hash(seed, 2) < 0.5f ? Swatch.Green : Swatch.White, seed + 1, 0.05f, 0)
         .Box(V(0.05f, 0.025f, 0.08f), V(0f, 0.21f, 0.21f), Swatch.Orange);
-
-    /// <summary>A wooden jetty running out over the water towards +Z.</summary>
-    public static Shape Jetty(float length)
-    {
-        var s = new Shape();
-        for (float z = 0f; z < length; z += 0.3f) s.Box(V(1.6f, 0.06f, 0.26f), V(0f, 0.22f, z + 0.13f), Swatch.WoodMid);
-        foreach (float x in new[] { -0.75f, 0.75f })
-            for (float z = 0.2f; z < length; z += 1.6f)
-                s.Cylinder(V(x, -0.3f, z), 0.07f, 0.9f, Swatch.WoodDark, 6);
-        return s;
-    }
-
-    /// <summary>A bus shelter with its bench facing +Z.</summary>
-    public static Shape BusShelter()
-    {
-        var s = new Shape()
-            .Box(V(3f, 0.1f, 1.4f), V(0f, 2.5f, 0f), Swatch.SignGreen)
-            .Box(V(3f, 2.4f, 0.05f), V(0f, 1.25f, -0.65f), Swatch.Glass, Finish.Gloss)
-            .Box(V(2.2f, 0.05f, 0.4f), V(0f, 0.45f, -0.35f), Swatch.WoodLight);
-        foreach (float x in new[] { -1.45f, 1.45f })
-        {
-            s.Box(V(0.08f, 2.5f, 0.08f), V(x, 1.25f, -0.65f), Swatch.SignGreen)
-                .Box(V(0.08f, 2.5f, 0.08f), V(x, 1.25f, 0.6f), Swatch.SignGreen)
-                .Box(V(0.05f, 2.3f, 1.2f), V(x, 1.2f, 0f), Swatch.Glass, Finish.Gloss);
-        }
-        return s;
-    }
 
     /// <summary>
     /// A striped awning over a shop front: fixed to the wall (at z = 0, top at <paramref name="top"/>) and sloping

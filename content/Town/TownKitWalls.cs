@@ -146,7 +146,9 @@ internal sealed partial class TownKit
     /// <summary>
     /// The door in a doorway: its root at the hinge with the animator (the art kit's door graph: "door open",
     /// "door close"), the leaf on a kinematic hinge so that it pushes rather than passes through, and the volume
-    /// across the doorway that opens it for the player and closes it five seconds after they leave.
+    /// across the doorway that opens it for the player and closes it five seconds after they leave. A door that
+    /// opens for anyone has a plain volume on a layer of its own, which does not see the door's leaf swinging
+    /// through it (the leaf would open the door by itself), and closes whoever still stands in the doorway.
     /// </summary>
     void Door(Transform wall, Opening o, WallStyle style)
     {
@@ -166,9 +168,20 @@ internal sealed partial class TownKit
         var doorway = new SceneObject(name + " Doorway", wall) { Layer = GameLayers.Trigger };
         doorway.Transform.LocalPosition = new Vector3(o.At, 1.1f, 0f);
         doorway.AddComponent(new BoxCollider { Size = new Vector3(o.Width + 0.3f, 2.2f, DoorwayDepth), IsTrigger = true });
-        var volume = doorway.AddComponent(new TriggerEvents());
-        volume.OnTriggerEnterEvent = new EventList(() => animator.SetTrigger("door open"));
-        volume.OnTriggerExitEvent = new EventList(() => volume.Call1(animator));
+        if (o.OpensForAnyone)
+        {
+            leaf.Layer = GameLayers.DoorLeaf;
+            doorway.Layer = GameLayers.DoorSensor;
+            Physics.IgnoreLayerCollision(GameLayers.DoorSensor, GameLayers.DoorLeaf);
+            var opener = doorway.AddComponent(new _DoorOpener { triggerEnterActions = new EventList(() => animator.SetTrigger("door open")) });
+            opener.triggerExitActions = new EventList(() => opener.Call2(animator));
+        }
+        else
+        {
+            var volume = doorway.AddComponent(new TriggerEvents());
+            volume.OnTriggerEnterEvent = new EventList(() => animator.SetTrigger("door open"));
+            volume.OnTriggerExitEvent = new EventList(() => volume.Call1(animator));
+        }
 
         Doors[name] = animator;
         DoorSteps[name] = Marker(wall, name + " Step", new Vector3(o.At, 0f, style.Thickness * 0.5f + 1f), 180f);

@@ -32,6 +32,14 @@ public sealed class TownRefs
     public Transform WardrobeCorner = null!;
     /// <summary>The front door (its animator takes "door open" and "door close").</summary>
     public Animator HomeFrontDoor = null!;
+    /// <summary>Clover's hutch in the kids' room, under a root of its own (shown and hidden as one).</summary>
+    public SceneObject Hutch = null!;
+    /// <summary>In the hutch: at the bowl of greens, facing it; and the two ends of the pen Clover hops between.</summary>
+    public Transform HutchBowl = null!;
+    public Transform[] HutchEnds = [];
+    /// <summary>Kiwi's perch in the living room, under a root of its own; and the top of its bar, facing the room.</summary>
+    public SceneObject Perch = null!;
+    public Transform PerchBar = null!;
 
     // ---- Maplewood Pet Clinic ---------------------------------------------------------------------------------
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Maplewood.Desktop.Rendering;
 using Raylib_cs;
+using Antialiasing = Maplewood.Desktop.Rendering.Antialiasing;
 
 namespace Maplewood.Desktop;
 
@@ -16,7 +17,9 @@ public sealed class DesktopOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Vsync { get; init; } = true;
+    /// <summary>Samples a pixel when the 3D view is multisampled.</summary>
     public int Msaa { get; init; } = 4;
+    public Antialiasing Antialiasing { get; init; } = Antialiasing.Auto;
     public string Title { get; init; } = "Maplewood";
     /// <summary>Quit after this many frames (null: run until the window closes or the game quits).</summary>
     public int? Frames { get; init; }
@@ -41,19 +44,63 @@ public sealed class DesktopHost : IPresenter, IDisposable
     {
         this.engine = engine;
         this.options = options;
+        if (!Raylib.IsWindowReady()) OpenWindow(options);
+        engine.Presenter = this;
+        Gpu = new GpuCache();
+        RendererName = Gl.Renderer();
+        Antialiasing = ChooseAntialiasing(options.Antialiasing, RendererName, options.Msaa);
+        appliedVsync = options.Vsync;
+        ApplyWindowSettings(options.Width, options.Height);
+        engine.GetSystem<PlayerSettings>().ApplyGraphics();
+        SyncScreenSize();
+    }
+
+    /// <summary>Opens the window (without an engine yet: the host made next takes it over).</summary>
+    public static void OpenWindow(DesktopOptions options)
+    {
         var flags = ConfigFlags.ResizableWindow;
         if (options.Vsync) flags |= ConfigFlags.VSyncHint;
-        if (options.Msaa > 0) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The window itself is never multisampled: the 3D view is, in a picture of its own, when that pays.
+        UiFont.LogWarnings();
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("the window could not be opened (no usable display or OpenGL 3.3)");
         // Escape is a game key (the phone's back key), not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        engine.Presenter = this;
-        Gpu = new GpuCache();
-        SyncScreenSize();
     }
+
+    /// <summary>What the window is cleared to where nothing is drawn.</summary>
+    internal static readonly Raylib_cs.Color Background = new(24, 26, 32, 255);
+
+    /// <summary>The OpenGL renderer's name, as the driver gives it.</summary>
+    public string RendererName { get; }
+
+    /// <summary>Samples a pixel when the 3D view is multisampled.</summary>
+    public int Samples => options.Msaa;
+
+    /// <summary>How the 3D view is smoothed here (never Auto).</summary>
+    public Antialiasing Antialiasing { get; }
+
+    /// <summary>
+    /// Auto picks the edge filter where the renderer rasterises on the processor (several samples a pixel cost it
+    /// several times the pixel work) and multisampling on a GPU; multisampling falls back to the edge filter where
+    /// the driver cannot do it.
+    /// </summary>
+    internal static Antialiasing ChooseAntialiasing(Antialiasing asked, string renderer, int samples)
+    {
+        if (asked == Antialiasing.Auto) asked = Gl.IsSoftware(renderer) ? Antialiasing.EdgeFilter : Antialiasing.Msaa;
+        if (asked == Antialiasing.Msaa && (samples < 2 || !Gl.HasMultisample)) return Antialiasing.EdgeFilter;
+        return asked;
+    }
+
+    /// <summary>The anti-aliasing a configuration value names ("auto", "off", "edge", "msaa"); anything else is auto.</summary>
+    public static Antialiasing ParseAntialiasing(string? value) => value?.Trim().ToLowerInvariant() switch
+    {
+        "off" or "none" => Antialiasing.Off,
+        "edge" or "fxaa" => Antialiasing.EdgeFilter,
+        "msaa" => Antialiasing.Msaa,
+        _ => Antialiasing.Auto,
+    };
 
     /// <summary>Meshes and textures on the GPU, shared by everything the window draws.</summary>
     internal GpuCache Gpu { get; }
@@ -67,18 +114,46 @@ public sealed class DesktopHost : IPresenter, IDisposable
     /// <summary>Called once per frame before the engine steps (window events such as minimising).</summary>
     public event Action? BeforeFrame;
 
+    /// <summary>Called before a frame that will be written to a file is drawn, so that nothing still loading is missing from it.</summary>
+    internal event Action? BeforeCapture;
+
     /// <summary>True when a display is there to open a window on; otherwise says why not.</summary>
     public static bool DisplayAvailable(out string why)
     {
-        if (OperatingSystem.IsLinux() &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        why = "";
+        if (!OperatingSystem.IsLinux()) return true;
+        string? x = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(x))
         {
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
             why = "no display is set (DISPLAY and WAYLAND_DISPLAY are empty)";
             return false;
         }
-        why = "";
+        if (!DisplayProbe.Answers(x))
+        {
+            why = $"the display {x} does not answer (DISPLAY names no X server that lets us in)";
+            return false;
+        }
         return true;
+    }
+
+    /// <summary>
+    /// Draws the scene as it stands, without stepping the engine: the first scene is on screen as soon as the window
+    /// is, while the first frame's work (the next scene, the 3D renderer's shaders) is still to come.
+    /// </summary>
+    public void DrawStill()
+    {
+        engine.GetSystem<UiSystem>().Refresh();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Background);
+        foreach (var layer in WorldLayers) Draw(layer);
+        if (captureNext != null)
+        {
+            CaptureScreenshot(captureNext);
+            captureNext = null;
+        }
+        Raylib.EndDrawing();
+        ReportFirstFrame();
     }
 
     /// <summary>Runs until the window closes, the game quits or the frame budget is spent. Returns the exit code.</summary>
@@ -92,10 +167,8 @@ public sealed class DesktopHost : IPresenter, IDisposable
         {
             frame++;
             screenshotThisFrame = options.Screenshot != null && options.Frames == frame;
-            ApplyTargetFps();
-            SyncScreenSize();
-            BeforeFrame?.Invoke();
-            engine.Step(dt);
+            Step(dt);
+            ReportFirstFrame();
             double now = clock.Elapsed.TotalSeconds;
             dt = (float)(now - last);
             last = now;
@@ -107,6 +180,95 @@ public sealed class DesktopHost : IPresenter, IDisposable
             Console.Error.WriteLine("[warn] The window closed before a screenshot was taken");
         }
         return 0;
+    }
+
+    /// <summary>One frame of the loop: the window follows the settings and the frame rate, then the engine steps.</summary>
+    internal void Step(float dt)
+    {
+        ApplyTargetFps();
+        ApplyWindowSettings();
+        SyncScreenSize();
+        BeforeFrame?.Invoke();
+        engine.Step(dt);
+    }
+
+    int appliedSettings = -1;
+    WindowPlan? appliedPlan;
+    bool appliedVsync;
+
+    /// <summary>
+    /// The window mode, size and v-sync from the player's settings, when they changed; at the start, the size the
+    /// window was opened with stands for the saved one.
+    /// </summary>
+    void ApplyWindowSettings(int? openedWidth = null, int? openedHeight = null)
+    {
+        var settings = engine.GetSystem<PlayerSettings>();
+        if (settings.Version == appliedSettings) return;
+        appliedSettings = settings.Version;
+        int monitor = Raylib.GetCurrentMonitor();
+        var plan = WindowPlan.For(settings.Mode, openedWidth ?? settings.Window.Width, openedHeight ?? settings.Window.Height,
+            Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), DisplayScale());
+        ApplyVsync(settings.Window.Vsync);
+        // Another setting changed (a volume): a window the player has since dragged to another size stays so.
+        if (plan == appliedPlan) return;
+        appliedPlan = plan;
+        // Leave the mode the window is in before entering another.
+        if (Raylib.IsWindowFullscreen() && plan.Kind != WindowKind.Fullscreen) Raylib.ToggleFullscreen();
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && plan.Kind != WindowKind.Borderless) Raylib.ToggleBorderlessWindowed();
+        switch (plan.Kind)
+        {
+            case WindowKind.Windowed:
+                if (Raylib.GetScreenWidth() != plan.Width || Raylib.GetScreenHeight() != plan.Height) Raylib.SetWindowSize(plan.Width, plan.Height);
+                break;
+            case WindowKind.Borderless:
+                if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+                break;
+            case WindowKind.Fullscreen:
+                if (!Raylib.IsWindowFullscreen())
+                {
+                    // The screen's own mode is entered at its size, or the video mode changes to the window's.
+                    Raylib.SetWindowSize(plan.Width, plan.Height);
+                    Raylib.ToggleFullscreen();
+                }
+                break;
+        }
+    }
+
+    void ApplyVsync(bool vsync)
+    {
+        if (vsync == appliedVsync) return;
+        appliedVsync = vsync;
+        if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>The display's scale (its DPI over 96) as the window system reports it for this window.</summary>
+    static float DisplayScale()
+    {
+        var dpi = Raylib.GetWindowScaleDPI();
+        return float.IsFinite(dpi.X) && dpi.X > 0f ? dpi.X : 1f;
+    }
+
+    Scene? shownScene, wholeScene;
+
+    /// <summary>After each frame: true when it showed all it had to (no text still waiting for its font).</summary>
+    internal Func<bool>? FrameComplete;
+
+    // The first frame of each scene, and the first with all its text, with the time since the process started: how
+    // long a start or a load takes to put something on screen, and something that answers the player.
+    void ReportFirstFrame()
+    {
+        var scene = engine.ActiveScene;
+        bool whole = FrameComplete?.Invoke() ?? true;
+        bool first = !ReferenceEquals(scene, shownScene);
+        if (!first && (!whole || ReferenceEquals(scene, wholeScene))) return;
+        shownScene = scene;
+        if (whole) wholeScene = scene;
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        string text = whole ? " with all its text" : "";
+        engine.Log.Write(LogLevel.Info, first && !whole
+            ? $"First frame of \"{scene.Name}\" drawn {ms:F0} ms after the process started, its text still to come"
+            : $"First frame of \"{scene.Name}\"{text} drawn {ms:F0} ms after the process started");
     }
 
     void ApplyTargetFps()
@@ -123,12 +285,14 @@ public sealed class DesktopHost : IPresenter, IDisposable
     {
         engine.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
         engine.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        engine.GetSystem<UiSystem>().DisplayScale = DisplayScale();
     }
 
     void IPresenter.BeginFrame(Engine e)
     {
+        if (screenshotThisFrame || captureNext != null) BeforeCapture?.Invoke();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 32, 255));
+        Raylib.ClearBackground(Background);
         foreach (var layer in WorldLayers) Draw(layer);
     }
 
@@ -163,10 +327,12 @@ public sealed class DesktopHost : IPresenter, IDisposable
     }
 
     /// <summary>Writes the frame drawn so far to a PNG file (any folder).</summary>
-    public static void CaptureScreenshot(string path)
+    public static unsafe void CaptureScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        // The framebuffer as it is: the library's own screen grab multiplies the size by the display's scale.
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        var image = new Raylib_cs.Image { Data = Rlgl.ReadScreenPixels(w, h), Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         try
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));

@@ -10,7 +10,7 @@ public static class DesktopSetup
         DesktopInput.Attach(host, engine);
         DesktopDevice.Attach(host, engine);
         DesktopAudio.Attach(host, engine);
-        host.WorldLayers.Add(new SceneRenderer(host.Gpu));
+        host.WorldLayers.Add(new SceneRenderer(host.Gpu, host.Antialiasing, host.Samples));
         // The canvas draws over the 3D view: keep it after the world layer.
         DesktopUi.Attach(host, engine);
         if (engine.HasFlag("stats")) host.OverlayLayers.Add(new StatsOverlay());

@@ -29,6 +29,16 @@ internal sealed unsafe class GpuCache : IDisposable
 
     public int MeshCount => meshes.Count;
     public int TextureCount => textures.Count;
+    /// <summary>What the uploaded meshes and textures take on the GPU (on a CPU rasteriser: in the process's memory).</summary>
+    public (long Meshes, long Textures) Bytes()
+    {
+        long m = 0, t = 0;
+        foreach (var g in meshes.Values)
+            foreach (var p in g.Parts) m += p.Mesh.VertexCount * 32L + p.IndexCount * 2L;
+        foreach (var e in textures.Values) t += e.Gpu.Width * (long)e.Gpu.Height * 4 * (e.Gpu.Mipmaps > 1 ? 4 : 3) / 3;
+        return (m, t);
+    }
+
     /// <summary>How many uploads have happened (meshes and textures), for tests of the caching.</summary>
     public int Uploads { get; private set; }
     /// <summary>How many times a mesh's moved vertices were written into the buffers it already had.</summary>

@@ -12,33 +12,68 @@ namespace Maplewood.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDesktopLayer
 {
+    /// <summary>The shadow maps' sides at high quality; low quality halves them.</summary>
     public const int FarShadowSize = 4096;
     public const int NearShadowSize = 2048;
     public const int MovingShadowSize = 1024;
+    const int WarmFromFrame = 30;
     /// <summary>A sun of intensity 1 as bright as a clear noon.</summary>
     const float LightScale = 1.6f;
 
     readonly GpuCache gpu;
-    readonly ShaderProgram lit = new("lit", Shaders.LitVertex, Shaders.LitFragment);
-    readonly ShaderProgram depth = new("depth", Shaders.DepthVertex, Shaders.DepthFragment);
-    readonly SkyPass sky = new();
-    readonly ParticlePass particles = new();
-    readonly ShadowMap farShadow = new(FarShadowSize);
-    readonly ShadowMap nearShadow = new(NearShadowSize);
-    readonly ShadowMap movingShadow = new(MovingShadowSize);
+    // Made with the first frame that has a camera: a start-up that shows only the interface compiles no 3D shaders.
+    ShaderProgram lit = null!, depth = null!;
+    SkyPass sky = null!;
+    ParticlePass particles = null!;
+    SceneTarget target = null!;
+    bool created;
+    readonly Antialiasing antialiasing;
+    readonly int samples;
+    ShadowMap farShadow = null!, nearShadow = null!, movingShadow = null!;
+    ShadowQuality shadowMaps;
     readonly List<DrawItem> opaque = new(), transparent = new(), staticCasters = new(), movingCasters = new(), sortScratch = new();
     float[] sortKeys = new float[64];
     int[] sortOrder = new int[64];
     uint boundTexture;
     readonly CachedShadow farCache = new(), nearCache = new();
 
-    readonly int uModel, uNormal, uViewProj, uTexScale, uColor, uLit, uSmooth, uReceive, uLightDir, uLightColor,
+    int uModel, uNormal, uViewProj, uTexScale, uColor, uLit, uSmooth, uReceive, uLightDir, uLightColor,
         uAmbientSky, uAmbientGround, uFogColor, uFogDensity, uCameraPos, uShadowsOn, uShadowStrength,
-        uFarVP, uFarInfo, uNearVP, uNearInfo, uMovingInfo, uMovingOn, dModel, dViewProj;
+        uFarVP, uFarInfo, uNearVP, uNearInfo, uMovingInfo, uMovingRect, dModel, dViewProj;
 
-    public SceneRenderer(GpuCache gpu)
+    /// <param name="antialiasing">Off, the edge filter or multisampling (not Auto: the window has decided).</param>
+    /// <param name="samples">Samples a pixel when multisampling.</param>
+    public SceneRenderer(GpuCache gpu, Antialiasing antialiasing = Antialiasing.Off, int samples = 4)
     {
         this.gpu = gpu;
+        this.antialiasing = antialiasing;
+        // No more samples than the driver can give: a framebuffer asking for more would be incomplete.
+        this.samples = antialiasing == Antialiasing.Msaa ? Math.Clamp(samples, 2, Math.Max(2, Gl.MaxSampleCount())) : 0;
+    }
+
+    // One piece a frame while the screen shows no 3D (a menu): by the time a scene with a camera comes, little or
+    // nothing is left to make in its first frame.
+    int piecesMade;
+
+    bool MakeNextPiece()
+    {
+        switch (piecesMade++)
+        {
+            case 0: lit = new("lit", Shaders.LitVertex, Shaders.LitFragment); break;
+            case 1: depth = new("depth", Shaders.DepthVertex, Shaders.DepthFragment); break;
+            case 2: sky = new(); break;
+            case 3: particles = new(); break;
+            case 4: target = new(); break;
+            case 5: MakeShadowMaps(ShadowQuality.High); break;
+            default: return false;
+        }
+        return true;
+    }
+
+    void Create()
+    {
+        while (MakeNextPiece()) { }
+        created = true;
         uModel = lit.Location("matModel");
         uNormal = lit.Location("matNormal");
         uViewProj = lit.Location("viewProj");
@@ -61,7 +96,7 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         uNearVP = lit.Location("shadowNearVP");
         uNearInfo = lit.Location("shadowNearInfo");
         uMovingInfo = lit.Location("shadowMovingInfo");
-        uMovingOn = lit.Location("movingOn");
+        uMovingRect = lit.Location("movingRect");
         dModel = depth.Location("matModel");
         dViewProj = depth.Location("viewProj");
         lit.Use();
@@ -72,11 +107,23 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         Rlgl.DisableShader();
     }
 
+    /// <summary>What the shadow maps and the view's picture take on the GPU.</summary>
+    public long TargetBytes
+    {
+        get
+        {
+            if (!created) return 0;
+            long maps = 0;
+            foreach (var m in new[] { farShadow, nearShadow, movingShadow }) maps += m.Size * (long)m.Size * m.BytesPerTexel;
+            return maps + target.Width * (long)target.Height * (8 + target.Samples * 8);
+        }
+    }
+
     /// <summary>The sky inputs last handed to the sky shaders.</summary>
-    public SkyParameters SkyApplied => sky.Applied;
+    public SkyParameters SkyApplied => sky?.Applied ?? default;
 
     /// <summary>How many times the map of the sky all round has been computed.</summary>
-    public int SkyMapRenders => sky.MapRenders;
+    public int SkyMapRenders => sky?.MapRenders ?? 0;
 
     public void Draw(Engine engine)
     {
@@ -86,8 +133,19 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         var stats = world.Stats;
         stats.BeginFrame();
         var camera = world.ActiveCamera;
-        if (camera == null) return;
-        int width = Math.Max(1, Raylib.GetRenderWidth()), height = Math.Max(1, Raylib.GetRenderHeight());
+        if (camera == null)
+        {
+            // The first frames show the start screens as fast as they can; the pieces come after.
+            if (!created && engine.FrameCount > WarmFromFrame) MakeNextPiece();
+            return;
+        }
+        if (!created) Create();
+        int screenWidth = Math.Max(1, Raylib.GetRenderWidth()), screenHeight = Math.Max(1, Raylib.GetRenderHeight());
+        float scale = world.RenderScale;
+        bool offscreen = antialiasing != Antialiasing.Off || scale < 1f;
+        int width = offscreen ? Math.Max(1, (int)MathF.Round(screenWidth * scale)) : screenWidth;
+        int height = offscreen ? Math.Max(1, (int)MathF.Round(screenHeight * scale)) : screenHeight;
+        if (world.ShadowQuality != ShadowQuality.Off && world.ShadowQuality != shadowMaps) MakeShadowMaps(world.ShadowQuality);
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
         var viewProjection = view * projection;
@@ -98,7 +156,15 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         bool skyShown = camera.ClearFlags == CameraClear.Sky;
         if (skyShown) sky.Prepare(world.SkyParameters, width, height);
 
-        if (camera.ClearFlags == CameraClear.SolidColor) Raylib.ClearBackground(RlColor.Of(camera.BackgroundColor));
+        if (offscreen)
+        {
+            target.Begin(width, height, samples);
+            Raylib.ClearBackground(camera.ClearFlags == CameraClear.SolidColor ? RlColor.Of(camera.BackgroundColor) : DesktopHost.Background);
+        }
+        else if (camera.ClearFlags == CameraClear.SolidColor)
+        {
+            Raylib.ClearBackground(RlColor.Of(camera.BackgroundColor));
+        }
 
         var savedView = Rlgl.GetMatrixModelview();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -136,6 +202,8 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        // The edge filter reads pixel for pixel; a view drawn smaller is stretched smooth instead.
+        if (offscreen) target.Present(antialiasing == Antialiasing.EdgeFilter && width == screenWidth && height == screenHeight, screenWidth, screenHeight);
         stats.DrawMilliseconds = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
@@ -195,6 +263,9 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         for (int i = 0; i < rigs.Count; i++)
         {
             var rig = rigs[i];
+            // Culled before it is merged: a character nobody sees and whose shadow falls nowhere in view costs nothing.
+            var reach = rig.CullBounds;
+            if (!view.Intersects(reach) && !(world.ShadowsOn && world.NearShadow.Frustum.Intersects(reach))) continue;
             var mesh = rig.Mesh;
             if (mesh == null) continue;
             var bounds = rig.WorldBounds;
@@ -243,6 +314,8 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
             float along = Vector3.Dot(moved, now.LightDirection);
             return (moved - now.LightDirection * along).LengthSquared() > 1e-6f || MathF.Abs(along) > now.Depth * 0.1f;
         }
+
+        public void Invalidate() => version = -1;
 
         public void Drawn(in ShadowRegion now, int staticVersion)
         {
@@ -331,11 +404,11 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         var far = farCache.Region;
         var near = nearCache.Region;
         ShaderProgram.Set(uFarVP, far.ViewProjection);
-        ShaderProgram.Set(uFarInfo, new Vector3(FarShadowSize, far.Size / FarShadowSize, far.Depth));
+        ShaderProgram.Set(uFarInfo, new Vector3(farShadow.Size, far.Size / farShadow.Size, far.Depth));
         ShaderProgram.Set(uNearVP, near.ViewProjection);
-        ShaderProgram.Set(uNearInfo, new Vector3(NearShadowSize, near.Size / NearShadowSize, near.Depth));
-        ShaderProgram.Set(uMovingInfo, new Vector3(MovingShadowSize, near.Size / MovingShadowSize, near.Depth));
-        ShaderProgram.Set(uMovingOn, movingCasters.Count > 0 ? 1f : 0f);
+        ShaderProgram.Set(uNearInfo, new Vector3(nearShadow.Size, near.Size / nearShadow.Size, near.Depth));
+        ShaderProgram.Set(uMovingInfo, new Vector3(movingShadow.Size, near.Size / movingShadow.Size, near.Depth));
+        ShaderProgram.Set(uMovingRect, MovingRect(near));
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(farShadow.DepthTexture);
         Rlgl.ActiveTextureSlot(2);
@@ -377,6 +450,31 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
             ShaderProgram.Set(uNormal, item.Identity ? Matrix4x4.Identity : GlMatrix.NormalMatrix(item.Model));
             DrawPart(item, stats);
         }
+    }
+
+    // Seen along the light, a shadow falls where its caster stands: the moving casters' shadows lie within their
+    // bounds' square in the near map (and a filter's reach more), so only pixels there look the moving map up.
+    Vector4 MovingRect(in ShadowRegion near)
+    {
+        if (movingCasters.Count == 0) return new Vector4(2f, 2f, -2f, -2f);
+        var vp = near.ViewProjection;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < movingCasters.Count; i++)
+        {
+            var b = movingCasters[i].Bounds;
+            var lo = b.Min;
+            var hi = b.Max;
+            for (int c = 0; c < 8; c++)
+            {
+                var p = Vector4.Transform(new Vector4((c & 1) == 0 ? lo.X : hi.X, (c & 2) == 0 ? lo.Y : hi.Y, (c & 4) == 0 ? lo.Z : hi.Z, 1f), vp);
+                x0 = MathF.Min(x0, p.X);
+                y0 = MathF.Min(y0, p.Y);
+                x1 = MathF.Max(x1, p.X);
+                y1 = MathF.Max(y1, p.Y);
+            }
+        }
+        float margin = 4f / movingShadow.Size;
+        return new Vector4(x0 * 0.5f + 0.5f - margin, y0 * 0.5f + 0.5f - margin, x1 * 0.5f + 0.5f + margin, y1 * 0.5f + 0.5f + margin);
     }
 
     void EndLit()
@@ -427,13 +525,29 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
         items.AddRange(sortScratch);
     }
 
+    // High quality: today's sides; low: half of each, a quarter of the memory and of the pixels drawn.
+    void MakeShadowMaps(ShadowQuality quality)
+    {
+        farShadow?.Dispose();
+        nearShadow?.Dispose();
+        movingShadow?.Dispose();
+        int shift = quality == ShadowQuality.Low ? 1 : 0;
+        farShadow = new ShadowMap(FarShadowSize >> shift);
+        nearShadow = new ShadowMap(NearShadowSize >> shift);
+        movingShadow = new ShadowMap(MovingShadowSize >> shift);
+        shadowMaps = quality;
+        farCache.Invalidate();
+        nearCache.Invalidate();
+    }
+
     public void Dispose()
     {
-        lit.Dispose();
-        depth.Dispose();
-        sky.Dispose();
-        farShadow.Dispose();
-        nearShadow.Dispose();
-        movingShadow.Dispose();
+        lit?.Dispose();
+        depth?.Dispose();
+        sky?.Dispose();
+        target?.Dispose();
+        farShadow?.Dispose();
+        nearShadow?.Dispose();
+        movingShadow?.Dispose();
     }
 }

@@ -25,6 +25,7 @@ internal static class Shaders
         out vec2 vUV;
         out vec3 vFar;
         out vec3 vNear;
+        invariant gl_Position;
 
         // Where a point falls in a shadow map, pushed off the surface (more where the light grazes it) so that
         // the surface does not shadow itself. The maps are orthographic: the result interpolates exactly.
@@ -80,7 +81,7 @@ internal static class Shaders
         uniform vec3 shadowNearInfo;
         uniform sampler2D shadowMoving;
         uniform vec3 shadowMovingInfo;
-        uniform float movingOn;
+        uniform vec4 movingRect;         // where in the near map moving casters' shadows can fall (empty: none)
         out vec4 finalColor;
 
         // The 2x2 texels whose centres surround uv: w=(0,0) z=(1,0) x=(0,1) y=(1,1).
@@ -131,7 +132,8 @@ internal static class Shaders
             if (near > 0.0)
             {
                 float close = visibility(shadowNear, vNear, shadowNearInfo, slope);
-                if (movingOn > 0.5) close = min(close, visibility(shadowMoving, vNear, shadowMovingInfo, slope));
+                if (all(greaterThan(vNear.xy, movingRect.xy)) && all(lessThan(vNear.xy, movingRect.zw)))
+                    close = min(close, visibility(shadowMoving, vNear, shadowMovingInfo, slope));
                 s = mix(s, close, near);
             }
             return s;
@@ -159,11 +161,13 @@ internal static class Shaders
             float light = 1.0;
             float distance = length(cameraPos - vWorld);
             if (shadowsOn > 0.5 && receiveShadows > 0.5 && ndl > 0.0) light = mix(1.0, shadowing(ndl), shadowStrength);
-            vec3 v = normalize(cameraPos - vWorld);
-            vec3 h = normalize(l + v);
             float diffuse = max(ndl, 0.0);
             float shine = 0.0;
-            if (smoothness > 0.0) shine = pow(max(dot(n, h), 0.0), mix(6.0, 90.0, smoothness)) * smoothness * 0.6 * max(ndl, 0.0);
+            if (smoothness > 0.0)
+            {
+                vec3 h = normalize(l + normalize(cameraPos - vWorld));
+                shine = pow(max(dot(n, h), 0.0), mix(6.0, 90.0, smoothness)) * smoothness * 0.6 * diffuse;
+            }
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             // Faces turned from the light get a little of it back, as if bounced from what is around them.
             vec3 color = albedo * (ambient + lightColor * (diffuse * light + 0.04 * max(-ndl, 0.0))) + lightColor * shine * light;
@@ -179,6 +183,7 @@ internal static class Shaders
         in vec3 vertexPosition;
         uniform mat4 matModel;
         uniform mat4 viewProj;
+        invariant gl_Position;
         void main()
         {
             gl_Position = vec4(vertexPosition, 1.0) * matModel * viewProj;
@@ -196,6 +201,27 @@ internal static class Shaders
         in vec3 vertexPosition;
         void main()
         {
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    // The screen-filling quad of the sky, with each corner's direction into the world: the directions between
+    // them interpolate exactly (points on a plane of constant depth are linear on screen), so no pixel unprojects.
+    public const string SkySceneVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 invViewProj;
+        out vec3 vDirection;
+
+        vec3 unproject(vec2 ndc, float z)
+        {
+            vec4 p = vec4(ndc, z, 1.0) * invViewProj;
+            return p.xyz / p.w;
+        }
+
+        void main()
+        {
+            vDirection = unproject(vertexPosition.xy, 1.0) - unproject(vertexPosition.xy, -1.0);
             gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
@@ -245,9 +271,8 @@ internal static class Shaders
     // undoing the exposure, adding its light and exposing again.
     public const string SkyFragment = """
         #version 330
+        in vec3 vDirection;
         uniform sampler2D texture0;
-        uniform mat4 invViewProj;
-        uniform vec2 screenSize;
         uniform vec3 sunDir;
         uniform float sunSize;
         uniform vec3 sunColor;
@@ -258,16 +283,9 @@ internal static class Shaders
         uniform float hazeScattering;
         out vec4 finalColor;
 
-        vec3 unproject(vec2 ndc, float z)
-        {
-            vec4 p = vec4(ndc, z, 1.0) * invViewProj;
-            return p.xyz / p.w;
-        }
-
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
-            vec3 view = normalize(unproject(ndc, 1.0) - unproject(ndc, -1.0));
+            vec3 view = normalize(vDirection);
             vec2 uv = vec2(atan(view.x, view.z) / 6.2831853 + 0.5, asin(clamp(view.y, -1.0, 1.0)) / 3.1415927 + 0.5);
             vec3 sky = texture(texture0, uv).rgb;
             float disc = sunSize > 0.0 ? smoothstep(cos(sunSize), cos(sunSize * 0.7), dot(view, sunDir)) : 0.0;
@@ -279,6 +297,57 @@ internal static class Shaders
                 sky = vec3(1.0) - (vec3(1.0) - sky) * exp(-exposure * sun);
             }
             finalColor = vec4(sky, 1.0);
+        }
+        """;
+
+    // The 3D view put on screen as it is (bilinear where it was drawn smaller than the window).
+    public const string CopyFragment = """
+        #version 330
+        uniform sampler2D texture0;
+        uniform vec2 screenSize;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(texture(texture0, gl_FragCoord.xy / screenSize).rgb, 1.0); }
+        """;
+
+    // The edge filter: where the brightness of a pixel's corners differs enough, blend along the edge they show
+    // (two and four lookups across it); elsewhere the pixel stands. Flat areas cost five lookups.
+    public const string EdgeFilterFragment = """
+        #version 330
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        uniform vec2 screenSize;
+        out vec4 finalColor;
+
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+
+        void main()
+        {
+            // Drawn at the window's size, pixel for pixel: the neighbours are read whole, without filtering (far
+            // cheaper on a CPU rasteriser); the diagonal corners stand in as the averages of their two sides.
+            vec2 uv = gl_FragCoord.xy / screenSize;
+            ivec2 p = ivec2(gl_FragCoord.xy), last = textureSize(texture0, 0) - 1;
+            vec3 m = texelFetch(texture0, p, 0).rgb;
+            float lm = luma(m);
+            float ln = luma(texelFetch(texture0, min(p + ivec2(0, 1), last), 0).rgb);
+            float ls = luma(texelFetch(texture0, max(p - ivec2(0, 1), ivec2(0)), 0).rgb);
+            float le = luma(texelFetch(texture0, min(p + ivec2(1, 0), last), 0).rgb);
+            float lw = luma(texelFetch(texture0, max(p - ivec2(1, 0), ivec2(0)), 0).rgb);
+            float nw = 0.5 * (ln + lw), ne = 0.5 * (ln + le), sw = 0.5 * (ls + lw), se = 0.5 * (ls + le);
+            float lo = min(lm, min(min(ln, ls), min(le, lw)));
+            float hi = max(lm, max(max(ln, ls), max(le, lw)));
+            if (hi - lo < max(0.05, hi * 0.125))
+            {
+                finalColor = vec4(m, 1.0);
+                return;
+            }
+            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
+            vec3 b = 0.5 * a + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lb = luma(b);
+            finalColor = vec4(lb < lo || lb > hi ? a : b, 1.0);
         }
         """;
 }

@@ -7,12 +7,17 @@ internal sealed class ShadowMap : IDisposable
 {
     readonly uint framebuffer;
 
+    /// <summary>Bytes a texel of the map takes.</summary>
+    public int BytesPerTexel { get; }
+
     public ShadowMap(int size)
     {
         Size = size;
         framebuffer = Rlgl.LoadFramebuffer();
+        DepthTexture = Gl.DepthTexture16(size);
+        BytesPerTexel = DepthTexture != 0 ? 2 : 4;
         // The last argument false makes a texture (sampleable), not a renderbuffer.
-        DepthTexture = Rlgl.LoadTextureDepth(size, size, false);
+        if (DepthTexture == 0) DepthTexture = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(framebuffer, DepthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(framebuffer)) throw new InvalidOperationException("the shadow map framebuffer is incomplete");
         Rlgl.TextureParameters(DepthTexture, 0x2802, 0x812F); // wrap S: clamp to edge

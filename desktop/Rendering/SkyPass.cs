@@ -12,9 +12,9 @@ internal sealed unsafe class SkyPass : IDisposable
     const int MapWidth = 512, MapHeight = 256;
 
     readonly ShaderProgram map = new("sky map", Shaders.SkyVertex, Shaders.SkyMapFragment);
-    readonly ShaderProgram sky = new("sky", Shaders.SkyVertex, Shaders.SkyFragment);
+    readonly ShaderProgram sky = new("sky", Shaders.SkySceneVertex, Shaders.SkyFragment);
     readonly int mSunDir, mExposure, mThickness, mTint;
-    readonly int sInvViewProj, sScreenSize, sSunDir, sSunSize, sSunColor, sExposure, sThickness, sTint;
+    readonly int sInvViewProj, sSunDir, sSunSize, sSunColor, sExposure, sThickness, sTint;
     readonly GpuMesh quad;
     readonly RenderTexture2D target;
     bool mapped;
@@ -41,7 +41,6 @@ internal sealed unsafe class SkyPass : IDisposable
         ShaderProgram.Set(map.Location("hazeG"), SkyModel.HazeAnisotropy);
 
         sInvViewProj = sky.Location("invViewProj");
-        sScreenSize = sky.Location("screenSize");
         sSunDir = sky.Location("sunDir");
         sSunSize = sky.Location("sunSize");
         sSunColor = sky.Location("sunColor");
@@ -88,7 +87,6 @@ internal sealed unsafe class SkyPass : IDisposable
         Matrix4x4.Invert(viewProjection, out var inverse);
         sky.Use();
         ShaderProgram.Set(sInvViewProj, inverse);
-        ShaderProgram.Set(sScreenSize, new Vector2(width, height));
         ShaderProgram.Set(sSunDir, p.SunDirection);
         ShaderProgram.Set(sSunSize, p.SunSize);
         ShaderProgram.Set(sSunColor, new Vector3(p.SunColor.R, p.SunColor.G, p.SunColor.B));

@@ -54,33 +54,97 @@ internal sealed unsafe class UiFont : IDisposable
         return others.TryGetValue(codePoint, out var g) ? g : fallback;
     }
 
-    /// <summary>Rasterises a TrueType font at a size; null when the data holds no usable font.</summary>
-    public static UiFont? Load(byte[] ttf, int size, bool sdf)
+    /// <summary>
+    /// Rasterises a TrueType font at a size into an atlas in memory (no window needed, so it may run on any
+    /// thread); null when the data holds no usable font.
+    /// </summary>
+    public static FontAtlas? Bake(byte[] ttf, int size, bool sdf)
     {
         var cps = CodePoints;
         GlyphInfo* glyphs;
-        fixed (byte* data = ttf)
-        fixed (int* cp = cps)
-            glyphs = Raylib.LoadFontData(data, ttf.Length, size, cp, cps.Length, sdf ? FontType.Sdf : FontType.Default);
+        // Quietly: the window library warns about every glyph taller than the nominal size, which is normal.
+        Quiet(true);
+        try
+        {
+            fixed (byte* data = ttf)
+            fixed (int* cp = cps)
+                glyphs = Raylib.LoadFontData(data, ttf.Length, size, cp, cps.Length, sdf ? FontType.Sdf : FontType.Default);
+        }
+        finally
+        {
+            Quiet(false);
+        }
         if (glyphs == null) return null;
         Rectangle* recs = null;
         const int padding = 2;
-        var atlasImage = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, padding, 0);
-        var atlas = Raylib.LoadTextureFromImage(atlasImage);
-        Raylib.UnloadImage(atlasImage);
-        Raylib.SetTextureFilter(atlas, sdf ? TextureFilter.Bilinear : TextureFilter.Point);
-        var font = new UiFont(size, sdf, atlas, ownsAtlas: true);
-        float lowest = 0f;
-        for (int i = 0; i < cps.Length; i++)
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, padding, 0);
+        try
         {
-            var g = glyphs[i];
-            font.Add(g.Value, new Glyph(g.OffsetX, g.OffsetY, g.AdvanceX, recs[i]));
-            if (g.Value < 127) lowest = MathF.Max(lowest, g.OffsetY + recs[i].Height - (sdf ? 4 : 0));
+            var entries = new FontAtlas.Entry[cps.Length];
+            float lowest = 0f;
+            for (int i = 0; i < cps.Length; i++)
+            {
+                var g = glyphs[i];
+                entries[i] = new FontAtlas.Entry(g.Value, g.OffsetX, g.OffsetY, g.AdvanceX, recs[i].X, recs[i].Y, recs[i].Width, recs[i].Height);
+                if (g.Value < 127) lowest = MathF.Max(lowest, g.OffsetY + recs[i].Height - (sdf ? 4 : 0));
+            }
+            // The glyphs are in the alpha (grey and alpha, two bytes a pixel) or the grey alone.
+            int pixels = image.Width * image.Height, stride = image.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 1;
+            var alpha = new byte[pixels];
+            var source = (byte*)image.Data;
+            for (int i = 0; i < pixels; i++) alpha[i] = source[i * stride + stride - 1];
+            return new FontAtlas(size, sdf, image.Width, image.Height, MathF.Max(1f, lowest / size), entries, alpha);
         }
-        font.LineBox = MathF.Max(1f, lowest / size);
+        finally
+        {
+            Raylib.UnloadImage(image);
+            Raylib.UnloadFontData(glyphs, cps.Length);
+            Raylib.MemFree(recs);
+        }
+    }
+
+    static readonly object QuietGate = new();
+    static int quietBakes;
+
+    // The window library's log level is one for the process, and fonts are made on several threads at once: it
+    // is lowered while any is being made (or the sound device opened) and raised again when the last is done.
+    internal static void Quiet(bool on)
+    {
+        lock (QuietGate)
+        {
+            quietBakes += on ? 1 : -1;
+            if (on && quietBakes == 1) Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            if (!on && quietBakes == 0) Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+    }
+
+    /// <summary>Lets the window library log its warnings, unless a font is being made right now (it will be after).</summary>
+    public static void LogWarnings()
+    {
+        lock (QuietGate)
+            if (quietBakes == 0) Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    }
+
+    /// <summary>Puts a baked atlas on the GPU (on the window's thread).</summary>
+    public static UiFont Upload(FontAtlas baked)
+    {
+        int pixels = baked.Width * baked.Height;
+        var greyAlpha = new byte[pixels * 2];
+        for (int i = 0; i < pixels; i++)
+        {
+            greyAlpha[i * 2] = 255;
+            greyAlpha[i * 2 + 1] = baked.Alpha[i];
+        }
+        Texture2D atlas;
+        fixed (byte* p = greyAlpha)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = baked.Width, Height = baked.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            atlas = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(atlas, baked.Sdf ? TextureFilter.Bilinear : TextureFilter.Point);
+        var font = new UiFont(baked.Size, baked.Sdf, atlas, ownsAtlas: true) { LineBox = baked.LineBox };
+        foreach (var e in baked.Glyphs) font.Add(e.CodePoint, new Glyph(e.OffsetX, e.OffsetY, e.Advance, new Rectangle(e.X, e.Y, e.Width, e.Height)));
         font.fallback = font.Get('?');
-        Raylib.UnloadFontData(glyphs, cps.Length);
-        Raylib.MemFree(recs);
         return font;
     }
 

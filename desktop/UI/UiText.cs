@@ -32,25 +32,69 @@ internal sealed unsafe class UiText : IDisposable
         }
         """;
 
-    readonly byte[]?[] faces = new byte[2][];
+    readonly Task<Face[]> faces;
+    readonly Task<FontAtlas?>[] sdfBakes;
     readonly UiFont?[] sdf = new UiFont[2];
     readonly Dictionary<int, UiFont> exact = new();
     readonly List<Line> lines = new();
+    readonly string? cacheFolder;
     UiFont? builtIn;
     Shader shader;
     bool shaderTried;
 
     readonly record struct Line(int Start, int End, float Width);
 
-    public UiText()
+    /// <summary>A font file found for a face (regular or bold) and its bytes; null bytes where none was found.</summary>
+    internal readonly record struct Face(string? Path, byte[]? Data);
+
+    /// <summary>The fonts found and the large-text atlases being made for them, on other threads.</summary>
+    sealed class Bakes(Task<Face[]> faces, Task<FontAtlas?>[] sdf, string? cacheFolder)
     {
-        faces[0] = ReadFace(FindFont("DejaVu Sans:style=Book") ?? FindFont("sans-serif"));
-        faces[1] = ReadFace(FindFont("DejaVu Sans:style=Bold") ?? FindFont("sans-serif:bold")) ?? faces[0];
-        if (faces[0] == null) Console.Error.WriteLine("[warn] No TrueType font was found; text uses the built-in font");
+        public readonly Task<Face[]> Faces = faces;
+        public readonly Task<FontAtlas?>[] Sdf = sdf;
+        public readonly string? CacheFolder = cacheFolder;
+
+        public static Bakes Start(string? cacheFolder)
+        {
+            var faces = FindFaces();
+            var sdf = new Task<FontAtlas?>[2];
+            for (int face = 0; face < 2; face++)
+            {
+                int f = face;
+                sdf[f] = faces.ContinueWith(t => t.Result[f].Data == null ? null : BakeOrRead(t.Result[f], SdfBaseSize, sdf: true, cacheFolder),
+                    TaskScheduler.Default);
+            }
+            return new Bakes(faces, sdf, cacheFolder);
+        }
     }
 
+    static Bakes? early;
+
+    /// <summary>
+    /// Starts finding the fonts and making (or reading from the cache) the large-text atlases on other threads, at
+    /// once: the first window's text then picks them up, typically before its first frame.
+    /// </summary>
+    public static void StartEarly(string? cacheFolder) => early = Bakes.Start(cacheFolder);
+
+    public UiText(string? cacheFolder = null)
+    {
+        this.cacheFolder = cacheFolder;
+        var bakes = early != null && early.CacheFolder == cacheFolder ? early : Bakes.Start(cacheFolder);
+        early = null;
+        faces = bakes.Faces;
+        sdfBakes = bakes.Sdf;
+    }
+
+    static Task<Face[]> FindFaces() => Task.Run(() =>
+    {
+        var regular = Read(FindFont("DejaVu Sans:style=Book") ?? FindFont("sans-serif"));
+        var bold = Read(FindFont("DejaVu Sans:style=Bold") ?? FindFont("sans-serif:bold"));
+        if (regular.Data == null) Console.Error.WriteLine("[warn] No TrueType font was found; text uses the built-in font");
+        return new[] { regular, bold.Data != null ? bold : regular };
+    });
+
     /// <summary>True when a TrueType font was found (false: the built-in font stands in).</summary>
-    public bool HasTrueType => faces[0] != null;
+    public bool HasTrueType => faces.Result[0].Data != null;
 
     static string? FindFont(string pattern)
     {
@@ -72,54 +116,64 @@ internal sealed unsafe class UiText : IDisposable
         }
     }
 
-    static byte[]? ReadFace(string? path)
+    static Face Read(string? path)
     {
-        if (path == null) return null;
+        if (path == null) return default;
         try
         {
-            return File.ReadAllBytes(path);
+            return new Face(path, File.ReadAllBytes(path));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return null;
+            return default;
         }
     }
 
-    /// <summary>Makes the large-text atlases now (about a fifth of a second each), rather than in the first frame.</summary>
-    public void Preload()
+    /// <summary>The atlas from the cache when it holds this face at this size, else rasterised now (and cached).</summary>
+    static FontAtlas? BakeOrRead(Face face, int size, bool sdf, string? cacheFolder)
     {
-        Font(SdfFromPixels, bold: false);
-        Font(SdfFromPixels, bold: true);
+        string? key = null, file = null;
+        if (cacheFolder != null && face.Path != null)
+        {
+            key = FontAtlas.Key(face.Path, size, sdf);
+            file = FontAtlas.FileFor(cacheFolder, key);
+            if (FontAtlas.Read(file, key) is { } cached) return cached;
+        }
+        var baked = UiFont.Bake(face.Data!, size, sdf);
+        if (baked != null && file != null) baked.Write(file, key!);
+        return baked;
     }
 
-    /// <summary>The atlas for text of this pixel size.</summary>
-    UiFont Font(float px, bool bold)
+    /// <summary>Texts left out since the count was last cleared, because their font was still being made.</summary>
+    public int Waiting { get; set; }
+
+    /// <summary>Waits until the fonts being made on another thread are there (before a frame is captured).</summary>
+    public void WaitForFonts()
+    {
+        foreach (var t in sdfBakes) t.Wait();
+    }
+
+    /// <summary>The atlas for text of this pixel size; null while it is still being made (the text waits a frame).</summary>
+    UiFont? Font(float px, bool bold)
     {
         int face = bold ? 1 : 0;
-        var data = faces[face];
-        if (data == null) return builtIn ??= UiFont.BuiltIn();
-        if (px >= SdfFromPixels && Shader().Id != 0) return sdf[face] ??= LoadQuietly(data, SdfBaseSize, sdf: true) ?? Fallback();
+        if (!faces.IsCompleted) return null;
+        var found = faces.Result[face];
+        if (found.Data == null) return builtIn ??= UiFont.BuiltIn();
+        if (px >= SdfFromPixels && Shader().Id != 0)
+        {
+            if (sdf[face] != null) return sdf[face];
+            if (!sdfBakes[face].IsCompleted) return null;
+            return sdf[face] = sdfBakes[face].Result is { } baked ? UiFont.Upload(baked) : Fallback();
+        }
         int size = Math.Clamp((int)MathF.Round(px), 6, SdfFromPixels);
         int key = size * 2 + face;
-        if (!exact.TryGetValue(key, out var f)) exact[key] = f = LoadQuietly(data, size, sdf: false) ?? Fallback();
+        if (!exact.TryGetValue(key, out var f))
+            exact[key] = f = BakeOrRead(found, size, sdf: false, cacheFolder) is { } atlas ? UiFont.Upload(atlas) : Fallback();
         return f;
     }
 
     UiFont Fallback() => builtIn ??= UiFont.BuiltIn();
-
-    /// <summary>Rasterises quietly: the window library warns about every glyph taller than the nominal size, which is normal.</summary>
-    static UiFont? LoadQuietly(byte[] data, int size, bool sdf)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        try
-        {
-            return UiFont.Load(data, size, sdf);
-        }
-        finally
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        }
-    }
 
     Shader Shader()
     {
@@ -138,7 +192,11 @@ internal sealed unsafe class UiText : IDisposable
         float lineSpacing, Color color, in Matrix3x2 toScreen)
     {
         if (text.Length == 0 || px < 1f || color.A <= 0f) return;
-        var font = Font(px, bold);
+        if (Font(px, bold) is not { } font)
+        {
+            Waiting++;
+            return;
+        }
         float f = px / font.BaseSize;
         Layout(font, text, f, wrap ? boxWidth : float.PositiveInfinity);
 

@@ -11,8 +11,9 @@ public sealed class FpsDisplay : Behaviour
     internal float deltaTime;
 
     readonly GuiStyle style = new() { Alignment = TextAlign.TopCenter, TextColor = Color.White };
-    string text = "";
-    double shownMs = double.NaN, shownFps = double.NaN;
+    // Each text shown is kept by its two numbers: frame times come back to the same few values, so once they have
+    // been seen, a steady frame makes no new text.
+    readonly Dictionary<(double, double), string> texts = new();
 
     protected override void OnUpdate() => deltaTime += (Time.UnscaledDeltaTime - deltaTime) * 0.1f;
 
@@ -24,17 +25,13 @@ public sealed class FpsDisplay : Behaviour
         Gui.Label(rect, Text(), style);
     }
 
-    /// <summary>"16.7 ms (60 fps)"; the text is built again only when one of the two shown numbers changes.</summary>
+    /// <summary>"16.7 ms (60 fps)"; a text is built only for a pair of shown numbers not seen before.</summary>
     internal string Text()
     {
         double ms = Math.Round(deltaTime * 1000.0, 1, MidpointRounding.AwayFromZero);
         double fps = Math.Round(1.0 / deltaTime, MidpointRounding.AwayFromZero);
-        if (ms != shownMs || fps != shownFps)
-        {
-            shownMs = ms;
-            shownFps = fps;
-            text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", ms, fps);
-        }
+        if (!texts.TryGetValue((ms, fps), out var text))
+            texts[(ms, fps)] = text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", ms, fps);
         return text;
     }
 }

@@ -68,8 +68,6 @@ public sealed class Animator : Behaviour
 
     // ---- parameters --------------------------------------------------------------------------------------------
 
-    public bool HasParameter(string name) => controller != null && controller.IndexOf(name) >= 0;
-
     public float GetFloat(string name) => Read(name, AnimatorParameterType.Float);
     public int GetInteger(string name) => (int)Read(name, AnimatorParameterType.Int);
     public bool GetBool(string name) => Read(name, AnimatorParameterType.Bool) != 0f;
@@ -190,8 +188,6 @@ public sealed class Animator : Behaviour
         }
         BeginTransition(s, duration, normalizedTime);
     }
-
-    public bool HasState(string stateName) => controller?.FindState(stateName) != null;
 
     AnimatorState? FindState(string name)
     {

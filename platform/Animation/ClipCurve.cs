@@ -18,7 +18,6 @@ public sealed class ClipCurve
 
     public CurveKind Kind { get; }
     public int KeyCount => times.Count;
-    public float StartTime => times.Count > 0 ? times[0] : 0f;
     public float EndTime => times.Count > 0 ? times[^1] : 0f;
 
     /// <summary>Adds a key; keys may come in any order, and a key at an existing time replaces it.</summary>

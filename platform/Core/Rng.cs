@@ -8,7 +8,6 @@ public sealed class RandomSource
 {
     Random random;
     readonly Queue<int> scriptedInts = new();
-    readonly Queue<float> scriptedFloats = new();
 
     internal RandomSource(int seed) => random = new Random(seed);
 
@@ -16,19 +15,12 @@ public sealed class RandomSource
     {
         random = new Random(seed);
         scriptedInts.Clear();
-        scriptedFloats.Clear();
     }
 
     /// <summary>The next integer draws return these values (clamped into the range asked for).</summary>
     public void Script(params int[] values)
     {
         foreach (var v in values) scriptedInts.Enqueue(v);
-    }
-
-    /// <summary>The next float draws return these values (clamped into the range asked for).</summary>
-    public void ScriptFloats(params float[] values)
-    {
-        foreach (var v in values) scriptedFloats.Enqueue(v);
     }
 
     /// <summary>A uniform integer in [min, maxExclusive); min when the range is empty.</summary>
@@ -40,11 +32,7 @@ public sealed class RandomSource
     }
 
     /// <summary>A uniform float in [min, max].</summary>
-    public float Range(float min, float max)
-    {
-        if (scriptedFloats.Count > 0) return Math.Clamp(scriptedFloats.Dequeue(), MathF.Min(min, max), MathF.Max(min, max));
-        return min + (float)random.NextDouble() * (max - min);
-    }
+    public float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
 
     /// <summary>A uniform float in [0, 1].</summary>
     public float Value => Range(0f, 1f);

@@ -42,7 +42,6 @@ public static class Time
     /// <summary>The step time: 0.02 during a physics step, the scaled frame time elsewhere.</summary>
     public static float DeltaTime => T.DeltaTime;
     public static float UnscaledDeltaTime => T.UnscaledDelta;
-    public static float FixedDeltaTime => EngineTime.PhysicsStep;
     public static float TimeScale { get => T.TimeScale; set => T.TimeScale = value; }
     /// <summary>Scaled seconds since start.</summary>
     public static float Now => (float)T.ScaledTime;

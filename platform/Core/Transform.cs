@@ -138,24 +138,15 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
     public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocal);
-    /// <summary>Rotates a direction from local to world space (scale ignored).</summary>
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
     /// <summary>Rotates a direction from world to local space (scale ignored).</summary>
     public Vector3 InverseTransformDirection(Vector3 worldDir) => Vector3.Transform(worldDir, Quaternion.Conjugate(Rotation));
-    /// <summary>Transforms a vector from local to world space with rotation and scale, without translation.</summary>
-    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorld);
 
     /// <summary>Rotates by Euler angles in degrees about the object's own axes.</summary>
     public void Rotate(float x, float y, float z) => LocalRotation = localRotation * MathX.Euler(x, y, z);
 
-    /// <summary>Rotates by Euler angles in degrees about the world axes.</summary>
-    public void RotateWorld(float x, float y, float z) => Rotation = MathX.Euler(x, y, z) * Rotation;
-
     /// <summary>Rotates about an axis given in the object's own space.</summary>
     public void Rotate(Vector3 axis, float degrees) =>
         LocalRotation = localRotation * Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathX.Deg2Rad);
-
-    public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
 

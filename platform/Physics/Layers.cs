@@ -21,23 +21,8 @@ public static class Layers
     /// <summary>Names a layer; an empty name clears it.</summary>
     public static void SetName(int layer, string name) => System.SetLayerName(layer, name);
 
-    /// <summary>The layer's name, or "" when it has none.</summary>
-    public static string LayerToName(int layer) => System.LayerName(layer);
-
     /// <summary>The layer with this name, or −1.</summary>
     public static int NameToLayer(string name) => System.LayerOf(name);
-
-    /// <summary>The mask of the named layers; unknown names add nothing.</summary>
-    public static int GetMask(params string[] names)
-    {
-        int mask = 0;
-        foreach (var n in names)
-        {
-            int l = NameToLayer(n);
-            if (l >= 0) mask |= 1 << l;
-        }
-        return mask;
-    }
 
     /// <summary>True when the mask includes the layer.</summary>
     public static bool Contains(int mask, int layer) => (uint)layer < Count && (mask & (1 << layer)) != 0;

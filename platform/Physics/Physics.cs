@@ -30,8 +30,6 @@ public static class Physics
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
         System.IgnoreLayerCollision(layerA, layerB, ignore);
 
-    public static bool GetIgnoreLayerCollision(int layerA, int layerB) => !System.LayersCollide(layerA, layerB);
-
     // ---- ray casts ---------------------------------------------------------------------------------------------
 
     /// <summary>True when a ray from <paramref name="origin"/> along <paramref name="direction"/> hits something within <paramref name="maxDistance"/>.</summary>

@@ -72,8 +72,6 @@ public sealed class PhysicsSystem : EngineSystem
         layerNames[layer] = name ?? "";
     }
 
-    internal string LayerName(int layer) => (uint)layer < Layers.Count ? layerNames[layer] : "";
-
     internal int LayerOf(string name)
     {
         if (string.IsNullOrEmpty(name)) return -1;

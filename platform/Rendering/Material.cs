@@ -47,7 +47,5 @@ public sealed class Material
     /// <summary>The named float, or <paramref name="fallback"/> when the material has none by that name.</summary>
     public float GetFloat(string name, float fallback) => floats.TryGetValue(name, out float v) ? v : fallback;
 
-    public bool HasFloat(string name) => floats.ContainsKey(name);
-
     public override string ToString() => $"Material({Name})";
 }

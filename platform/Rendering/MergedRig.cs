@@ -65,11 +65,31 @@ public sealed class MergedRig : Behaviour
     /// <summary>The renderers drawn through this rig.</summary>
     public int PartCount => members.Count;
 
+    /// <summary>How many times the parts' moved vertices were written into the merged mesh.</summary>
+    public int Writes { get; private set; }
+
     /// <summary>How many times the set of parts was gathered into a new layout.</summary>
     public int Gathers { get; private set; }
 
     /// <summary>The world-space box around the merged mesh.</summary>
     public BoundingBox WorldBounds => Mesh is { } mesh ? mesh.Bounds.Transform(Transform.LocalToWorld) : BoundingBox.Empty;
+
+    /// <summary>
+    /// A box that holds the rig as it stands now without merging it again: the last merged mesh's box, widened by a
+    /// quarter of its size (at least 0.4 m) for a pose that has changed since, carried by the root's present placement.
+    /// The renderer culls with it, so a rig outside the view and every shadow's reach is not merged at all.
+    /// </summary>
+    public BoundingBox CullBounds
+    {
+        get
+        {
+            if (merged == null || dirty) return WorldBounds;
+            var local = merged.Bounds;
+            if (local.IsEmpty) return WorldBounds;
+            var margin = Vector3.Max(local.Size * 0.25f, new Vector3(0.4f));
+            return new BoundingBox(local.Min - margin, local.Max + margin).Transform(Transform.LocalToWorld);
+        }
+    }
 
     /// <summary>True when <paramref name="renderer"/> is drawn through this rig rather than on its own.</summary>
     public bool Draws(MeshRenderer renderer) => ReferenceEquals(renderer.Rig, this);
@@ -191,6 +211,7 @@ public sealed class MergedRig : Behaviour
             }
         }
         merged.ApplyMovedVertices();
+        Writes++;
     }
 
     bool LayoutChanged()

@@ -59,6 +59,20 @@ public sealed class RenderWorld : EngineSystem
     /// </summary>
     public float NearShadowDistance { get; set; } = 32f;
 
+    /// <summary>
+    /// The share of the window's width and height the 3D view is drawn at, from 0.5 to 1 (values outside are held
+    /// to it); the view is then stretched over the window, and the interface is drawn at the window's own size.
+    /// </summary>
+    public float RenderScale
+    {
+        get => renderScale;
+        set => renderScale = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.5f, 1f);
+    }
+    float renderScale = 1f;
+
+    /// <summary>How the sun's shadows are drawn; off draws none, whatever the lights ask for.</summary>
+    public ShadowQuality ShadowQuality { get; set; } = ShadowQuality.High;
+
     // ---- what is drawn ----------------------------------------------------------------------------------------
 
     public IReadOnlyList<Camera> Cameras => cameras;
@@ -142,7 +156,7 @@ public sealed class RenderWorld : EngineSystem
         FogDensity = 0.0045f * sky.AtmosphereThickness;
 
         var camera = ActiveCamera;
-        ShadowsOn = light is { Shadows: true } && camera != null && light.Intensity > 0f && light.ShadowStrength > 0f;
+        ShadowsOn = ShadowQuality != ShadowQuality.Off && light is { Shadows: true } && camera != null && light.Intensity > 0f && light.ShadowStrength > 0f;
         if (ShadowsOn)
         {
             var dir = light!.Direction;

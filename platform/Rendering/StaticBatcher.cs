@@ -41,7 +41,6 @@ internal sealed class StaticBatcher
     public int Version { get; private set; }
 
     public IReadOnlyList<StaticGroup> Groups => groups;
-    public int MemberCount => members.Count;
 
     internal void Add(MeshRenderer r)
     {

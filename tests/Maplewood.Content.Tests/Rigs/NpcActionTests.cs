@@ -83,6 +83,6 @@ public sealed class NpcActionTests
         dog.Do(PetMotion.Idle);
         stage.Seconds(0.6f);
         Assert.Equal("Idle", a.GetCurrentStateInfo(0).Name);
-        Assert.Equal(["Idle", "Walk", "Limp", "Lie", "Sit", "Eat", "Wag", "Wag", "Whimper", "Lie Still", "Sit", "Lie", "Eat", "Limp"], seen);
+        Assert.Equal(["Idle", "Walk", "Limp", "Lie", "Sit", "Eat", "Wag", "Preen", "Dash", "Wag", "Whimper", "Lie Still", "Sit", "Lie", "Eat", "Limp"], seen);
     }
 }

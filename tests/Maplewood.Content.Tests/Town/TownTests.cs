@@ -123,6 +123,45 @@ public sealed class TownTests
     }
 
     [Fact]
+    public void The_MRI_room_s_door_opens_for_anything_and_shuts_five_seconds_after_one_leaves_whoever_stays()
+    {
+        SceneObject Body(string name, Vector3 at)
+        {
+            var o = new SceneObject(name);
+            o.Transform.Position = at;
+            o.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
+            o.AddComponent(new CapsuleCollider { Height = 1.7f, Radius = 0.28f, Center = new Vector3(0f, 0.85f, 0f) });
+            return o;
+        }
+        SceneObject trolley = null!, vet = null!;
+        using var stage = new TownStage(_ =>
+        {
+            trolley = Body("Trolley", new Vector3(0f, 0f, -200f));
+            vet = Body("Vet", new Vector3(5f, 0f, -200f));
+        });
+        var door = stage.Refs.Doors["MRI Room Door"];
+        var hinge = door.Transform.Find("Hinge")!;
+        var doorway = door.Transform.Parent!.Find("MRI Room Door Doorway")!;
+        Assert.NotNull(doorway.SceneObject.GetComponent<_DoorOpener>());
+        float Swing() => MathX.Angle(hinge.LocalRotation, Quaternion.Identity);
+
+        // Its own leaf stands in its volume, swinging or not: the door stays shut until something comes.
+        stage.Engine.RunFor(2f);
+        Assert.InRange(Swing(), 0f, 1f);
+        // Neither is tagged as the player; both count.
+        trolley.Transform.Position = doorway.Position with { Y = 0f };
+        stage.Engine.RunFor(1.5f);
+        Assert.InRange(Swing(), 80f, 120f);
+        vet.Transform.Position = doorway.Position with { Y = 0f } + doorway.Parent!.Forward * 1.5f;
+        stage.Engine.RunFor(0.5f);
+        trolley.Transform.Position = new Vector3(0f, 0f, -200f);
+        stage.Engine.RunFor(TriggerEvents.DoorCloseDelay - 1f);
+        Assert.InRange(Swing(), 80f, 120f);
+        stage.Engine.RunFor(3f);
+        Assert.InRange(Swing(), 0f, 1f);
+    }
+
+    [Fact]
     public void Once_started_the_scanner_shows_its_two_effects_in_turn_a_second_each()
     {
         using var stage = new TownStage();

@@ -1,3 +1,4 @@
+using Maplewood.Desktop.Rendering;
 using Maplewood.Desktop.Tests.Window;
 
 namespace Maplewood.Desktop.Tests.Rendering;
@@ -56,6 +57,58 @@ public sealed class LitSceneTests
         double inSun = Around(png, camera, new Vector3(2.5f, 0f, -2.0f), 2);
         Assert.True(inSun > inShadow + 35, $"sunlit ground {inSun:F0} vs shadowed ground {inShadow:F0}");
     }
+
+    // The off-screen view (smaller, filtered, multisampled) and the shadow settings must keep what the scene shows:
+    // the whole window covered, the faces and the shadow where they are, and no shadow at all when shadows are off.
+    [SkippableTheory]
+    [InlineData(Antialiasing.EdgeFilter, 1f, ShadowQuality.High)]
+    [InlineData(Antialiasing.EdgeFilter, 0.5f, ShadowQuality.High)]
+    [InlineData(Antialiasing.Msaa, 1f, ShadowQuality.High)]
+    [InlineData(Antialiasing.Off, 0.7f, ShadowQuality.Low)]
+    [InlineData(Antialiasing.EdgeFilter, 1f, ShadowQuality.Off)]
+    public void Every_way_of_drawing_the_view_shows_the_same_scene(Antialiasing antialiasing, float scale, ShadowQuality shadows)
+    {
+        using var w = RenderWindow.Open(out string why, antialiasing, 640, 360);
+        Skip.If(w == null, "window test skipped: " + why);
+        var camera = Scene(w);
+        w.World.RenderScale = scale;
+        w.World.ShadowQuality = shadows;
+        var png = w.Frames(3);
+
+        Assert.Equal((640, 360), (png.Width, png.Height));
+        double top = Around(png, camera, new Vector3(0.1f, 1f, -0.1f));
+        double side = Around(png, camera, new Vector3(0.5f, 0.5f, 0.0f));
+        Assert.True(top > side + 40, $"lit top {top:F0} vs shaded side {side:F0}");
+        double inShadow = Around(png, camera, new Vector3(1.0f, 0f, 0.3f), 2);
+        double inSun = Around(png, camera, new Vector3(2.5f, 0f, -2.0f), 2);
+        if (shadows == ShadowQuality.Off) Assert.True(Math.Abs(inSun - inShadow) < 12, $"no shadows, yet ground {inSun:F0} vs {inShadow:F0}");
+        else Assert.True(inSun > inShadow + 35, $"sunlit ground {inSun:F0} vs shadowed ground {inShadow:F0}");
+        // The far corners: the sky and the ground reach the window's edges, stretched or not.
+        Assert.True(png.Brightness(0, 0, 8, 8) > 60 && png.Brightness(632, 352, 8, 8) > 60, "the view does not cover the window");
+    }
+
+    [SkippableTheory]
+    [InlineData(Antialiasing.Auto, "llvmpipe (LLVM 15.0.6, 256 bits)", 4, Antialiasing.EdgeFilter)]
+    [InlineData(Antialiasing.Auto, "", 4, Antialiasing.EdgeFilter)]
+    [InlineData(Antialiasing.Auto, "AMD Radeon RX 6600 (radeonsi, navi23)", 4, Antialiasing.Msaa)]
+    [InlineData(Antialiasing.Msaa, "llvmpipe", 4, Antialiasing.Msaa)]
+    [InlineData(Antialiasing.Msaa, "Mesa Intel(R) UHD Graphics", 0, Antialiasing.EdgeFilter)]
+    [InlineData(Antialiasing.Off, "Mesa Intel(R) UHD Graphics", 4, Antialiasing.Off)]
+    public void Auto_smooths_with_the_edge_filter_on_a_processor_rasteriser_and_with_samples_on_a_gpu(Antialiasing asked, string renderer, int samples, Antialiasing expected)
+    {
+        Skip.IfNot(Gl.HasMultisample, "no OpenGL library to ask");
+        Assert.Equal(expected, DesktopHost.ChooseAntialiasing(asked, renderer, samples));
+    }
+
+    [Theory]
+    [InlineData("auto", Antialiasing.Auto)]
+    [InlineData(" MSAA ", Antialiasing.Msaa)]
+    [InlineData("edge", Antialiasing.EdgeFilter)]
+    [InlineData("off", Antialiasing.Off)]
+    [InlineData("sharp please", Antialiasing.Auto)]
+    [InlineData(null, Antialiasing.Auto)]
+    public void The_configured_antialiasing_is_read_leniently(string? value, Antialiasing expected) =>
+        Assert.Equal(expected, DesktopHost.ParseAntialiasing(value));
 
     [SkippableFact]
     public void A_surface_lit_at_a_grazing_angle_shows_no_shadow_acne()

@@ -124,6 +124,30 @@ public sealed class MergedRigDrawTests
     }
 
     [SkippableFact]
+    public void A_moving_rig_out_of_view_and_of_every_shadow_is_not_merged_and_is_again_once_back()
+    {
+        using var w = RenderWindow.Open(out string why);
+        Skip.If(w == null, "window test skipped: " + why);
+        Eye(new Vector3(0f, 2f, -6f), new Vector3(0f, 2f, 10f));
+        var (rig, bone) = Arm();
+        bone.SceneObject.AddComponent(new Swing { DegreesPerSecond = 90f });
+        w.Frames(10);
+        int writes = rig.Writes;
+        Assert.True(writes > 5, $"a swinging arm in view was merged {writes} times in 10 frames");
+
+        // Far behind the camera: neither seen nor casting into the near shadows.
+        rig.Transform.Position = new Vector3(0f, 0f, -80f);
+        w.Frames(2);
+        writes = rig.Writes;
+        w.Frames(10);
+        Assert.Equal(writes, rig.Writes);
+
+        rig.Transform.Position = Vector3.Zero;
+        w.Frames(10);
+        Assert.True(rig.Writes > writes + 5, "the arm is not merged again once back in view");
+    }
+
+    [SkippableFact]
     public void A_steady_frame_of_a_moving_rig_allocates_nothing()
     {
         using var w = RenderWindow.Open(out string why);

@@ -26,14 +26,23 @@ internal sealed class RenderWindow : IDisposable
     public RenderStats Stats => World.Stats;
 
     /// <summary>An engine and a window of this size, or null (with the reason) where no display can be had.</summary>
-    public static RenderWindow? Open(out string whyNot, int width = 640, int height = 360, params string[] flags)
+    public static RenderWindow? Open(out string whyNot, int width = 640, int height = 360, params string[] flags) =>
+        Open(out whyNot, Antialiasing.Off, width, height, flags);
+
+    /// <summary>As above, with the 3D view smoothed as asked (off by default, so that tests read exact pixels).</summary>
+    public static RenderWindow? Open(out string whyNot, Antialiasing antialiasing, int width = 640, int height = 360, params string[] flags)
     {
         var screen = VirtualScreen.Acquire(out whyNot);
-        if (screen == null) return null;
+        return screen == null ? null : OpenOn(screen, width, height, antialiasing, flags);
+    }
+
+    /// <summary>An engine and a window of this size on the given screen.</summary>
+    public static RenderWindow OpenOn(VirtualScreen screen, int width, int height, Antialiasing antialiasing = Antialiasing.Off, params string[] flags)
+    {
         // The window library reads the variable from the C environment, which .NET does not write through to.
         SetEnv("DISPLAY", screen.Display, 1);
         var engine = new Engine(new EngineOptions { ScreenWidth = width, ScreenHeight = height, Flags = flags.ToHashSet() });
-        var host = new DesktopHost(engine, new DesktopOptions { Width = width, Height = height, Vsync = false, Msaa = 0 });
+        var host = new DesktopHost(engine, new DesktopOptions { Width = width, Height = height, Vsync = false, Antialiasing = antialiasing });
         DesktopSetup.Attach(host, engine);
         return new RenderWindow(engine, host);
     }

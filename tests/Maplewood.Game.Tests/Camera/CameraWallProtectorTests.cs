@@ -1,6 +1,6 @@
 namespace Maplewood.Game.Tests;
 
-public sealed class CameraWallProtectorTests : IDisposable
+public sealed partial class CameraWallProtectorTests : IDisposable
 {
     readonly PlayerWorld world = new();
     CameraWallProtector protector = null!;

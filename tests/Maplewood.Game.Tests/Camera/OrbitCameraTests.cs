@@ -1,6 +1,6 @@
 namespace Maplewood.Game.Tests;
 
-public sealed class OrbitCameraTests : IDisposable
+public sealed partial class OrbitCameraTests : IDisposable
 {
     PlayerWorld world = new();
     OrbitCamera rig = null!;

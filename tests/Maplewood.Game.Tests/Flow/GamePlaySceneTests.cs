@@ -58,12 +58,6 @@ public sealed partial class GamePlaySceneTests : IDisposable
 
     static Transform Player => GameManager.Instance!.Player!.Transform;
 
-    void WalkInto(Component volume)
-    {
-        Player.Position = volume.Transform.Position;
-        engine.Run(6, Dt);
-    }
-
     static SceneObject GameplayMax => SceneObject.Find("Tasks")!.Transform.Find("Max")!.SceneObject;
 
     static SceneObject Bandage

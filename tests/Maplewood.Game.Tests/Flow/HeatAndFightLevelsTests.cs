@@ -175,6 +175,7 @@ public sealed partial class GamePlaySceneTests
         {
             Cutscene.L1_Dog_Acceident, Cutscene.L3_Dog_Faint, Cutscene.L3_Dog_Checkup, Cutscene.L4_Dog_Cat_Fight, Cutscene.L4_Cat_Checkup,
             Cutscene.L5_Cat_Vaccination, Cutscene.L6_Cat_Teeth_Broken, Cutscene.L6_Cat_Checkup,
+            Cutscene.L7_Rabbit_Checkup, Cutscene.L8_parrot_fell_Down, Cutscene.L8_Parrot_Checkup,
         })
         {
             var asset = list[(int)staged];

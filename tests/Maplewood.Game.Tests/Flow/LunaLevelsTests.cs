@@ -75,9 +75,10 @@ public sealed partial class GamePlaySceneTests
         Assert.Equal(0, GameManager.Instance!.medicalCounter);
         ReadMessage("That's the one");
         // Behind a short fade Luna is out of her carrier on the table, and the countdown frames it while Dr. Rivera prepares.
-        var countdown = Ui.Transform.Find("Vaccine Countdown")!.SceneObject;
+        var countdown = Ui.Transform.Find("Countdown")!.SceneObject;
         for (int i = 0; i < 3 * 60 && !countdown.ActiveSelf; i++) engine.Step(Dt);
         Assert.True(countdown.ActiveSelf);
+        Assert.Equal("Dr. Rivera is getting the shot ready\u2026", countdown.Transform.Find("Caption/Text")!.SceneObject.GetComponent<TextLabel>()!.Text);
         Assert.True(Vector3.Distance(luna.Transform.Position, SceneObject.Find("Exam Table Top")!.Transform.Position) < 0.05f, "Luna is not on the table");
         Assert.Equal(0f, Ui.Controls!.Alpha);
         Seconds(3.3f);

@@ -80,6 +80,12 @@ public sealed class FrontEndScenesTests : IDisposable
 
         var selection = SceneObject.FindFirst<LevelSelection>()!;
         Assert.Equal(GamePlayScene.ActivityCount, selection.levels.Length);
+        // Each card shows its own level: a picture of its own and the level's title under it.
+        var pictures = selection.levels.Select(l => Convert.ToBase64String(l.SceneObject.GetComponent<Image>()!.Sprite!.Texture.Pixels)).ToList();
+        Assert.Equal(pictures.Count, pictures.Distinct().Count());
+        var titles = selection.levels.Select(l => l.Parent!.Find("Title")!.SceneObject.GetComponent<TextLabel>()!.Text).ToList();
+        Assert.Equal(["Max is hit by a bike", "To the clinic", "Max faints in the heat", "Max and Luna fight"], titles.Take(4));
+        Assert.Equal(titles.Count, titles.Distinct().Count());
         Assert.True(selection.levels[0].SceneObject.GetComponent<Button>()!.Interactable);
         Assert.All(selection.levels.Skip(1), l => Assert.True(l.GetChild(0).SceneObject.ActiveInHierarchy, "a later level shows its lock"));
         Click(selection.levels[1].SceneObject);

@@ -40,6 +40,28 @@ public sealed class HudBehaviourTests
     }
 
     [Fact]
+    public void Frame_times_that_come_back_make_no_new_text()
+    {
+        using var engine = new Engine();
+        var fps = new SceneObject("Frame Rate").AddComponent(new FpsDisplay());
+        string Shown(float dt)
+        {
+            fps.deltaTime = dt;
+            return fps.Text();
+        }
+        Assert.Equal("16.1 ms (62 fps)", Shown(0.0161f));
+        Assert.Equal("17.2 ms (58 fps)", Shown(0.0172f));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            Shown(0.0161f);
+            Shown(0.0172f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("16.1 ms (62 fps)", Shown(0.0161f));
+    }
+
+    [Fact]
     public void The_readout_smooths_with_a_tenth_of_each_new_frame()
     {
         using var engine = new Engine();

@@ -1,6 +1,6 @@
 namespace Maplewood.Game.Tests;
 
-public sealed class PlayerMovementTests : IDisposable
+public sealed partial class PlayerMovementTests : IDisposable
 {
     readonly PlayerWorld world = new();
     MoveRequests requests = null!;

@@ -23,7 +23,7 @@ public sealed class HostileMoreGamesServerTests : IDisposable
     {
         ServicesBootstrap.Run(engine);
         engine.Scenes.Register("Menu", _ =>
-            page = MoreGamesPage.Build(UiBuilder.Canvas("Canvas").Transform, UiPlace.Center(0f, 0f, 560f, 200f), server.Url("/apps.json")));
+            page = MoreGamesPage.Build(UiBuilder.Canvas("Canvas").Transform, UiPlace.Center(0f, 0f, 560f, 200f), server.Url("/apps.json"))!);
         engine.Scenes.LoadNow("Menu");
         engine.StepUntil(() => List.Count > 0);
     }

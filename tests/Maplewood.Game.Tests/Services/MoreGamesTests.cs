@@ -58,7 +58,9 @@ public sealed class MoreGamesTests : IDisposable
         engine.Scenes.Register("Menu", _ =>
         {
             var canvas = UiBuilder.Canvas("Canvas");
-            page = MoreGamesPage.Build(canvas.Transform, UiPlace.Center(0f, 0f, 560f, 200f), descriptorUrl ?? server.Url("/apps.json"));
+            var built = MoreGamesPage.Build(canvas.Transform, UiPlace.Center(0f, 0f, 560f, 200f), descriptorUrl ?? server.Url("/apps.json"));
+            if (built == null) return;
+            page = built;
             page.logOn = true;
             setUp?.Invoke(page);
         });
@@ -292,16 +294,30 @@ public sealed class MoreGamesTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_descriptor_address_the_page_asks_for_nothing()
+    public void Without_a_descriptor_address_the_card_says_so_and_no_page_asks_or_logs_anything()
     {
         Run("");
-        engine!.Run(5);
+        // Past two of the rotation's 31-second ticks.
+        engine!.RunFor(65f);
+        Assert.Null(SceneObject.FindFirst<MoreAppsHandler>());
+        Assert.Null(SceneObject.FindFirst<DOYU>());
+        Assert.Empty(Web.System.Requested);
+        Assert.Empty(Errors);
+        Assert.DoesNotContain(Info, l => l.StartsWith("MoreAppsPage", StringComparison.Ordinal));
+        // The card does not promise a search that never happens.
+        var label = SceneObject.Find("Coming Soon")!.GetComponent<TextLabel>()!;
+        Assert.True(label.SceneObject.ActiveInHierarchy);
+        Assert.Equal("More games are on their way.", label.Text);
+    }
+
+    [Fact]
+    public void A_page_placed_without_an_address_asks_for_nothing()
+    {
+        Run("", before: e => e.Scenes.Register("Bare", _ => new SceneObject("Page").AddComponent(new MoreAppsHandler())));
+        engine!.Scenes.LoadNow("Bare");
+        engine.Run(5);
         Assert.Contains("MoreAppsPage: no descriptor address is configured", Info);
         Assert.Empty(Web.System.Requested);
         Assert.Empty(Errors);
-        // The card does not promise a search that never happens.
-        var label = page!.Transform.Find("Loading")!.SceneObject.GetComponent<TextLabel>()!;
-        Assert.True(label.SceneObject.ActiveInHierarchy);
-        Assert.Equal("More games are on their way.", label.Text);
     }
 }

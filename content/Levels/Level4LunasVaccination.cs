@@ -81,7 +81,8 @@ public static partial class GamePlayScene
         // ---- Dr. Rivera asks for the vaccine, by its label ----
         const string vaccine = "Feline Vaccine";
         var face = clinic.P(rx, rz, 1.5f);
-        var talkFocus = StoryCast.FocusPoint("Vaccine Talk Focus", clinic.P(-4.2f, -1.3f, 1.6f), face, r.Cameras);
+        // From the table's west end, past the lamp's shade rather than under it.
+        var talkFocus = StoryCast.FocusPoint("Vaccine Talk Focus", clinic.P(-5.3f, -1.6f, 1.5f), face, r.Cameras);
         var (rivera, _) = LevelTalk(r, r.Rivera, "Dr. Rivera", talkFocus,
         [
             ("Good morning, Luna! Don't worry, a vaccine keeps you healthy.", Actions.Idle),

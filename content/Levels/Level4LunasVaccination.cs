@@ -119,7 +119,7 @@ public static partial class GamePlayScene
             Events = new EventList(shot.StartTask),
         });
         var handOver = new SceneObject("Hand It Over", l).AddComponent(new DelayTriggerEvent());
-        panel.OnRight.Add(() => Say(r, $"That's the one: \u201c{vaccine}\u201d! Hold Luna gently while Dr. Rivera gives the shot."));
+        panel.OnRight.Add(() => Say(r, $"That's the one: \u201c{vaccine}\u201d!"));
         panel.OnRight.Add(() => r.Timeline.FadingAuto(0.4f));
         panel.OnRight.Add(() => handOver.TriggerEvent(1.05f));
         handOver.Events = new EventList(
@@ -129,6 +129,8 @@ public static partial class GamePlayScene
             () => luna.Do(PetMotion.Lie),
             () => r.Game.SetPlayerRotationAndPosition(l.Find("Vaccine Task Mom Stand")!),
             () => r.Rivera.Manager.PositionAndRotaionSet(l.Find("Vaccine Task Rivera Stand")!),
+            // The message goes as the countdown comes: it would cover the count.
+            () => r.Ui.AlertPanel!.SetActive(false),
             () => r.CountdownCaption.Text = "Dr. Rivera is getting the shot ready\u2026",
             () => countdown.TriggerEvent(3f));
         shot.OnTaskComplete!.Add(() => level.ActivityComplete(1.2f));

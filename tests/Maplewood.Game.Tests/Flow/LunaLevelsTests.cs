@@ -78,6 +78,7 @@ public sealed partial class GamePlaySceneTests
         var countdown = Ui.Transform.Find("Countdown")!.SceneObject;
         for (int i = 0; i < 3 * 60 && !countdown.ActiveSelf; i++) engine.Step(Dt);
         Assert.True(countdown.ActiveSelf);
+        Assert.False(Ui.AlertPanel!.ActiveSelf, "the message covers the countdown");
         Assert.Equal("Dr. Rivera is getting the shot ready\u2026", countdown.Transform.Find("Caption/Text")!.SceneObject.GetComponent<TextLabel>()!.Text);
         Assert.True(Vector3.Distance(luna.Transform.Position, SceneObject.Find("Exam Table Top")!.Transform.Position) < 0.05f, "Luna is not on the table");
         Assert.Equal(0f, Ui.Controls!.Alpha);

@@ -169,6 +169,8 @@ public static partial class GamePlayScene
 
         var board = UiBuilder.Panel(card, "Board", new Color(0.06f, 0.09f, 0.13f), UiPlace.Center(BoardAt, new Vector2(BoardSide + 16f, BoardSide + 16f)), radius: 12);
         board.CatchesPointer = false;
+        // Keys and the gamepad work the puzzle too: the highlight on a piece, Submit, the highlight on a slot, Submit.
+        var keys = dim.SceneObject.AddComponent<PuzzleKeys>();
         // Every film's slots, then the container of the loaded film's pieces, so the pieces lie over the slots.
         var slots = UiBuilder.Element(card, "Slots", UiPlace.Fill()).Transform;
         var container = UiBuilder.Element(card, "Films", UiPlace.Fill()).SceneObject;
@@ -184,10 +186,12 @@ public static partial class GamePlayScene
         });
         r.Films = new XrayFilms(manager, container.Transform, putAway.Transform)
         {
-            MaxPaw = Film(slots, putAway.Transform, "Max's paw", TasksArt.DogPaw(), 3, [4, 8, 0, 6, 2, 7, 1, 5, 3]),
-            LunaTeeth = Film(slots, putAway.Transform, "Luna's teeth", TasksArt.CatTeeth(), 4, [.. Enumerable.Range(0, 16).Select(k => (k * 7 + 5) % 16)]),
+            MaxPaw = Film(slots, putAway.Transform, keys, "Max's paw", TasksArt.DogPaw(), 3, [4, 8, 0, 6, 2, 7, 1, 5, 3]),
+            LunaTeeth = Film(slots, putAway.Transform, keys, "Luna's teeth", TasksArt.CatTeeth(), 4, [.. Enumerable.Range(0, 16).Select(k => (k * 7 + 5) % 16)]),
         };
         r.Films.Load(r.Films.MaxPaw);
+        keys.Manager = manager;
+        dim.SceneObject.AddComponent(new FocusScope { OnCancel = new EventList(keys.PutBack) });
         dim.SceneObject.AddComponent(new EventTriggers { OnEnableEvent = new EventList(() => status.Text = "Drag each piece onto its place") });
         dim.SceneObject.SetActive(false);
         return manager;
@@ -200,7 +204,7 @@ public static partial class GamePlayScene
     /// loaded) and its pieces, put away, each waiting on the right at the heap place <paramref name="heap"/> gives it,
     /// in an order unlike the slots'.
     /// </summary>
-    static XrayFilms.Film Film(Transform slots, Transform putAway, string name, Texture film, int grid, int[] heap)
+    static XrayFilms.Film Film(Transform slots, Transform putAway, PuzzleKeys keys, string name, Texture film, int grid, int[] heap)
     {
         float pitch = BoardSide / grid, size = pitch - 4f, spread = size * 1.17f, cell = film.Width / (float)grid;
         var board = UiBuilder.Element(slots, name + " Slots", UiPlace.Fill()).SceneObject;
@@ -213,13 +217,16 @@ public static partial class GamePlayScene
             var slot = UiBuilder.Image(board.Transform, "Slot " + (k + 1), Color.White, UiPlace.Center(at, new Vector2(size, size)), TasksArt.SlotFace());
             var glow = UiBuilder.Image(slot.Transform, "Glow", Color.White, UiPlace.Fill(new UiPadding(-7f)), TasksArt.SlotGlow());
             glow.CatchesPointer = false;
+            var droper = slot.SceneObject.AddComponent(new Droper());
+            slot.SceneObject.AddComponent(new FocusTarget { Navigable = false }).OnSubmit.Add(() => keys.Choose(droper));
 
             int spot = heap[k];
             var rest = new Vector2(330f + (spot % grid - middle) * spread + ((spot * 37) % 11 - 5), -30f + (middle - spot / grid) * spread + ((spot * 53) % 13 - 6));
             var piece = UiBuilder.Image(puzzle.Transform, $"Piece {k + 1}", Color.White, UiPlace.Center(rest, new Vector2(size, size)),
                 new Sprite(film, (int)(column * cell), (int)(row * cell), (int)cell, (int)cell, $"{name} {k + 1}"));
             piece.SceneObject.AddComponent(new CanvasGroup());
-            piece.SceneObject.AddComponent(new Dragger { DropeZone = slot.SceneObject.AddComponent(new Droper()) });
+            var dragger = piece.SceneObject.AddComponent(new Dragger { DropeZone = droper });
+            piece.SceneObject.AddComponent<FocusTarget>().OnSubmit.Add(() => keys.Choose(dragger));
         }
         board.SetActive(false);
         return new XrayFilms.Film(name, puzzle, board, new Sprite(film, name));

@@ -17,6 +17,8 @@ internal sealed class AppOptions
     public bool Autoplay;
     public string? DataDir;
     public bool Stats;
+    public bool Fullscreen;
+    public bool Windowed;
     public bool Gizmos;
     public bool Help;
 
@@ -39,6 +41,8 @@ internal sealed class AppOptions
           --autoplay         let the built-in player play the game
           --data-dir DIR     keep saves, configuration and logs under DIR
           --stats            show frame time and draw calls
+          --fullscreen       play full screen this time (the saved full-screen kind, or borderless)
+          --windowed         play in a window this time
           --gizmos           show debug drawing
           --help             show this text
         """;
@@ -92,6 +96,8 @@ internal sealed class AppOptions
                 case "--online": o.Online = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--stats": o.Stats = true; break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--windowed": o.Windowed = true; break;
                 case "--state-hash": o.StateHash = true; break;
                 case "--gizmos": o.Gizmos = true; break;
                 case "--help" or "-h": o.Help = true; break;
@@ -105,8 +111,19 @@ internal sealed class AppOptions
             error = "--offline and --online cannot both be given";
             return null;
         }
+        if (o.Fullscreen && o.Windowed)
+        {
+            error = "--fullscreen and --windowed cannot both be given";
+            return null;
+        }
         return o;
     }
+
+    /// <summary>The window mode for this run when an option overrides the saved one <paramref name="saved"/>.</summary>
+    public string? ModeOverride(string saved) =>
+        Windowed ? "windowed" :
+        Fullscreen ? (string.Equals(saved, "fullscreen", StringComparison.OrdinalIgnoreCase) ? "fullscreen" : "borderless") :
+        null;
 
     /// <summary>The switches facilities read through the engine's flags.</summary>
     public HashSet<string> Flags()

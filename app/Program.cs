@@ -83,6 +83,7 @@ internal static class Program
         }
 
         var window = engine.Config.Get<WindowConfig>("window");
+        engine.GetSystem<PlayerSettings>().ModeOverride = options.ModeOverride(window.Mode);
         var windowOptions = new DesktopOptions
         {
             Width = window.Width,

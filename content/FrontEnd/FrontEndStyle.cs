@@ -22,6 +22,7 @@ internal static class FrontEndStyle
     {
         var img = UiBuilder.Image(root, "Backdrop", Color.White, UiPlace.Fill(), FrontEndArt.Town(family));
         img.CatchesPointer = false;
+        img.CropToFill = true;
         return img;
     }
 

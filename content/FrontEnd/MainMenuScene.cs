@@ -34,15 +34,17 @@ public static class MainMenuScene
         // under the no-internet panel until a retry gets through.
         var play = FrontEndStyle.Button(board, "Play", "Play", UiPlace.At(UiPlace.Top, new Vector2(0f, -72f), new Vector2(290f, 96f)), FrontEndStyle.Maple, 44f,
             menu.InternetChecker, () => loading.SetActive(true));
+        var settings = SettingsPanel.Build(root);
         (string Text, Color Colour, Action Click)[] links =
         {
             ("Rate us", FrontEndStyle.Leaf, menu.RateUs),
             ("More games", FrontEndStyle.Sky, menu.MoreGames),
             ("Privacy policy", FrontEndStyle.Berry, menu.PrivacyPolicy),
+            ("Settings", FrontEndStyle.Slate, settings.Open),
         };
         for (int i = 0; i < links.Length; i++)
-            FrontEndStyle.Button(board, links[i].Text, links[i].Text, UiPlace.At(UiPlace.Top, new Vector2(0f, -196f - i * 78f), new Vector2(290f, 62f)),
-                links[i].Colour, 26f, links[i].Click);
+            FrontEndStyle.Button(board, links[i].Text, links[i].Text, UiPlace.At(UiPlace.Top, new Vector2(0f, -186f - i * 68f), new Vector2(290f, 56f)),
+                links[i].Colour, 25f, links[i].Click);
 
         var (quitPopUp, quitCard) = FrontEndStyle.PopUp(root, "Quit Pop-up", "Leave Maplewood?", "Max will wait by the door until you are back.", new Vector2(520f, 360f));
         var rate = FrontEndStyle.Text(quitCard, "Rate Link", "Enjoying Maplewood? Tap here to rate it.", 19f, FrontEndStyle.Sky,
@@ -56,7 +58,7 @@ public static class MainMenuScene
         FrontEndStyle.Button(quitCard, "Quit", "Quit", UiPlace.At(UiPlace.Bottom, new Vector2(115f, 34f), new Vector2(200f, 62f)), FrontEndStyle.Stone, 26f,
             menu.Quit);
 
-        FrontEndStyle.Button(board, "Ad Break", "Watch an ad", UiPlace.At(UiPlace.Top, new Vector2(0f, -430f), new Vector2(290f, 50f)),
+        FrontEndStyle.Button(board, "Ad Break", "Watch an ad", UiPlace.At(UiPlace.Top, new Vector2(0f, -460f), new Vector2(290f, 48f)),
             new Color(0.96f, 0.66f, 0.2f), 21f, menu.ShowAds);
         MoreGamesPage.Build(root, UiPlace.At(UiPlace.TopRight, new Vector2(-410f, -36f), new Vector2(300f, 176f)));
         InHousePanels.Build(root, new InHouseLinks
@@ -71,6 +73,7 @@ public static class MainMenuScene
         // The loading screen and the pop-up cover the board; the no-internet panel, made last, covers them all.
         loading.Transform.SetAsLastSibling();
         quitPopUp.Transform.SetAsLastSibling();
+        settings.Transform.SetAsLastSibling();
         menu.internetChecker = FrontEndStyle.NoInternetPanel(root,
             ("Try again", FrontEndStyle.Leaf, new[] { menu.InternetChecker, () => loading.SetActive(true) }),
             ("Quit", FrontEndStyle.Stone, new Action[] { menu.Quit }));

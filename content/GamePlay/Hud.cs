@@ -54,7 +54,7 @@ public static partial class GamePlayScene
         r.ActionButton.SceneObject.GetComponent<Image>()!.Sprite = actionSprites[(int)ButtonSpriteType.Hand];
         HudKeys.Shortcut(r.ActionButton, InputActions.Action, new Vector2(-12f, 12f), big: true);
 
-        new SceneObject("Frame Rate", hud).AddComponent(new FpsDisplay { Enabled = Engine.Current.HasFlag("stats") });
+        new SceneObject("Frame Rate", hud).AddComponent(new FpsDisplay { Enabled = Engine.Current.GetSystem<PlayerSettings>().Interface.ShowFrameRate });
 
         var panels = UiBuilder.Canvas("HUD Panels", sortOrder: 10).Transform;
         var (alert, alertText, alertButton) = MessagePanel(panels);
@@ -257,7 +257,7 @@ public static partial class GamePlayScene
 
     static SceneObject PausePanel(Transform parent, GamePlayRefs r)
     {
-        var (root, card) = Modal(parent, "Pause Panel", 420f, 400f);
+        var (root, card) = Modal(parent, "Pause Panel", 420f, 480f);
         Title(card, "Paused", -30f);
         var resume = UiBuilder.Button(card, "Resume", "Resume", UiPlace.At(UiPlace.Top, new Vector2(0f, -118f), new Vector2(300f, 64f)),
             color: HudArt.Leaf, fontSize: 24f);
@@ -265,6 +265,9 @@ public static partial class GamePlayScene
             color: HudArt.Maple, fontSize: 24f);
         var menu = UiBuilder.Button(card, "Menu", "Main menu", UiPlace.At(UiPlace.Top, new Vector2(0f, -278f), new Vector2(300f, 64f)),
             color: new Color(0.36f, 0.4f, 0.47f), fontSize: 24f);
+        var settings = SettingsPanel.Build(parent);
+        UiBuilder.Button(card, "Settings", "Settings", UiPlace.At(UiPlace.Top, new Vector2(0f, -358f), new Vector2(300f, 64f)),
+            settings.Open, new Color(0.34f, 0.38f, 0.46f), fontSize: 24f);
         resume.OnClick.Add(() => r.Ui.Resume());
         // Loading a scene keeps the time scale, so leaving the pause panel this way sets normal speed first.
         restart.OnClick.Add(() => r.Game.SetTimeScale(1f));

@@ -22,9 +22,15 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend()
     {
-        Raylib.InitAudioDevice();
+        // The audio libraries' complaints about missing cards are not the player's business: the one line below is.
+        using (QuietStderr.Begin())
+        {
+            UiFont.Quiet(true);
+            Raylib.InitAudioDevice();
+            UiFont.Quiet(false);
+        }
         IsReady = Raylib.IsAudioDeviceReady();
-        if (!IsReady) Console.Error.WriteLine("[info] No audio device could be opened; the game runs silent");
+        if (!IsReady) Log.Info("No audio device could be opened; the game runs silent");
     }
 
     public bool IsReady { get; }

@@ -49,6 +49,9 @@ public sealed class DesktopHost : IPresenter, IDisposable
         Gpu = new GpuCache();
         RendererName = Gl.Renderer();
         Antialiasing = ChooseAntialiasing(options.Antialiasing, RendererName, options.Msaa);
+        appliedVsync = options.Vsync;
+        ApplyWindowSettings(options.Width, options.Height);
+        engine.GetSystem<PlayerSettings>().ApplyGraphics();
         SyncScreenSize();
     }
 
@@ -117,14 +120,20 @@ public sealed class DesktopHost : IPresenter, IDisposable
     /// <summary>True when a display is there to open a window on; otherwise says why not.</summary>
     public static bool DisplayAvailable(out string why)
     {
-        if (OperatingSystem.IsLinux() &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        why = "";
+        if (!OperatingSystem.IsLinux()) return true;
+        string? x = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(x))
         {
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
             why = "no display is set (DISPLAY and WAYLAND_DISPLAY are empty)";
             return false;
         }
-        why = "";
+        if (!DisplayProbe.Answers(x))
+        {
+            why = $"the display {x} does not answer (DISPLAY names no X server that lets us in)";
+            return false;
+        }
         return true;
     }
 
@@ -158,10 +167,7 @@ public sealed class DesktopHost : IPresenter, IDisposable
         {
             frame++;
             screenshotThisFrame = options.Screenshot != null && options.Frames == frame;
-            ApplyTargetFps();
-            SyncScreenSize();
-            BeforeFrame?.Invoke();
-            engine.Step(dt);
+            Step(dt);
             ReportFirstFrame();
             double now = clock.Elapsed.TotalSeconds;
             dt = (float)(now - last);
@@ -174,6 +180,73 @@ public sealed class DesktopHost : IPresenter, IDisposable
             Console.Error.WriteLine("[warn] The window closed before a screenshot was taken");
         }
         return 0;
+    }
+
+    /// <summary>One frame of the loop: the window follows the settings and the frame rate, then the engine steps.</summary>
+    internal void Step(float dt)
+    {
+        ApplyTargetFps();
+        ApplyWindowSettings();
+        SyncScreenSize();
+        BeforeFrame?.Invoke();
+        engine.Step(dt);
+    }
+
+    int appliedSettings = -1;
+    WindowPlan? appliedPlan;
+    bool appliedVsync;
+
+    /// <summary>
+    /// The window mode, size and v-sync from the player's settings, when they changed; at the start, the size the
+    /// window was opened with stands for the saved one.
+    /// </summary>
+    void ApplyWindowSettings(int? openedWidth = null, int? openedHeight = null)
+    {
+        var settings = engine.GetSystem<PlayerSettings>();
+        if (settings.Version == appliedSettings) return;
+        appliedSettings = settings.Version;
+        int monitor = Raylib.GetCurrentMonitor();
+        var plan = WindowPlan.For(settings.Mode, openedWidth ?? settings.Window.Width, openedHeight ?? settings.Window.Height,
+            Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), DisplayScale());
+        ApplyVsync(settings.Window.Vsync);
+        // Another setting changed (a volume): a window the player has since dragged to another size stays so.
+        if (plan == appliedPlan) return;
+        appliedPlan = plan;
+        // Leave the mode the window is in before entering another.
+        if (Raylib.IsWindowFullscreen() && plan.Kind != WindowKind.Fullscreen) Raylib.ToggleFullscreen();
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && plan.Kind != WindowKind.Borderless) Raylib.ToggleBorderlessWindowed();
+        switch (plan.Kind)
+        {
+            case WindowKind.Windowed:
+                if (Raylib.GetScreenWidth() != plan.Width || Raylib.GetScreenHeight() != plan.Height) Raylib.SetWindowSize(plan.Width, plan.Height);
+                break;
+            case WindowKind.Borderless:
+                if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+                break;
+            case WindowKind.Fullscreen:
+                if (!Raylib.IsWindowFullscreen())
+                {
+                    // The screen's own mode is entered at its size, or the video mode changes to the window's.
+                    Raylib.SetWindowSize(plan.Width, plan.Height);
+                    Raylib.ToggleFullscreen();
+                }
+                break;
+        }
+    }
+
+    void ApplyVsync(bool vsync)
+    {
+        if (vsync == appliedVsync) return;
+        appliedVsync = vsync;
+        if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>The display's scale (its DPI over 96) as the window system reports it for this window.</summary>
+    static float DisplayScale()
+    {
+        var dpi = Raylib.GetWindowScaleDPI();
+        return float.IsFinite(dpi.X) && dpi.X > 0f ? dpi.X : 1f;
     }
 
     Scene? shownScene, wholeScene;
@@ -212,6 +285,7 @@ public sealed class DesktopHost : IPresenter, IDisposable
     {
         engine.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
         engine.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        engine.GetSystem<UiSystem>().DisplayScale = DisplayScale();
     }
 
     void IPresenter.BeginFrame(Engine e)
@@ -253,10 +327,12 @@ public sealed class DesktopHost : IPresenter, IDisposable
     }
 
     /// <summary>Writes the frame drawn so far to a PNG file (any folder).</summary>
-    public static void CaptureScreenshot(string path)
+    public static unsafe void CaptureScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        // The framebuffer as it is: the library's own screen grab multiplies the size by the display's scale.
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        var image = new Raylib_cs.Image { Data = Rlgl.ReadScreenPixels(w, h), Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         try
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));

@@ -98,8 +98,10 @@ internal static unsafe class Gl
         }
     }
 
+    /// <summary>The most samples a pixel the driver takes (0 when it cannot be asked).</summary>
     public static int MaxSampleCount()
     {
+        if (!HasMultisample) return 0;
         int n = 0;
         getIntegerv(MaxSamples, &n);
         return n;

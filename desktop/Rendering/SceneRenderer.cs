@@ -47,7 +47,8 @@ internal sealed unsafe class SceneRenderer : IDesktopLayer
     {
         this.gpu = gpu;
         this.antialiasing = antialiasing;
-        this.samples = antialiasing == Antialiasing.Msaa ? Math.Max(2, samples) : 0;
+        // No more samples than the driver can give: a framebuffer asking for more would be incomplete.
+        this.samples = antialiasing == Antialiasing.Msaa ? Math.Clamp(samples, 2, Math.Max(2, Gl.MaxSampleCount())) : 0;
     }
 
     // One piece a frame while the screen shows no 3D (a menu): by the time a scene with a camera comes, little or

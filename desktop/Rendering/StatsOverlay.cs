@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Maplewood.Desktop.Rendering;
 
 /// <summary>
-/// Frame time and draw calls in the top-left corner (<c>--stats</c>). The text is formatted into a fixed buffer,
-/// so showing it allocates nothing.
+/// Frame time and draw calls on the left edge, a quarter of the way down (<c>--stats</c>): below the HUD's clock and
+/// clothes button and above the on-screen stick, at any window shape, so it covers no control. The text is
+/// formatted into a fixed buffer, so showing it allocates nothing.
 /// </summary>
 internal sealed unsafe class StatsOverlay : IDesktopLayer
 {
@@ -28,9 +29,12 @@ internal sealed unsafe class StatsOverlay : IDesktopLayer
             Utf8.TryWrite(line2.AsSpan(0, line2.Length - 1), $"{stats.DrawCalls} draw calls ({stats.ShadowDrawCalls} shadow)   {stats.Triangles / 1000f:F1}k triangles", out int n2);
             line2[n2] = 0;
         }
-        Raylib.DrawRectangle(8, 8, 400, 50, new Raylib_cs.Color(0, 0, 0, 150));
-        fixed (byte* a = line1) Raylib.DrawText((sbyte*)a, 16, 14, 18, Raylib_cs.Color.RayWhite);
-        fixed (byte* b = line2) Raylib.DrawText((sbyte*)b, 16, 34, 18, Raylib_cs.Color.RayWhite);
+        // The HUD's controls scale with the height at most (the canvas fits 720 units), so a quarter of the height
+        // is always below the clothes button (160 units down) and far above the stick (280 units up).
+        int top = engine.ScreenHeight / 4;
+        Raylib.DrawRectangle(8, top, 400, 50, new Raylib_cs.Color(0, 0, 0, 150));
+        fixed (byte* a = line1) Raylib.DrawText((sbyte*)a, 16, top + 6, 18, Raylib_cs.Color.RayWhite);
+        fixed (byte* b = line2) Raylib.DrawText((sbyte*)b, 16, top + 26, 18, Raylib_cs.Color.RayWhite);
     }
 
     public void Dispose() { }

@@ -53,7 +53,13 @@ internal sealed class CanvasLayer : IDesktopLayer
             v0 = sprite.Y / th;
             u1 = (sprite.X + sprite.Width) / tw;
             v1 = (sprite.Y + sprite.Height) / th;
-            if (img.PreserveAspect && img.Type != ImageType.Sliced) r = FitAspect(r, sprite.Width / (float)Math.Max(1, sprite.Height));
+            float aspect = sprite.Width / (float)Math.Max(1, sprite.Height);
+            if (img.CropToFill && img.Type == ImageType.Simple)
+            {
+                var uv = Image.CropUv(new Vector4(u0, v0, u1, v1), aspect, r.Width, r.Height);
+                (u0, v0, u1, v1) = (uv.X, uv.Y, uv.Z, uv.W);
+            }
+            else if (img.PreserveAspect && img.Type != ImageType.Sliced) r = FitAspect(r, aspect);
         }
         else
         {

@@ -107,8 +107,8 @@ internal sealed unsafe class UiFont : IDisposable
     static int quietBakes;
 
     // The window library's log level is one for the process, and fonts are made on several threads at once: it
-    // is lowered while any is being made and raised again when the last is done.
-    static void Quiet(bool on)
+    // is lowered while any is being made (or the sound device opened) and raised again when the last is done.
+    internal static void Quiet(bool on)
     {
         lock (QuietGate)
         {

@@ -19,6 +19,9 @@ public sealed class AudioSource : Behaviour
 
     public bool Loop { get; set; }
 
+    /// <summary>Music, which the player's music level scales; otherwise an effect, scaled by the effects level.</summary>
+    public bool Music { get; set; }
+
     /// <summary>Start <see cref="Clip"/> when the source is enabled.</summary>
     public bool PlayOnEnable { get; set; }
 

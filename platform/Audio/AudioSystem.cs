@@ -1,10 +1,12 @@
 namespace Maplewood.Platform;
 
 /// <summary>
-/// Sound: the voices that sources play, the master volume (global, kept across scene loads, first read from the
-/// "audio" configuration section) and the device. Without a device (headless, or no sound card) the voices are
-/// still timed, so <see cref="AudioSource.IsPlaying"/> answers the same, and every play is recorded in
-/// <see cref="Plays"/> for tests.
+/// Sound: the voices that sources play, the master volume (global, kept across scene loads, 1 at start) and the
+/// device. What reaches the device is the master volume times the player's own levels from the "audio"
+/// configuration section (master, and music or effects by the source's <see cref="AudioSource.Music"/>; nothing
+/// while muted), read every frame, so a change is heard at once. Without a device (headless, or no sound card)
+/// the voices are still timed, so <see cref="AudioSource.IsPlaying"/> answers the same, and every play is
+/// recorded in <see cref="Plays"/> for tests.
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
@@ -13,7 +15,7 @@ public sealed class AudioSystem : EngineSystem
     readonly List<Voice> voices = new();
     readonly List<AudioPlay> plays = new();
     IAudioBackend? backend;
-    float master = float.NaN;
+    float master = 1f, appliedMaster = 1f;
     int nextVoice = 1;
 
     sealed class Voice
@@ -36,25 +38,48 @@ public sealed class AudioSystem : EngineSystem
         set
         {
             backend = value;
-            backend?.SetMasterVolume(MasterVolume);
+            appliedMaster = OutputVolume;
+            backend?.SetMasterVolume(appliedMaster);
         }
     }
 
-    /// <summary>The global volume, 0–1.</summary>
+    /// <summary>The global volume, 0–1 (the HUD's sound toggle sets 0 or 1); the player's levels apply under it.</summary>
     public float MasterVolume
     {
-        get
-        {
-            if (float.IsNaN(master)) master = MathX.Clamp01(Engine.Config.Get<AudioConfig>("audio").MasterVolume);
-            return master;
-        }
+        get => master;
         set
         {
             float v = float.IsFinite(value) ? MathX.Clamp01(value) : 1f;
             if (v == master) return;
             master = v;
-            backend?.SetMasterVolume(v);
+            ApplyMaster();
         }
+    }
+
+    /// <summary>What the device is given as its master volume: the master volume times the player's level.</summary>
+    public float OutputVolume
+    {
+        get
+        {
+            var levels = Levels;
+            return levels.Muted ? 0f : master * MathX.Clamp01(levels.MasterVolume);
+        }
+    }
+
+    AudioConfig Levels => Engine.Config.Get<AudioConfig>("audio");
+
+    float ChannelGain(AudioSource source)
+    {
+        var levels = Levels;
+        return MathX.Clamp01(source.Music ? levels.MusicVolume : levels.EffectsVolume);
+    }
+
+    void ApplyMaster()
+    {
+        float v = OutputVolume;
+        if (v == appliedMaster) return;
+        appliedMaster = v;
+        backend?.SetMasterVolume(v);
     }
 
     /// <summary>The most recent plays (up to 256), oldest first.</summary>
@@ -72,7 +97,7 @@ public sealed class AudioSystem : EngineSystem
             Loop = loop,
             OneShot = oneShot,
             StartedAt = Engine.Time.UnscaledTime,
-            AppliedVolume = source.Volume * scale,
+            AppliedVolume = source.Volume * scale * ChannelGain(source),
         };
         voices.Add(v);
         if (plays.Count == PlaysKept) plays.RemoveAt(0);
@@ -117,13 +142,14 @@ public sealed class AudioSystem : EngineSystem
                 End(i);
                 continue;
             }
-            float vol = v.Source.Volume * v.Scale;
+            float vol = v.Source.Volume * v.Scale * ChannelGain(v.Source);
             if (vol != v.AppliedVolume)
             {
                 v.AppliedVolume = vol;
                 backend?.SetVolume(v.Id, vol);
             }
         }
+        ApplyMaster();
         backend?.Update();
     }
 

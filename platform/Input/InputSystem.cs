@@ -42,7 +42,7 @@ public sealed class InputSystem : EngineSystem
     readonly List<Touch> touches = new();
     readonly Dictionary<int, Vector2> lastTouchPositions = new();
     readonly List<int> liftedIds = new();
-    bool mouseSeen;
+    bool mouseSeen, bindingsLoaded;
     CursorLock cursorLock;
     bool cursorVisible = true, cursorDirty;
     IInputBackend? backend;
@@ -112,6 +112,13 @@ public sealed class InputSystem : EngineSystem
 
     protected internal override void FrameInput()
     {
+        if (!bindingsLoaded)
+        {
+            // The player's own keys, once, before anything reads the controls.
+            bindingsLoaded = true;
+            KeyBindings.Load(Actions, Engine.Config.Get<ControlsConfig>("controls"), text => Engine.Log.Write(LogLevel.Warning, text));
+            ApplyActions();
+        }
         (before, now) = (now, before);
         foreach (var b in buttons.Values) b.EndFrame();
         Backend.Poll(now);

@@ -117,12 +117,14 @@ public sealed class AppConfig
     public void Set<T>(string section, T value) where T : class => cache[section] = value;
 }
 
-/// <summary>The window's configuration section.</summary>
+/// <summary>The window's configuration section; the settings screen writes it.</summary>
 public sealed class WindowConfig
 {
+    /// <summary>The size of the window in windowed mode.</summary>
     [SettingRange(320, 7680)] public int Width { get; set; } = 1280;
     [SettingRange(240, 4320)] public int Height { get; set; } = 720;
-    public bool Fullscreen { get; set; }
+    /// <summary>"windowed", "borderless" (a window over the whole screen) or "fullscreen" (the screen's own mode).</summary>
+    [SettingChoices("windowed", "borderless", "fullscreen")] public string Mode { get; set; } = "windowed";
     public bool Vsync { get; set; } = true;
     /// <summary>Samples a pixel when the 3D view is multisampled.</summary>
     [SettingRange(0, 16)] public int Msaa { get; set; } = 4;
@@ -130,9 +132,42 @@ public sealed class WindowConfig
     public string Antialiasing { get; set; } = "auto";
 }
 
-/// <summary>The audio configuration section.</summary>
+/// <summary>
+/// The audio configuration section; the settings screen writes it. The volumes are the player's levels, a gain
+/// under the engine's master volume (which the HUD's sound toggle switches between 0 and 1 and which is not kept).
+/// </summary>
 public sealed class AudioConfig
 {
     public bool Enabled { get; set; } = true;
     [SettingRange(0, 1)] public float MasterVolume { get; set; } = 1f;
+    [SettingRange(0, 1)] public float MusicVolume { get; set; } = 1f;
+    [SettingRange(0, 1)] public float EffectsVolume { get; set; } = 1f;
+    public bool Muted { get; set; }
+}
+
+/// <summary>The interface configuration section; the settings screen writes it.</summary>
+public sealed class InterfaceConfig
+{
+    /// <summary>The interface scale in percent (see <see cref="Canvas.ScaleFor"/>).</summary>
+    [SettingRange(75, 150)] public int Scale { get; set; } = 100;
+    /// <summary>The HUD's frame-rate readout across the top of the screen.</summary>
+    public bool ShowFrameRate { get; set; }
+}
+
+/// <summary>The graphics configuration section; the settings screen writes it.</summary>
+public sealed class GraphicsConfig
+{
+    /// <summary>The 3D view's resolution in percent of the window's; the interface is always drawn at full resolution.</summary>
+    [SettingRange(50, 100)] public int RenderScale { get; set; } = 100;
+    [SettingChoices("off", "low", "high")] public string Shadows { get; set; } = "high";
+}
+
+/// <summary>
+/// The controls configuration section; the settings screen writes it. Each entry gives the keys of one action that
+/// the player changed, as "Action=Key,Key" (an axis's keys that push it the negative way end in "-"); actions not
+/// listed keep the keys the game ships with (see <see cref="KeyBindings"/>).
+/// </summary>
+public sealed class ControlsConfig
+{
+    public List<string> Keys { get; set; } = new();
 }

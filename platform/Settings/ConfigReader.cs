@@ -58,7 +58,14 @@ internal static class ConfigReader
                 return true;
             case SettingKind.Text:
                 if (v.ValueKind != JsonValueKind.String) return false;
-                value = v.GetString();
+                string text = v.GetString()!;
+                if (s.Choices != null)
+                {
+                    string? choice = s.Choices.FirstOrDefault(c => string.Equals(c, text, StringComparison.OrdinalIgnoreCase));
+                    if (choice == null) return false;
+                    text = choice;
+                }
+                value = text;
                 return true;
             case SettingKind.TextList:
                 if (v.ValueKind != JsonValueKind.Array) return false;
@@ -96,6 +103,7 @@ internal static class ConfigReader
     static string Expected(SettingDefinition s) => s.Kind switch
     {
         SettingKind.Bool => "true or false",
+        SettingKind.Text when s.Choices != null => "one of " + string.Join(", ", s.Choices.Select(c => $"\"{c}\"")),
         SettingKind.Text => "text",
         SettingKind.TextList => "a list of texts",
         SettingKind.Int or SettingKind.Long => "a whole number",

@@ -10,6 +10,13 @@ public sealed class SettingRangeAttribute(double min, double max) : Attribute
     public double Max { get; } = max;
 }
 
+/// <summary>The texts a text setting may hold (compared in any case); any other configured text is replaced by the default.</summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class SettingChoicesAttribute(params string[] choices) : Attribute
+{
+    public IReadOnlyList<string> Choices { get; } = choices;
+}
+
 public enum SettingKind { Bool, Int, Long, Float, Double, Text, TextList }
 
 /// <summary>
@@ -29,6 +36,7 @@ public sealed class SettingDefinition
         Kind = kind;
         Name = char.ToLowerInvariant(property.Name[0]) + property.Name[1..];
         Default = fallback;
+        Choices = property.GetCustomAttribute<SettingChoicesAttribute>()?.Choices;
         var range = property.GetCustomAttribute<SettingRangeAttribute>();
         (Min, Max) = range != null ? (range.Min, range.Max) : kind switch
         {
@@ -46,6 +54,8 @@ public sealed class SettingDefinition
     public object? Default { get; }
     public double Min { get; }
     public double Max { get; }
+    /// <summary>For a text setting limited to a few values, those values; otherwise null.</summary>
+    public IReadOnlyList<string>? Choices { get; }
 
     public bool IsNumber => Kind is SettingKind.Int or SettingKind.Long or SettingKind.Float or SettingKind.Double;
 

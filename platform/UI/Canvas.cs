@@ -4,20 +4,22 @@ namespace Maplewood.Platform;
 
 /// <summary>
 /// The root of a screen-space user interface, drawn over the 3D view. Its rectangle covers the window, and it is
-/// scaled from a reference resolution (1280×720) so that the interface keeps its proportions at any window size:
-/// the scale is the geometric blend of the width and height ratios, weighted by <see cref="MatchWidthOrHeight"/>.
-/// A UI element's world position is therefore its screen position in pixels (origin bottom-left, y up), while
-/// sizes and positions inside the canvas are in reference units. Canvases are root objects; several are drawn in
-/// ascending <see cref="SortOrder"/>, and the pointer meets the last drawn first.
+/// scaled so that the whole reference area (1280×720) is always on screen, whatever the window's shape: the
+/// scale is the smaller of the width and height ratios, so a wider or taller window gives the canvas more room
+/// along one axis and elements anchored to the edges move apart. Within that limit the player's interface scale
+/// and the display's scale set the size (see <see cref="ScaleFor"/>). A UI element's world position is therefore
+/// its screen position in pixels (origin bottom-left, y up), while sizes and positions inside the canvas are in
+/// reference units. Canvases are root objects; several are drawn in ascending <see cref="SortOrder"/>, and the
+/// pointer meets the last drawn first.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
     int sortOrder;
 
-    public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
+    /// <summary>Screen pixels per canvas unit at which an interface scale of 1 stops growing on a display of scale 1.</summary>
+    public const float LargestPlainScale = 1.5f;
 
-    /// <summary>0 scales with the width alone, 1 with the height alone.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
 
     public int SortOrder
     {
@@ -53,18 +55,26 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnDisable() => Engine.Current.FindSystem<UiSystem>()?.Unregister(this);
 
-    /// <summary>Screen pixels per canvas unit for a window of this size.</summary>
-    public static float ScaleFor(int width, int height, Vector2 reference, float match)
+    /// <summary>
+    /// Screen pixels per canvas unit for a window of this size. The reference area fits the window; at an
+    /// interface scale of 1 the interface grows with the window up to <see cref="LargestPlainScale"/> times the
+    /// display's scale (a big window shows more of the world around it rather than ever larger buttons);
+    /// <paramref name="interfaceScale"/> multiplies that, and never past the fit, so nothing leaves the screen.
+    /// </summary>
+    public static float ScaleFor(int width, int height, Vector2 reference, float interfaceScale = 1f, float displayScale = 1f)
     {
         if (width <= 0 || height <= 0 || reference.X <= 0 || reference.Y <= 0) return 1f;
-        float lw = MathF.Log2(width / reference.X), lh = MathF.Log2(height / reference.Y);
-        return MathF.Pow(2f, lw + (lh - lw) * MathX.Clamp01(match));
+        float fit = MathF.Min(width / reference.X, height / reference.Y);
+        float display = float.IsFinite(displayScale) && displayScale > 0f ? displayScale : 1f;
+        float chosen = float.IsFinite(interfaceScale) && interfaceScale > 0f ? interfaceScale : 1f;
+        return MathF.Min(fit, MathF.Min(fit, LargestPlainScale * display) * chosen);
     }
 
     /// <summary>Sizes and places the canvas for a window of this size.</summary>
     internal void Fit(int width, int height)
     {
-        float s = ScaleFor(width, height, ReferenceResolution, MatchWidthOrHeight);
+        var ui = Engine.Current.FindSystem<UiSystem>();
+        float s = ScaleFor(width, height, ReferenceResolution, ui?.InterfaceScale ?? 1f, ui?.DisplayScale ?? 1f);
         ScaleFactor = s;
         var r = RectTransform;
         r.AnchorMin = Vector2.Zero;

@@ -30,6 +30,7 @@ public sealed class UiSystem : EngineSystem
     readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     InputSystem? input;
     int registrations;
+    float displayScale = 1f;
 
     public override int Order => -200;
 
@@ -37,6 +38,19 @@ public sealed class UiSystem : EngineSystem
     public float DragThreshold => MathF.Max(5f, 10f * Engine.ScreenHeight / 720f);
 
     public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>
+    /// The player's interface scale (0.75–1.5; see <see cref="Canvas.ScaleFor"/>), from the "interface"
+    /// configuration section, applied on the next fit.
+    /// </summary>
+    public float InterfaceScale => Math.Clamp(Engine.Config.Get<InterfaceConfig>("interface").Scale, 75, 150) / 100f;
+
+    /// <summary>The display's own scale (its DPI over 96), which the desktop reads from the window.</summary>
+    public float DisplayScale
+    {
+        get => displayScale;
+        set => displayScale = float.IsFinite(value) && value > 0f ? value : 1f;
+    }
 
     InputSystem In => input ??= Engine.GetSystem<InputSystem>();
 

@@ -33,7 +33,12 @@ internal sealed class RenderWindow : IDisposable
     public static RenderWindow? Open(out string whyNot, Antialiasing antialiasing, int width = 640, int height = 360, params string[] flags)
     {
         var screen = VirtualScreen.Acquire(out whyNot);
-        if (screen == null) return null;
+        return screen == null ? null : OpenOn(screen, width, height, antialiasing, flags);
+    }
+
+    /// <summary>An engine and a window of this size on the given screen.</summary>
+    public static RenderWindow OpenOn(VirtualScreen screen, int width, int height, Antialiasing antialiasing = Antialiasing.Off, params string[] flags)
+    {
         // The window library reads the variable from the C environment, which .NET does not write through to.
         SetEnv("DISPLAY", screen.Display, 1);
         var engine = new Engine(new EngineOptions { ScreenWidth = width, ScreenHeight = height, Flags = flags.ToHashSet() });

@@ -15,6 +15,11 @@ public sealed class WindowSmokeTests
         var png = Png.Load(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 8, "the screenshot is blank");
+        // Without a sound card the audio libraries have plenty to say; the terminal gets the game's one line.
+        string all = result.Stdout + result.Stderr;
+        Assert.DoesNotContain("ALSA lib", all);
+        Assert.DoesNotContain("AUDIO:", all);
+        Assert.True(all.Split("No audio device").Length <= 2, all);
         // The splash is on screen before the first frame's work builds the menu.
         int splash = result.Stdout.IndexOf("First frame of \"Splash\"", StringComparison.Ordinal);
         int menu = result.Stdout.IndexOf("First frame of \"MainMenu\"", StringComparison.Ordinal);
@@ -22,19 +27,31 @@ public sealed class WindowSmokeTests
         Directory.Delete(dir, true);
     }
 
-    [Fact]
-    public void Without_a_display_the_game_exits_with_a_clear_message_and_no_stack_trace()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // DISPLAY names a display that nobody serves: the window library would crash on it
+    public void Without_a_display_that_answers_the_game_exits_with_a_clear_message_and_no_stack_trace(bool bogus)
     {
-        var result = GameProcess.Run(new[] { "--frames", "1" }, display: null, TimeSpan.FromMinutes(1));
-        Assert.NotEqual(0, result.ExitCode);
-        Assert.Contains("cannot open the game window", result.Stderr);
+        string? display = bogus ? UnservedDisplay() : null;
+        var result = GameProcess.Run(new[] { "--frames", "1" }, display, TimeSpan.FromMinutes(1));
+        Assert.True(result.ExitCode == 3, $"exit {result.ExitCode}\n{result.Stderr}");
+        Assert.Contains("maplewood: cannot open the game window: ", result.Stderr);
+        Assert.Contains(bogus ? $"the display {display} does not answer" : "no display is set", result.Stderr);
         Assert.DoesNotContain("   at ", result.Stderr);
+    }
+
+    /// <summary>A local display number with no X server's socket behind it.</summary>
+    static string UnservedDisplay()
+    {
+        for (int n = 917; ; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return ":" + n;
     }
 
     [Theory]
     [InlineData("--frames", "zero", "--frames needs a positive whole number")]
     [InlineData("--nope", null, "unknown option --nope")]
     [InlineData("--activity", "-3", "--activity needs a level number (0 or more)")]
+    [InlineData("--fullscreen", "--windowed", "--fullscreen and --windowed cannot both be given")]
     public void Bad_options_are_refused_with_a_message(string option, string? value, string message)
     {
         var args = value == null ? new[] { option } : new[] { option, value };

@@ -44,10 +44,34 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void The_master_volume_starts_from_the_configuration()
+    public void The_players_levels_are_gains_under_the_master_volume_and_are_heard_at_once()
     {
-        engine.Config.Set("audio", new AudioConfig { MasterVolume = 0.25f });
-        Assert.Equal(0.25f, Audio.MasterVolume);
+        var levels = new AudioConfig { MasterVolume = 0.5f, MusicVolume = 0.25f, EffectsVolume = 0.8f };
+        engine.Config.Set("audio", levels);
+        var device = new FakeDevice();
+        Audio.System.Backend = device;
+        Assert.Equal(1f, Audio.MasterVolume); // the toggle's "on" is the player's level, not the saved number
+        var music = Source("Tune", AudioClip.Tone("Tune", 220f, 5f));
+        music.Music = true;
+        music.Play();
+        Source("Bark").PlayOneShot(AudioClip.Tone("Bark", 440f, 5f));
+
+        Audio.MasterVolume = 0f; // the HUD's mute
+        Audio.MasterVolume = 1f;
+        levels.EffectsVolume = 0.4f; // the settings screen moves a slider
+        levels.Muted = true;
+        engine.Step(1f / 60f);
+        levels.Muted = false;
+        levels.MasterVolume = 1f;
+        engine.Step(1f / 60f);
+
+        Assert.Equal(new[]
+        {
+            "master 0.5", "play 1 Tune 0.25 False", "play 2 Bark 0.8 False",
+            "master 0", "master 0.5",
+            "volume 2 0.4", "master 0",
+            "master 1",
+        }, device.Calls);
     }
 
     [Fact]

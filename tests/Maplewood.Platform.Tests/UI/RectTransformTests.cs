@@ -6,7 +6,8 @@ public sealed class RectTransformTests
     [InlineData(1280, 720, 1f)]
     [InlineData(1920, 1080, 1.5f)]
     [InlineData(640, 360, 0.5f)]
-    [InlineData(2560, 720, 1.41421f)] // twice as wide: the width and height ratios meet half-way (geometrically)
+    [InlineData(2560, 720, 1f)] // twice as wide: the height decides, and the canvas is 2560 units wide
+    [InlineData(800, 600, 0.625f)] // 4:3: the width decides
     public void The_canvas_scales_from_1280x720_so_world_positions_are_screen_pixels(int w, int h, float scale)
     {
         using var rig = new UiRig(w, h);
@@ -24,6 +25,48 @@ public sealed class RectTransformTests
         Assert.Equal(h - 20f * scale, e.Transform.Position.Y, 2);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1f, 1f, 1f)]
+    [InlineData(2560, 1440, 1f, 1f, 1.5f)] // a big window shows more around an interface of a plain size
+    [InlineData(2560, 1440, 1.25f, 1f, 1.875f)]
+    [InlineData(2560, 1440, 1.5f, 1f, 2f)] // never past the fit: 1280×720 units still on screen
+    [InlineData(2560, 1440, 1f, 2f, 2f)] // a display of twice the density: the fit decides
+    [InlineData(1280, 720, 0.75f, 1f, 0.75f)]
+    [InlineData(1280, 720, 1.5f, 1f, 1f)] // no room to grow
+    [InlineData(800, 600, 0.75f, 1f, 0.46875f)]
+    [InlineData(1920, 800, 1f, 1.25f, 1.11111f)] // 21:9 at a display scale of 1.25: the height decides
+    [InlineData(1280, 720, float.NaN, 0f, 1f)] // nonsense scales count as 1
+    public void The_interface_and_display_scales_size_the_canvas_within_the_fit(int w, int h, float ui, float display, float expected)
+    {
+        Assert.Equal(expected, Canvas.ScaleFor(w, h, new Vector2(1280f, 720f), ui, display), 4);
+    }
+
+    [Fact]
+    public void A_canvas_follows_the_interface_scale_on_the_next_frame()
+    {
+        using var rig = new UiRig(2560, 1440);
+        Assert.Equal(1.5f, rig.Canvas.ScaleFactor, 4);
+        var ui = rig.Engine.GetSystem<UiSystem>();
+        rig.Engine.Config.Get<InterfaceConfig>("interface").Scale = 900; // set past the setting's range: 150 % is the most
+        rig.Step();
+        Assert.Equal(1.5f, ui.InterfaceScale);
+        Assert.Equal(2f, rig.Canvas.ScaleFactor, 4);
+        Assert.Equal(new Vector2(1280f, 720f), rig.Canvas.RectTransform.Size);
+    }
+
+    [Theory]
+    [InlineData(2f, 4f, 0f, 0.25f, 1f, 0.75f)] // a 2:1 sprite in a 4:1 rectangle: top and bottom quarters cut
+    [InlineData(2f, 0.5f, 0.375f, 0f, 0.625f, 1f)] // in a 1:2 rectangle: only the middle quarter of the width shows
+    [InlineData(2f, 2f, 0f, 0f, 1f, 1f)] // same shape: the whole sprite
+    public void A_cropped_image_keeps_the_sprites_proportions_and_covers_its_rectangle(float spriteAspect, float rectAspect,
+        float u0, float v0, float u1, float v1)
+    {
+        var uv = Image.CropUv(new Vector4(0f, 0f, 1f, 1f), spriteAspect, 100f * rectAspect, 100f);
+        Assert.Equal(new Vector4(u0, v0, u1, v1), uv);
+        // The shown part has the rectangle's proportions, in sprite units.
+        Assert.Equal(rectAspect, (uv.Z - uv.X) * spriteAspect / (uv.W - uv.Y), 4);
+    }
+
     [Fact]
     public void A_window_resize_keeps_anchored_children_on_their_anchors()
     {
@@ -32,7 +75,7 @@ public sealed class RectTransformTests
         var bar = UiBuilder.Element(rig.Root, "Bar", UiPlace.Fill(new UiPadding(10f, 10f, 0f, 650f)));
         var inBar = UiBuilder.Element(bar.Transform, "InBar", UiPlace.At(UiPlace.Right, new Vector2(-5f, 0f), new Vector2(20f, 20f)));
 
-        rig.Engine.ScreenWidth = 1600; // the canvas becomes 1600/1.118 wide
+        rig.Engine.ScreenWidth = 1600; // the height decides the scale: the canvas becomes 1600 units wide
         rig.Step();
 
         float s = rig.Canvas.ScaleFactor;

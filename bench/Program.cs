@@ -23,14 +23,24 @@ internal static class Program
         ["memory"] = MemoryBench.Run,
         ["load"] = LoadBench.Run,
         ["scale"] = ScaleBench.Run,
+        ["robustness"] = () => Robustness.Run(),
     };
 
     static int Main(string[] args)
     {
+        if (args is [SaveStorm.ChildMode, var folder]) return SaveStorm.Child(folder);
         Measure.Smoke = args.Contains("--smoke");
-        args = args.Where(a => a != "--smoke").ToArray();
+        Robustness.Short = args.Contains("--short");
+        args = args.Where(a => a is not ("--smoke" or "--short")).ToArray();
         if (Measure.Smoke) Console.WriteLine("smoke run: a couple of frames each, to show every benchmark still runs; the figures mean nothing");
         var names = args.Length > 0 ? args : Benches.Keys.ToArray();
+        var parts = names.Where(n => n.StartsWith("robustness/", StringComparison.Ordinal)).Select(n => n["robustness/".Length..]).ToHashSet();
+        if (parts.Count > 0)
+        {
+            Console.WriteLine(Robustness.Run(parts));
+            names = names.Where(n => !n.StartsWith("robustness/", StringComparison.Ordinal)).ToArray();
+            if (names.Length == 0) return Environment.ExitCode;
+        }
         foreach (var name in names)
         {
             if (!Benches.TryGetValue(name, out var bench))
@@ -40,6 +50,6 @@ internal static class Program
             }
             Console.WriteLine(bench());
         }
-        return 0;
+        return Environment.ExitCode; // a benchmark that checks targets sets it when one is missed
     }
 }

@@ -157,7 +157,7 @@ public sealed class MoreAppsHandler : Behaviour
     /// The descriptor in <paramref name="json"/> with at most <see cref="MaxApps"/> apps (<paramref name="listed"/>
     /// says how many it lists), or none when it cannot be read. Pure: safe on any thread.
     /// </summary>
-    static MoreAppsDescriptor? Parse(string json, string listKey, out int listed)
+    internal static MoreAppsDescriptor? Parse(string json, string listKey, out int listed)
     {
         listed = 0;
         try

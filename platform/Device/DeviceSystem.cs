@@ -166,6 +166,9 @@ public sealed class DeviceSystem : EngineSystem
     /// <summary>The addresses opened lately (after the check), oldest first.</summary>
     public IReadOnlyList<string> OpenedAddresses => opened;
 
+    /// <summary>The hosts web addresses may be opened on (see <see cref="AllowHostOf"/>).</summary>
+    public IReadOnlySet<string> LinkedHosts => linkedHosts;
+
     /// <summary>
     /// Lets web addresses on the host of <paramref name="address"/> (a configured store, rating, privacy or
     /// more-games address) be opened; an address that is empty or not a web address adds nothing.

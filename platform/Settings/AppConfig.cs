@@ -49,12 +49,18 @@ public sealed class AppConfig
             }
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (!config.sections.TryGetValue(p.Name, out var list)) config.sections[p.Name] = list = new();
+                if (ConfigReader.NameOf(p) is not { } name)
+                {
+                    config.Report($"The configuration file {file} has a section whose name is not valid text; it is ignored", LogLevel.Warning);
+                    continue;
+                }
+                if (!config.sections.TryGetValue(name, out var list)) config.sections[name] = list = new();
                 list.Add(p.Value.Clone());
             }
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is JsonException or ArgumentException)
         {
+            // ArgumentException: text that is not valid UTF-16 (half of a surrogate pair) is not JSON either.
             config.Report($"The configuration file {file} is not valid JSON ({ex.Message}); using the built-in defaults", LogLevel.Error);
         }
         return config;

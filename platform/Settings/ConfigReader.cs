@@ -16,21 +16,27 @@ internal static class ConfigReader
         var value = new T();
         var settings = SettingDefinition.Of(typeof(T));
         var seen = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
-        foreach (var p in section.EnumerateObject()) seen[p.Name] = seen.GetValueOrDefault(p.Name) + 1;
+        foreach (var p in section.EnumerateObject())
+            if (NameOf(p) is { } n) seen[n] = seen.GetValueOrDefault(n) + 1;
         var done = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         foreach (var p in section.EnumerateObject())
         {
-            if (!done.Add(p.Name)) continue;
-            string where = $"\"{name}.{p.Name}\"";
-            var setting = settings.FirstOrDefault(s => string.Equals(s.Name, p.Name, StringComparison.OrdinalIgnoreCase));
+            if (NameOf(p) is not { } key)
+            {
+                report($"The configuration section \"{name}\" has a setting whose name is not valid text; it is ignored");
+                continue;
+            }
+            if (!done.Add(key)) continue;
+            string where = $"\"{name}.{key}\"";
+            var setting = settings.FirstOrDefault(s => string.Equals(s.Name, key, StringComparison.OrdinalIgnoreCase));
             if (setting == null)
             {
                 report($"The configuration setting {where} is not known; it is ignored");
                 continue;
             }
-            if (seen[p.Name] > 1)
+            if (seen[key] > 1)
             {
-                report($"The configuration setting {where} is given {seen[p.Name]} times; using its built-in default{Shown(setting)}");
+                report($"The configuration setting {where} is given {seen[key]} times; using its built-in default{Shown(setting)}");
                 continue;
             }
             if (p.Value.ValueKind == JsonValueKind.Null)
@@ -57,8 +63,7 @@ internal static class ConfigReader
                 value = v.ValueKind == JsonValueKind.True;
                 return true;
             case SettingKind.Text:
-                if (v.ValueKind != JsonValueKind.String) return false;
-                string text = v.GetString()!;
+                if (TextOf(v) is not { } text) return false;
                 if (s.Choices != null)
                 {
                     string? choice = s.Choices.FirstOrDefault(c => string.Equals(c, text, StringComparison.OrdinalIgnoreCase));
@@ -73,7 +78,7 @@ internal static class ConfigReader
                 int i = 0;
                 foreach (var item in v.EnumerateArray())
                 {
-                    if (item.ValueKind == JsonValueKind.String) list.Add(item.GetString()!);
+                    if (TextOf(item) is { } itemText) list.Add(itemText);
                     else report($"The configuration setting {where} has an item that is not text (item {i}); it is left out");
                     i++;
                 }
@@ -94,6 +99,33 @@ internal static class ConfigReader
                     _ => clamped,
                 };
                 return true;
+        }
+    }
+
+    // Text that escapes half of a surrogate pair ("\ud800") cannot become a string: it counts as no text.
+    static string? TextOf(JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.String) return null;
+        try
+        {
+            return v.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A property's name, or null when it is not valid text.</summary>
+    internal static string? NameOf(JsonProperty p)
+    {
+        try
+        {
+            return p.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 

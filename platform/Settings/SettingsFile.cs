@@ -220,6 +220,9 @@ public sealed class SettingsFile : IDisposable
         foreach (char c in s) w.Write((ushort)c);
     }
 
+    /// <summary>True when <paramref name="data"/> is a whole, undamaged save.</summary>
+    internal static bool IsValidSave(byte[] data) => TryParse(data, new Dictionary<string, Value>(StringComparer.Ordinal));
+
     static bool TryParse(byte[] data, Dictionary<string, Value> into)
     {
         if (data.Length < 14 || !data.AsSpan(0, 4).SequenceEqual(Magic)) return false;

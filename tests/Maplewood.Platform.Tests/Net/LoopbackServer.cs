@@ -49,6 +49,27 @@ internal sealed class LoopbackServer : IDisposable
             await s.WriteAsync(body, ct);
         };
 
+    /// <summary>Sends a full answer one byte at a time, <paramref name="pause"/> apart.</summary>
+    public void ServeDrip(string path, byte[] body, TimeSpan pause) =>
+        routes[path] = async (s, ct) =>
+        {
+            var all = Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n").Concat(body).ToArray();
+            for (int i = 0; i < all.Length; i++)
+            {
+                await s.WriteAsync(all.AsMemory(i, 1), ct);
+                await Task.Delay(pause, ct);
+            }
+        };
+
+    /// <summary>Drops the connection with a reset as soon as the request has arrived.</summary>
+    public void ServeReset(string path) =>
+        routes[path] = (s, _) =>
+        {
+            s.Socket.LingerState = new LingerOption(true, 0);
+            s.Socket.Close();
+            return Task.CompletedTask;
+        };
+
     /// <summary>Sends the head and a few bytes, then nothing more until the server is disposed.</summary>
     public void ServeStalling(string path) =>
         routes[path] = async (s, ct) =>

@@ -32,6 +32,10 @@ public sealed class ConfigReaderTests : IDisposable
             "The configuration section \"audio\" is not an object; using its built-in defaults" },
         { """{"audio":{"volume":0.5}}""", c => c.Get<AudioConfig>("audio").MasterVolume, 1f,
             "The configuration setting \"audio.volume\" is not known; it is ignored" },
+        { """{"device":{"storeScheme":"mw\ud800"}}""", c => c.Get<DeviceConfig>("device").StoreScheme, "mwstore",
+            "The configuration setting \"device.storeScheme\" should be text; using its built-in default (\"mwstore\")" },
+        { """{"device":{"x\udc00":1,"packageId":"org.y"}}""", c => c.Get<DeviceConfig>("device").PackageId, "org.y",
+            "The configuration section \"device\" has a setting whose name is not valid text; it is ignored" },
     };
 
     [Theory]
@@ -57,6 +61,14 @@ public sealed class ConfigReaderTests : IDisposable
     }
 
     [Fact]
+    public void Text_that_is_not_valid_utf16_is_refused_as_a_file_that_is_not_json()
+    {
+        var c = AppConfig.Parse("{\"window\": {\"width\": \"\ud83d\"}}");
+        Assert.Equal(1280, c.Get<WindowConfig>("window").Width);
+        Assert.EndsWith("using the built-in defaults", Assert.Single(engine.Log.Texts(LogLevel.Error)));
+    }
+
+    [Fact]
     public void Defaults_are_never_shared_between_readings()
     {
         var first = AppConfig.Parse("{}").Get<AdsConfig>("ads");
@@ -72,7 +84,7 @@ public sealed class ConfigReaderTests : IDisposable
             """{"window":{"width":800,"height":600,"vsync":false},"web":{"timeoutSeconds":3},"ads":{"ready":["A"]},"device":{"storeScheme":"mwstore"}}""",
             """{"audio":{"enabled":true,"masterVolume":0.5},"device":{"installedApps":["x","y"]}}""",
         ];
-        string[] pieces = ["null", "{", "}", "[", "]", ",", ":", "\"", "1e999", "-0", "true", "\"web\":{}", "\\u0000", "//", "/*"];
+        string[] pieces = ["null", "{", "}", "[", "]", ",", ":", "\"", "1e999", "-0", "true", "\"web\":{}", "\\u0000", "\\ud800", "//", "/*"];
         var rng = new System.Random(7);
         for (int n = 0; n < 3000; n++)
         {

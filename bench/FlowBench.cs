@@ -1,12 +1,14 @@
 using Maplewood.Content;
+using Maplewood.Game;
 
 namespace Maplewood.Bench;
 
 /// <summary>
-/// The gameplay scene on level 0 as it opens (the accident's cutscene playing over the town, after the measure's
-/// warm-up): the managers, the story, the HUD (with the frame-rate readout on) and the town's behaviours, stepped at
-/// 60 frames per second with the draw list collected and the characters in the camera's view merged, as the window
-/// would.
+/// The gameplay scene on level 0 once its opening cutscene is skipped: the managers, the story, the HUD (with the
+/// frame-rate readout on) and the town's behaviours, stepped at 60 frames per second with the draw list collected
+/// and the characters in the camera's view merged, as the window would. The cutscene is left out because its end
+/// (the camera handed back, the family gathered into new layouts) is a one-off that would otherwise fall inside the
+/// measured frames.
 /// </summary>
 public static class FlowBench
 {
@@ -15,6 +17,8 @@ public static class FlowBench
         using var engine = new Engine(new EngineOptions { CaptureLog = false, Flags = new HashSet<string> { "stats" } });
         ContentRegistry.Register(engine);
         ContentRegistry.Boot(engine, GamePlayScene.Name, null);
+        engine.Run(Measure.Count(30));
+        TimelineManager.Instance!.SkipCutscene();
         var ui = engine.GetSystem<UiSystem>();
         var items = new List<UiDrawItem>();
         var clips = new List<UiRect>();

@@ -40,6 +40,8 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool StartQueued;
     internal List<Routine>? Routines;
+    /// <summary>A record left by a routine that carried on as its successor, for the next such start.</summary>
+    internal Routine? SpareRoutine;
     internal HookMask Hooks;
 
     /// <summary>The behaviour's own enabled flag.</summary>

@@ -15,12 +15,26 @@ public sealed class Routine
     internal long WaitedFrame;
     internal Routine? WaitFor;
     internal WaitUntil? Until;
+    /// <summary>The first routine of the same owner started by the step running now, if any.</summary>
+    internal Routine? Successor;
 
     internal Routine(Behaviour? owner, IEnumerator? body)
     {
         Owner = owner;
         Body = body;
         IsDone = body == null;
+    }
+
+    /// <summary>Goes on as <paramref name="next"/>: its body and the wait it is in.</summary>
+    internal void TakeOver(Routine next)
+    {
+        Body = next.Body;
+        Kind = next.Kind;
+        ResumeAt = next.ResumeAt;
+        WaitedFrame = next.WaitedFrame;
+        WaitFor = next.WaitFor;
+        Until = next.Until;
+        Current = next.Current;
     }
 
     public Behaviour? Owner { get; }
@@ -71,17 +85,24 @@ public static class Wait
     public static WaitSecondsRealtime Realtime(float s) => Unscaled.GetOrAdd(s, static v => new WaitSecondsRealtime(v));
 }
 
-/// <summary>Runs the routines of one engine, in the order they were started.</summary>
+/// <summary>
+/// Runs the routines of one engine, in the order they were started. A routine whose last step starts another of the
+/// same owner (a routine that repeats by starting itself anew) is carried on by the finished one's record: a handle
+/// to it follows the chain, and the record made for the new one is kept by the owner for its next start, so such a
+/// chain allocates no records.
+/// </summary>
 internal sealed class RoutineScheduler
 {
     readonly Engine engine;
     readonly List<Routine> running = new();
+    Routine? stepping;
 
     internal RoutineScheduler(Engine engine) => this.engine = engine;
 
     internal int Count => running.Count;
 
-    internal Routine Start(Behaviour owner, IEnumerator body)
+    /// <summary>Starts a routine; <paramref name="byBody"/> when a body's own code starts it (it may carry its starter on).</summary>
+    internal Routine Start(Behaviour owner, IEnumerator body, bool byBody = true)
     {
         if (owner.IsDestroyed || engine.Unloading || !owner.IsAttached) return Routine.Finished(owner);
         if (!owner.SceneObject.ActiveInHierarchy)
@@ -89,7 +110,18 @@ internal sealed class RoutineScheduler
             Log.Error($"{owner.GetType().Name} cannot start a routine: \"{owner.SceneObject.Name}\" is not active", owner.SceneObject);
             return Routine.Finished(owner);
         }
-        var r = new Routine(owner, body);
+        bool successor = byBody && stepping is { Successor: null } starter && starter.Owner == owner;
+        Routine r;
+        if (successor && owner.SpareRoutine is { } spare)
+        {
+            owner.SpareRoutine = null;
+            r = spare;
+            r.Body = body;
+            r.Current = null;
+            r.IsDone = false;
+        }
+        else r = new Routine(owner, body);
+        if (successor) stepping!.Successor = r;
         (owner.Routines ??= new List<Routine>()).Add(r);
         running.Add(r);
         Step(r);
@@ -175,6 +207,9 @@ internal sealed class RoutineScheduler
     void Step(Routine r)
     {
         bool more;
+        var outer = stepping;
+        stepping = r;
+        r.Successor = null;
         try
         {
             more = r.Body!.MoveNext();
@@ -185,10 +220,17 @@ internal sealed class RoutineScheduler
             Finish(r);
             return;
         }
+        finally
+        {
+            stepping = outer;
+        }
+        var next = r.Successor;
+        r.Successor = null;
         if (r.IsDone) return; // stopped from inside its own step
         if (!more)
         {
-            Finish(r);
+            if (next is { IsDone: false }) CarryOn(r, next);
+            else Finish(r);
             return;
         }
         object? y = r.Body!.Current;
@@ -217,12 +259,27 @@ internal sealed class RoutineScheduler
                 break;
             case IEnumerator nested when r.Owner != null:
                 r.Kind = WaitKind.Routine;
-                r.WaitFor = Start(r.Owner, nested);
+                r.WaitFor = Start(r.Owner, nested, byBody: false);
                 break;
             default:
                 r.Kind = WaitKind.Frame;
                 break;
         }
+    }
+
+    // The finished routine goes on as the one its last step started; that one's record is kept for the next start.
+    void CarryOn(Routine r, Routine next)
+    {
+        if (!ReferenceEquals(r.Body, next.Body)) (r.Body as IDisposable)?.Dispose();
+        r.TakeOver(next);
+        next.IsDone = true;
+        next.Body = null;
+        next.WaitFor = null;
+        next.Until = null;
+        running.RemoveAt(running.LastIndexOf(next));
+        var owned = r.Owner!.Routines!;
+        owned.RemoveAt(owned.LastIndexOf(next));
+        r.Owner.SpareRoutine = next;
     }
 
     internal void Clear()

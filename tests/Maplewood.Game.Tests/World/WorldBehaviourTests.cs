@@ -46,6 +46,21 @@ public sealed class WorldBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void The_endless_blinking_allocates_nothing_once_it_runs()
+    {
+        var effects = new[] { new SceneObject("Glow A"), new SceneObject("Glow B") };
+        effects[1].SetActive(false);
+        var scanner = new SceneObject("Scanner").AddComponent(new MRI_Particles { mriParticles = effects });
+        engine.Step(1f / 60f);
+        scanner.MRIParticle();
+        engine.RunFor(3f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        engine.RunFor(10f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(effects[0].ActiveSelf != effects[1].ActiveSelf);
+    }
+
+    [Fact]
     public void The_blinking_stops_when_the_scanner_is_hidden()
     {
         var effects = new[] { new SceneObject("Glow A"), new SceneObject("Glow B") };

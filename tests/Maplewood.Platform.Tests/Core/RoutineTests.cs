@@ -121,6 +121,64 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_routine_whose_last_step_starts_the_next_carries_on_in_its_record_and_one_that_goes_on_does_not()
+    {
+        var chain = owner.StartRoutine(Relay(3));
+        Assert.Equal(new[] { "relay 3" }, j);
+        for (int turn = 2; turn >= 0; turn--)
+        {
+            engine.Step(0.1f);
+            Assert.Equal($"relay {turn}", j[^1]);
+            Assert.False(chain.IsDone);
+            Assert.Equal(1, engine.Routines.Count);
+        }
+        engine.Step(0.1f);
+        Assert.True(chain.IsDone);
+        Assert.Equal(new[] { "relay 3", "relay 2", "relay 1", "relay 0" }, j);
+
+        // A step that starts a routine and goes on keeps its own record, and can wait for the new one.
+        j.Clear();
+        var parent = owner.StartRoutine(Parent());
+        engine.Run(4, 0.1f);
+        Assert.Equal(new[] { "parent", "child", "child end", "parent end" }, j);
+        Assert.True(parent.IsDone);
+
+        // Hiding the owner ends the chain, and a handle to it says so.
+        j.Clear();
+        chain = owner.StartRoutine(Relay(100));
+        engine.Run(3, 0.1f);
+        owner.SceneObject.SetActive(false);
+        Assert.True(chain.IsDone);
+        owner.SceneObject.SetActive(true);
+        engine.Run(3, 0.1f);
+        Assert.Equal(4, j.Count);
+    }
+
+    IEnumerator Relay(int left)
+    {
+        j.Add($"relay {left}");
+        yield return null;
+        if (left > 0) owner.StartRoutine(Relay(left - 1));
+    }
+
+    IEnumerator Parent()
+    {
+        j.Add("parent");
+        var child = owner.StartRoutine(Child());
+        Assert.NotEqual(child, owner.Routines![0]);
+        yield return child;
+        j.Add("parent end");
+    }
+
+    IEnumerator Child()
+    {
+        j.Add("child");
+        yield return null;
+        yield return null;
+        j.Add("child end");
+    }
+
+    [Fact]
     public void StopRoutine_and_StopAllRoutines_end_them_and_a_throwing_routine_is_stopped_and_logged()
     {
         var a = owner.StartRoutine(Forever());

@@ -441,6 +441,16 @@ internal static class FrontEndArt
                 p.Polygon(gum, new(x + 3f, y - 17f), new(x + 16f, y - 17f), new(x + 16f, y - 4f));
                 p.Capsule(x - 3f, y - 12f, x + 2f, y - 3f, 1f, new Color(0.7f, 0.66f, 0.72f));
                 break;
+            case 6: // the scanner's ring, glowing
+                p.Disc(x, y, 25f, new Color(0.55f, 0.95f, 0.7f, 0.75f));
+                p.Disc(x, y, 20f, new Color(0.24f, 0.5f, 0.86f));
+                p.Disc(x, y, 12f, new Color(0.14f, 0.16f, 0.2f));
+                break;
+            case 7: // a green feather with a splint round it
+                p.Polygon(new Color(0.27f, 0.71f, 0.29f), new(x - 15f, y + 17f), new(x - 9f, y - 12f), new(x + 13f, y - 21f), new(x + 6f, y + 6f));
+                p.Capsule(x - 19f, y + 22f, x + 13f, y - 21f, 1.6f, ink);
+                p.Capsule(x - 12f, y - 6f, x + 9f, y + 5f, 4.5f, Color.White);
+                break;
         }
     }
 

@@ -14,6 +14,8 @@ public static partial class GamePlayScene
         new("Max and Luna fight", MaxAndLunaLevel),
         new("Luna's vaccination", LunasVaccinationLevel),
         new("Luna's broken tooth", LunasBrokenToothLevel),
+        new("Clover's check-up", CloversCheckupLevel),
+        new("Kiwi falls off her perch", KiwiFallsLevel),
     ];
 
     /// <summary>How many activities (levels) the gameplay scene holds.</summary>

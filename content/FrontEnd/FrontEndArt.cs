@@ -451,6 +451,18 @@ internal static class FrontEndArt
                 p.Capsule(x - 19f, y + 22f, x + 13f, y - 21f, 1.6f, ink);
                 p.Capsule(x - 12f, y - 6f, x + 9f, y + 5f, 4.5f, Color.White);
                 break;
+            case 8: // a sack of dog food from the pet store
+                p.Box(x - 14f, y - 14f, 28f, 32f, 4f, new Color(0.79f, 0.64f, 0.42f));
+                p.Box(x - 15f, y - 19f, 30f, 7f, 2f, new Color(0.69f, 0.55f, 0.33f));
+                p.Disc(x, y + 3f, 7f, new Color(0.95f, 0.63f, 0.29f));
+                break;
+            case 9: // the camera of the family photo
+                p.Box(x - 8f, y - 19f, 16f, 8f, 2f, ink);
+                p.Box(x - 21f, y - 13f, 42f, 28f, 5f, ink);
+                p.Disc(x, y + 1f, 10f, Color.White);
+                p.Disc(x, y + 1f, 6f, new Color(0.24f, 0.49f, 0.85f));
+                p.Disc(x + 14f, y - 7f, 2.5f, new Color(0.95f, 0.79f, 0.3f));
+                break;
         }
     }
 

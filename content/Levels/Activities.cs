@@ -16,6 +16,8 @@ public static partial class GamePlayScene
         new("Luna's broken tooth", LunasBrokenToothLevel),
         new("Clover's check-up", CloversCheckupLevel),
         new("Kiwi falls off her perch", KiwiFallsLevel),
+        new("Max is hungry", MaxIsHungryLevel),
+        new("Double check-up day", DoubleCheckupLevel),
     ];
 
     /// <summary>How many activities (levels) the gameplay scene holds.</summary>

@@ -11,7 +11,7 @@ public static partial class GamePlayScene
     /// </summary>
     static Activity MaxIsHungryLevel(GamePlayRefs r, Transform root)
     {
-        var level = Level(r, root, 8, 300, "7:30 PM", r.Evening, goal: null);
+        var level = Level(r, root, 8, 300, "7:30 PM", r.Evening, goal: null, lit: true);
         var l = level.Transform;
         var h = new PlanFrame(r.Town.DadsBed.Parent!);
         const float floor = TownKit.FloorTop;

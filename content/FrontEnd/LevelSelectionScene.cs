@@ -11,7 +11,7 @@ public static class LevelSelectionScene
 
     public static void Build(Scene scene)
     {
-        GamePlayScene.PaintAhead();
+        GamePlayScene.PrepareAhead();
         Screen(GamePlayScene.ActivityCount);
     }
 

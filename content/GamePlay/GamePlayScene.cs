@@ -35,20 +35,26 @@ public static partial class GamePlayScene
     }
 
     /// <summary>
-    /// Paints the scene's costliest pictures (the X-ray films, the shop's cards, the HUD's icons) on the thread pool,
-    /// once per process, so that building the scene finds them made. The menus call it while they are shown.
+    /// Paints the scene's costliest pictures (the X-ray films, the shop's cards, the HUD's icons) and makes the
+    /// people's and pets' animator graphs on the thread pool, once per process, so that building the scene finds them
+    /// made. The menus call it while they are shown.
     /// </summary>
-    public static void PaintAhead() => PaintedArt.PaintAhead(Name, () =>
+    public static void PrepareAhead()
     {
-        TasksArt.DogPaw();
-        TasksArt.CatSkull();
-        TasksArt.ParrotWing();
-        ShopStock.PaintCards(PersonLook.Mom, KitCatalog.For(PersonLook.Mom));
-        HudArt.ActionButtonSprites();
-        HudArt.Star();
-        HudArt.Clock();
-        HudArt.Clothes();
-    });
+        var graphs = KitControllers.Ahead();
+        PaintedArt.PaintAhead(Name, () =>
+        {
+            graphs();
+            TasksArt.DogPaw();
+            TasksArt.CatSkull();
+            TasksArt.ParrotWing();
+            ShopStock.PaintCards(PersonLook.Mom, KitCatalog.For(PersonLook.Mom));
+            HudArt.ActionButtonSprites();
+            HudArt.Star();
+            HudArt.Clock();
+            HudArt.Clothes();
+        });
+    }
 
     static partial void BuildManagers(GamePlayRefs r);
     static partial void BuildWorld(GamePlayRefs r);

@@ -1,6 +1,6 @@
 namespace Maplewood.Content.Tests;
 
-/// <summary>Painted pictures are made once per key and shared by every later build.</summary>
+/// <summary>Painted pictures and animator graphs are made once (ahead, on the pool, or on demand) and shared by every later build.</summary>
 public sealed class PaintedArtTests
 {
     [Fact]
@@ -32,6 +32,20 @@ public sealed class PaintedArtTests
         Assert.Equal(first.Count, second.Count);
         for (int i = 0; i < first.Count; i++) Assert.Same(first[i], second[i]);
         Assert.Equal(0, engine.Log.ErrorCount);
+    }
+
+    [Fact]
+    public async Task Graphs_made_ahead_for_an_engine_that_is_gone_stop_without_failing_and_leave_the_next_engine_its_own()
+    {
+        Action ahead;
+        using (new Engine(new EngineOptions { CaptureLog = false }))
+            ahead = KitControllers.Ahead();
+        using var next = new Engine(new EngineOptions { CaptureLog = false });
+        var own = KitControllers.PetActions(PetKind.Parrot);
+        await Task.Run(ahead);
+        Assert.Same(own, KitControllers.PetActions(PetKind.Parrot));
+        await Task.Run(KitControllers.Ahead());
+        Assert.Same(own, KitControllers.PetActions(PetKind.Parrot));
     }
 
     static List<Sprite> Pictures(Engine engine)

@@ -9,8 +9,8 @@ namespace Maplewood.Bench;
 /// The services in steady state: the bootstrap's services, a scene's ad adapters (the banner adapter watches the
 /// screen's orientation every frame), the in-house panels, the more-games page placed from a descriptor a loopback
 /// server hands out (five games with their icons) and turning with its rotation timer, and both developer panels
-/// drawing their immediate-mode buttons. Timing starts once the page shows its games and lasts past a turn of the
-/// page (31 s).
+/// drawing their immediate-mode buttons. Timing starts once the page shows its games and their icons and lasts past
+/// a turn of the page (31 s).
 /// </summary>
 public static class ServicesBench
 {
@@ -41,6 +41,12 @@ public static class ServicesBench
             var clock = Stopwatch.StartNew();
             while (list.Count == 0 && clock.Elapsed.TotalSeconds < 10) engine.Step(1f / 60f);
             if (list.Count == 0) throw new InvalidOperationException("services: the more-games page showed no games from the loopback server");
+            // Its icons come a moment later, each downloaded and decoded off the main thread.
+            for (clock.Restart(); clock.Elapsed.TotalSeconds < 1;)
+            {
+                engine.Step(1f / 60f);
+                Thread.Sleep(5);
+            }
             return Measure.Frames("services: adapters, panels, page from a loopback server, GUI", () => engine.Step(1f / 60f), frames);
         }
         finally

@@ -50,8 +50,7 @@ public static partial class GamePlayScene
         {
             graphs();
             TasksArt.DogPaw();
-            TasksArt.CatSkull();
-            TasksArt.ParrotWing();
+            TasksArt.CatTeeth();
             ShopStock.PaintCards(PersonLook.Mom, KitCatalog.For(PersonLook.Mom));
             HudArt.ActionButtonSprites();
             HudArt.Star();

@@ -33,6 +33,7 @@ public static class Town
         refs.Root = root;
         refs.Ground = Streets.Build(k, town);
         refs.Road = town.Find("Streets/Road")!.SceneObject;
+        refs.StreetLights = town.Find("Streets/Street Lights")!.SceneObject;
         yield return null;
         Outskirts.Build(k, town);
         yield return null;

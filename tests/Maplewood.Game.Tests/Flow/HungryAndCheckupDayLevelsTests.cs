@@ -172,11 +172,6 @@ public sealed partial class GamePlaySceneTests
         CloseAd();
         var back = PanelButton(Ui.ActivityCompletePanel!, "Next");
         Assert.Equal("Back to levels", back.SceneObject.GetComponentInChildren<TextLabel>(true)!.Text);
-        // The level-complete promotion beside the panel covers the reward's follow-up promotion: closed first, then that.
-        Seconds(1f);
-        var promotion = SceneObject.Find("IH_Complete")!.Transform.GetChild(3).SceneObject;
-        if (promotion.ActiveInHierarchy) Click(promotion.GetComponent<Button>()!);
-        CloseAd();
         Click(back);
         CloseAd();
         Assert.Equal(GamePlayScene.ActivityCount, engine.Settings.GetInt("UnlockedLevels"));

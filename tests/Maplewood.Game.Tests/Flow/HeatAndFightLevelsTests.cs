@@ -61,6 +61,15 @@ public sealed partial class GamePlaySceneTests
         Assert.Equal("Dr. Rivera", actor.SceneObject.Name);
         Assert.True(actor.SceneObject.GetComponent<NPCStateManager>() != null, "the task's actor is not the clinic's Dr. Rivera");
         Assert.True(actor.Speed < 0.5f, $"Dr. Rivera plays on at {actor.Speed} without taps");
+        // The pet lies down the table's length (the table is long along its own X); Dr. Rivera and Mom stand at its
+        // two long sides, not past its ends.
+        var table = SceneObject.Find("Exam Table")!.Transform;
+        Assert.True(MathF.Abs(Vector3.Dot(carried.Forward, table.Right)) > 0.9f, $"the pet lies across the table, facing {carried.Forward}");
+        var rivera = table.InverseTransformPoint(actor.Transform.Position);
+        var mom = table.InverseTransformPoint(Player.Position);
+        foreach (var (who, at) in new[] { ("Dr. Rivera", rivera), ("Mom", mom) })
+            Assert.True(MathF.Abs(at.Z) > 0.2f && MathF.Abs(at.X) < 0.75f, $"{who} stands at {at} by the table, not at its side");
+        Assert.True(rivera.Z * mom.Z < 0f, $"Dr. Rivera ({rivera}) and Mom ({mom}) stand at the same side");
         for (int i = 0; i < 14 && tap.SceneObject.ActiveSelf; i++)
         {
             Click(tap);

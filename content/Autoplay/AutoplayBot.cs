@@ -397,7 +397,8 @@ public sealed class AutoplayBot : Behaviour
         bool cameFor = goalVolume.IsAlive() && goalVolume!.GetComponent<ButtonEventsAssign>()?.Button == button && Inside(goalVolume);
         if (!cameFor && VolumeAround()) return null;
         var icon = button.GetComponent<Image>()?.Sprite?.Name ?? "action";
-        if (goalVolume != null) spent.Add(goalVolume);
+        // The car's door is never spent: a level may send Mom off in the car more than once.
+        if (goalVolume != null && !IsCar(goalVolume)) spent.Add(goalVolume);
         goalKey = null;
         goalVolume = null;
         return PressNow(button, $"press the action button ({icon})");

@@ -127,6 +127,8 @@ public static partial class GamePlayScene
         var menu = UiBuilder.Panel(r.Controls.Transform, "Tasks Menu", new Color(0.09f, 0.11f, 0.15f, 0.62f),
             UiPlace.At(UiPlace.Bottom, new Vector2(0f, 20f), new Vector2(1132f, 76f)), radius: 24);
         var clothes = new SceneObject("Clothes Invoker", menu.Transform).AddComponent(new ButtonInvoker { Button = r.ClothesButton });
+        // The demo's own filler, as a level that fills the bowl keeps one.
+        new SceneObject("Water Filler", menu.Transform).AddComponent(new _Filler { fillerActions = new EventList(GamePlayScene.WaterFilled(r)) });
         var entries = new (string Label, Color Colour, Action[] Steps)[]
         {
             ("Bandage Max", HudArt.Maple, [r.BandageTask.StartTask]),

@@ -315,6 +315,13 @@ internal static class FrontEndArt
         p.Disc(x - 10f * k, y - 40f * k, 4f * k, Cheek);
     }
 
+    /// <summary>A pet's food bowl on the ground, empty; (x, y) is the middle of its foot.</summary>
+    static void Bowl(ShapePainter p, float x, float y)
+    {
+        p.Ellipse(x, y - 9f, 26f, 11f, new Color(0.84f, 0.27f, 0.25f));
+        p.Ellipse(x, y - 16f, 24f, 6f, new Color(0.48f, 0.14f, 0.13f));
+    }
+
     /// <summary>A bulldog sitting facing left; (x, y) is the middle of its feet.</summary>
     static void Bulldog(ShapePainter p, float x, float y, float k)
     {
@@ -358,6 +365,9 @@ internal static class FrontEndArt
         p.Disc(size * 0.5f, size * 0.46f, 84f, Color.Lerp(colour, Color.White, 0.45f));
         float feetX = size * 0.52f, feetY = size * 0.8f;
         p.Ellipse(feetX, feetY + 2f, 62f, 8f, new Color(0.1f, 0.25f, 0.1f, 0.22f));
+        // The last two levels add what their day is about: Max's empty bowl, and Max beside Tank.
+        if (level == 8) Bowl(p, feetX - 62f, feetY + 4f);
+        if (level == 9) Dog(p, feetX + 44f, feetY - 4f, 1.35f, Golden, GoldenDark);
         switch (LevelPets[level % LevelPets.Length])
         {
             case Pet.Dog: Dog(p, feetX, feetY, 1.9f, Golden, GoldenDark); break;

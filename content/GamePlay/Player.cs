@@ -96,6 +96,8 @@ public static partial class GamePlayScene
         {
             Player = r.Player.Transform, Canvas = r.HudCanvas, Parent = r.Controls.GetComponent<RectTransform>(), Camera = r.GamePlayCamera,
         });
+        // Which of Mom and the car the markers measure from.
+        r.MarkersFrom = o.AddComponent(new _HudManager());
     }
 
     /// <summary>
@@ -116,7 +118,7 @@ public static partial class GamePlayScene
             UiBuilder.VirtualButton(drive, "Brake Button", VehicleController.BrakeButton, "Brake", UiPlace.At(UiPlace.BottomRight, new Vector2(-220f, 50f), new Vector2(110f, 110f)));
         }
         r.GetOutButton.OnClick.Add(() => r.PlayerModel.SetActive(true));
-        r.GetOutButton.OnClick.Add(() => r.Navigation.Player = r.Player.Transform);
+        r.GetOutButton.OnClick.Add(() => r.MarkersFrom.SetTargetController(r.Player.Transform));
     }
 
     /// <summary>
@@ -135,7 +137,7 @@ public static partial class GamePlayScene
                 () => r.Game.SetPlayerRotationAndPosition(r.CarSeat),
                 () => r.Player.Transform.SetParent(r.CarSeat),
                 () => r.PlayerModel.SetActive(false),
-                () => r.Navigation.Player = r.Car.Transform,
+                () => r.MarkersFrom.SetTargetController(r.Car.Transform),
                 () => r.Game.Drive(true)),
         });
         volume.OnTriggerEnterEvent = new EventList(assign.AssignEvents);
@@ -170,4 +172,6 @@ public sealed partial class GamePlayRefs
     public Transform CarSeat = null!;
     public Transform CarExit = null!;
     public NavigationSystem Navigation = null!;
+    /// <summary>Points the markers' distances at Mom on foot or at the car while she drives.</summary>
+    public _HudManager MarkersFrom = null!;
 }

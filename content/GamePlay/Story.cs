@@ -8,8 +8,13 @@ public static partial class GamePlayScene
     /// Dr. Rivera at the clinic, Dad asleep and Mia at play, and the spot where the accident leaves Max.
     /// </summary>
     /// <summary>The cutscenes staged for real; the others play as placeholders until their levels are built.</summary>
-    static readonly Cutscene[] Staged = [Cutscene.L1_Dog_Acceident, Cutscene.L3_Dog_Faint, Cutscene.L3_Dog_Checkup, Cutscene.L4_Dog_Cat_Fight, Cutscene.L4_Cat_Checkup,
-        Cutscene.L7_Rabbit_Checkup, Cutscene.L8_parrot_fell_Down, Cutscene.L8_Parrot_Checkup];
+    static readonly Cutscene[] Staged =
+    [
+        Cutscene.L1_Dog_Acceident, Cutscene.L3_Dog_Faint, Cutscene.L3_Dog_Checkup, Cutscene.L4_Dog_Cat_Fight, Cutscene.L4_Cat_Checkup,
+        Cutscene.L7_Rabbit_Checkup, Cutscene.L8_parrot_fell_Down, Cutscene.L8_Parrot_Checkup,
+        Cutscene.L9_Dog_Hungry,
+        Cutscene.L10_BullDog_Checkup, Cutscene.L10_Dog_Checkup,
+    ];
 
     static partial void BuildStory(GamePlayRefs r)
     {
@@ -54,6 +59,26 @@ public static partial class GamePlayScene
             (3.4, 6.0, "Dr. Rivera: Not broken — just sprained from the fall."),
             (6.3, 8.4, "Dr. Rivera: A little splint will hold it still. Help me, Mom."),
         ], KitClips.Pet(PetKind.Parrot, Actions.Frustration));
+        r.MaxHungry = Level8HungryCutscene.Build(r.Story, r.Town, r.Timeline);
+        r.TankCheckup = ExamTableCutscene.Build(r.Story, r.Town, r.Timeline, Cutscene.L10_BullDog_Checkup, 9.0, PetLook.Tank, KitTask.Stethoscope,
+        [
+            (0.5, 3.0, "Dr. Rivera: Hello, Tank! Big deep breaths for me."),
+            (3.4, 6.0, "Dr. Rivera: Bulldogs always huff and puff a little…"),
+            (6.3, 8.4, "Dr. Rivera: …but his chest sounds clear. Hold him, Mom."),
+        ]);
+        r.MaxLastCheckup = ExamTableCutscene.Build(r.Story, r.Town, r.Timeline, Cutscene.L10_Dog_Checkup, 9.0, PetLook.Max, KitTask.ToothCare,
+        [
+            (0.5, 3.0, "Dr. Rivera: Your turn, Max. That paw healed nicely!"),
+            (3.4, 6.0, "Dr. Rivera: Now, open wide… let's see those teeth."),
+            (6.3, 8.4, "Dr. Rivera: A quick brush and you're all done."),
+        ]);
+        // Mr. Lopez behind his till; Mrs. Green, who waves goodbye with a gesture of her own, waits next door.
+        r.Lopez = StoryCast.Townsperson(Townsfolk.Storekeeper, r.Town.PetStoreTill);
+        var till = r.Town.PetStoreTill;
+        r.LopezFocus = StoryCast.FocusPoint("LopezFocus", till.TransformPoint(new Vector3(1.3f, 1.6f, 2.0f)), till.TransformPoint(new Vector3(0f, 1.5f, 0.3f)), r.Cameras);
+        var neighbour = Townsfolk.Neighbour.Body;
+        r.Green = StoryCast.Townsperson(Townsfolk.Neighbour, r.MaxHurtSpot, KitControllers.NpcActions(neighbour, Actions.Sit4, StoryPoses.Wave(neighbour)));
+        r.Green.Animator.SceneObject.SetActive(false);
         // The gameplay Leo, Mia and Dr. Rivera make way for their cutscene doubles (Max is built later, with the tasks).
         r.Timeline.CutscenesHideObjects = [r.Leo.Animator.SceneObject, r.Mia.SceneObject, r.Rivera.Animator.SceneObject, r.Dad.SceneObject];
         r.DogAccident.Events.OnTimelineStart!.Add(() => r.MaxRig.Root.SetActive(false));
@@ -61,7 +86,7 @@ public static partial class GamePlayScene
 
         var preview = Engine.Current.Config.Get<StoryPreview.Settings>("storyPreview");
         if (preview.CutsceneAt > 0f || preview.Dialogue != "")
-            new SceneObject("StoryPreview").AddComponent(new StoryPreview { Cutscenes = [r.DogAccident, r.MaxFaints, r.MaxCheckup, r.PetsFight, r.LunaCheckup, r.CloverCheckup, r.KiwiFalls, r.KiwiCheckup], Talkers = [r.Leo, r.Rivera], Moment = preview });
+            new SceneObject("StoryPreview").AddComponent(new StoryPreview { Cutscenes = [r.DogAccident, r.MaxFaints, r.MaxCheckup, r.PetsFight, r.LunaCheckup, r.CloverCheckup, r.KiwiFalls, r.KiwiCheckup, r.MaxHungry, r.TankCheckup, r.MaxLastCheckup], Talkers = [r.Leo, r.Rivera], Moment = preview });
     }
 }
 
@@ -71,6 +96,15 @@ public sealed partial class GamePlayRefs
     internal PersonRig RiveraRig = null!;
     /// <summary>The cutscenes of level 2: Max faints in the yard, and his check-up.</summary>
     internal StoryCutscene MaxFaints = null!, MaxCheckup = null!;
+    /// <summary>The cutscene of level 8: Max pushes his empty bowl to Mom.</summary>
+    internal StoryCutscene MaxHungry = null!;
+    /// <summary>The cutscenes of level 9: Tank's check-up, and Max's.</summary>
+    internal StoryCutscene TankCheckup = null!, MaxLastCheckup = null!;
+    /// <summary>Mr. Lopez at the pet store's till, and the camera point that frames his talk.</summary>
+    internal StoryNpc Lopez = null!;
+    internal Transform LopezFocus = null!;
+    /// <summary>Mrs. Green from next door, Tank's owner (hidden until level 9 brings her over; Sit4 is her wave).</summary>
+    internal StoryNpc Green = null!;
     /// <summary>The cutscenes of level 3: the fight in the living room, and Luna's check-up.</summary>
     internal StoryCutscene PetsFight = null!, LunaCheckup = null!;
     /// <summary>The cutscene of level 6: Clover weighed at the clinic.</summary>

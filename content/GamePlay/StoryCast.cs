@@ -81,6 +81,22 @@ internal static class StoryCast
         return rivera;
     }
 
+    /// <summary>
+    /// Someone of the town whom only a later level talks to: standing at <paramref name="at"/> with the story's action
+    /// states (a graph of their own if given), arms ready for IK, and no talk yet: the level gives them theirs
+    /// through <c>LevelTalk</c>.
+    /// </summary>
+    internal static StoryNpc Townsperson(PersonLook look, Transform at, AnimatorController? graph = null)
+    {
+        var rig = Kit.Person(null, look);
+        if (graph != null) rig.Animator.Controller = graph;
+        rig.Root.Transform.SetPositionAndRotation(at.Position, at.Rotation);
+        rig.Root.Layer = GameLayers.Npc;
+        var manager = Pose(rig, Actions.Idle);
+        rig.SetUpArms(rig.Root.AddComponent<FullBodyIK>());
+        return new StoryNpc(manager, rig.Animator, null!, null, null, new EventList());
+    }
+
     /// <summary>Dad fast asleep on his back in the parents' bed (the kit's lying-still pose, mouth open).</summary>
     internal static Animator Dad(TownRefs town)
     {

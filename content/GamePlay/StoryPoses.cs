@@ -72,6 +72,21 @@ internal static class StoryPoses
         return HumanClip.Keys("Call", b, 0.8f, true, [(0f, At(0.1f)), (0.4f, At(0.45f)), (0.8f, At(0.1f))]);
     }
 
+    /// <summary>A friendly wave goodbye: the right hand up beside the head, swinging from the elbow, a smile.</summary>
+    internal static AnimationClip Wave(BodyProportions b)
+    {
+        HumanPose At(float swing)
+        {
+            var p = new HumanPose();
+            p.Set(HumanBones.Head, -4f, 0f, swing * -4f);
+            p.Stand(b, 1.5f);
+            float arm = b.UpperArm + b.LowerArm;
+            p.Reach(b, false, Joint(b, p, HumanBones.UpperArmR) + new Vector3(0.35f + 0.25f * swing, 0.75f, 0.3f) * arm, new Vector3(1f, -0.6f, 0f));
+            return Hang(p, b, true).Face(1f, 6f, MouthShape.Smile);
+        }
+        return HumanClip.Keys("Wave", b, 1.0f, true, [(0f, At(-1f)), (0.25f, At(1f)), (0.5f, At(-1f)), (0.75f, At(1f)), (1.0f, At(-1f))]);
+    }
+
     /// <summary>
     /// A hug, for two people face to face a short step apart: leaning in, both arms round the other's back (the
     /// hands crossing behind it at shoulder height), the head to one side, a gentle squeeze and back.

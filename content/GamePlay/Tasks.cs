@@ -5,7 +5,7 @@ public static partial class GamePlayScene
     /// <summary>
     /// The hands-on tasks: the task slider and the tap button on the HUD with the task manager, Max (the gameplay
     /// dog, lying where the accident left him) as the bandaging task, the X-ray light box whose countdown opens the
-    /// picture puzzle (three films of nine pieces), and the hold-to-fill gauge of Max's water bowl. Each stands
+    /// picture puzzle (three films of nine pieces), and the hold-to-fill gauges of Max's water bowl and his food. Each stands
     /// where <see cref="GamePlayRefs.Places"/> says. Nothing starts by itself: the levels call
     /// <see cref="GamePlayRefs.BandageTask"/>, <see cref="GamePlayRefs.XrayStart"/> and the water lists.
     /// </summary>
@@ -215,38 +215,40 @@ public static partial class GamePlayScene
     }
 
     /// <summary>
-    /// Max's water: a card with a round gauge that fills while the player holds it; the scene's filler, run when the
-    /// gauge is full, shows the water, puts the card away and ends the shot on the bowl.
+    /// Max's water and his food: each a card with a round gauge that fills while the player holds it. Each level that
+    /// fills one keeps its own filler (the gauge runs the first one in the scene, the shown level's) and empties the
+    /// gauge as it starts. The water's focus frames the bowl on the lawn.
     /// </summary>
     static void WaterBowl(GamePlayRefs r, Transform spot)
     {
         var (water, bowlAt) = TasksProps.Bowl(r.TasksRoot, spot);
         r.BowlWater = water;
         r.BowlFocus = new SceneObject("Bowl Focus", r.TasksRoot).AddComponent(new CameraFocus { Target = bowlAt });
+        (r.WaterPanel, r.WaterGauge) = HoldGauge(r, "Water Gauge", "Hold to fill\nMax's bowl", Color.FromHex("#5EC4F0"), Color.FromHex("#8FD3F4"), TasksArt.Drop());
+        (r.FoodPanel, r.FoodGauge) = HoldGauge(r, "Food Gauge", "Hold to scoop\nMax's food", Color.FromHex("#E0A050"), Color.FromHex("#F2C98A"), TasksArt.Kibble());
+    }
 
-        var card = UiBuilder.Panel(r.HudCanvas.Transform, "Water Gauge", new Color(0.09f, 0.11f, 0.15f, 0.7f),
+    /// <summary>What a full water gauge does wherever the bowl is filled: the water in the bowl, the card put away, the shot over.</summary>
+    internal static Action[] WaterFilled(GamePlayRefs r) =>
+        [() => r.BowlWater.SetActive(true), () => r.WaterPanel.SetActive(false), () => r.BowlFocus.Focus(false)];
+
+    /// <summary>A gauge card at the bottom right, hidden until a level shows it: its title, and the pad that fills its ring while held.</summary>
+    static (SceneObject Card, _UIPresser Gauge) HoldGauge(GamePlayRefs r, string name, string title, Color ring, Color icon, Sprite picture)
+    {
+        var card = UiBuilder.Panel(r.HudCanvas.Transform, name, new Color(0.09f, 0.11f, 0.15f, 0.7f),
             UiPlace.At(UiPlace.BottomRight, new Vector2(-40f, 40f), new Vector2(270f, 320f)), radius: 26);
-        UiBuilder.Label(card.Transform, "Title", "Hold to fill\nMax's bowl", 22f, Color.White, TextAlign.MiddleCenter,
+        UiBuilder.Label(card.Transform, "Title", title, 22f, Color.White, TextAlign.MiddleCenter,
             UiPlace.At(UiPlace.Top, new Vector2(0f, -16f), new Vector2(240f, 60f))).Bold = true;
         var pad = UiBuilder.Image(card.Transform, "Hold", new Color(1f, 1f, 1f, 0.14f), UiPlace.At(UiPlace.Bottom, new Vector2(0f, 34f), new Vector2(200f, 200f)),
             UiShapes.Circle(256));
-        var gauge = UiBuilder.Image(pad.Transform, "Gauge", Color.FromHex("#5EC4F0"), UiPlace.Fill(new UiPadding(4f)), UiShapes.Ring(256, 26));
+        var gauge = UiBuilder.Image(pad.Transform, "Gauge", ring, UiPlace.Fill(new UiPadding(4f)), UiShapes.Ring(256, 26));
         gauge.CatchesPointer = false;
         gauge.Type = ImageType.Filled;
         gauge.FillMethod = FillMethod.Radial;
         gauge.FillAmount = 0f;
-        UiBuilder.Image(pad.Transform, "Drop", Color.FromHex("#8FD3F4"), UiPlace.Center(0f, 0f, 92f, 92f), TasksArt.Drop()).CatchesPointer = false;
-        r.WaterGauge = pad.SceneObject.AddComponent(new _UIPresser { filler = gauge });
-        r.WaterPanel = card.SceneObject;
+        UiBuilder.Image(pad.Transform, "Icon", icon, UiPlace.Center(0f, 0f, 92f, 92f), picture).CatchesPointer = false;
         card.SceneObject.SetActive(false);
-
-        r.WaterFiller = new SceneObject("Water Filler", r.TasksRoot).AddComponent(new _Filler
-        {
-            fillerActions = new EventList(
-                () => water.SetActive(true),
-                () => r.WaterPanel.SetActive(false),
-                () => r.BowlFocus.Focus(false)),
-        });
+        return (card.SceneObject, pad.SceneObject.AddComponent(new _UIPresser { filler = gauge }));
     }
 }
 
@@ -278,10 +280,12 @@ public sealed partial class GamePlayRefs
     /// <summary>The puzzle; its <c>OnComplete</c> is the level's to extend.</summary>
     public PuzzleManager Puzzle = null!;
     public TextLabel PuzzleStatus = null!;
-    /// <summary>Showing the water card and focusing the bowl starts the water task; the filler ends it.</summary>
+    /// <summary>Showing the water card and focusing the bowl starts the water task; level 2's filler ends it.</summary>
     public SceneObject WaterPanel = null!;
     public _UIPresser WaterGauge = null!;
-    public _Filler WaterFiller = null!;
+    /// <summary>The card whose gauge scoops Max's food at the pet store (level 8 fills it).</summary>
+    public SceneObject FoodPanel = null!;
+    public _UIPresser FoodGauge = null!;
     public CameraFocus BowlFocus = null!;
     public SceneObject BowlWater = null!;
 }

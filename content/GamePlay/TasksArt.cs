@@ -161,6 +161,10 @@ internal static class TasksArt
     internal static Sprite Drop() => Icon("Drop", 128,
         (Union(Circle(0.5f, 0.38f, 0.24f), p => MathF.Max(MathF.Max(MathF.Abs(p.X - 0.5f) - (0.9f - p.Y) * 0.46f, p.Y - 0.9f), 0.4f - p.Y)), Color.White));
 
+    /// <summary>A heap of dry food for the food gauge: a few round kibbles, one on top.</summary>
+    internal static Sprite Kibble() => Icon("Kibble", 128,
+        (Union(Circle(0.3f, 0.36f, 0.15f), Circle(0.56f, 0.32f, 0.16f), Circle(0.76f, 0.42f, 0.13f), Circle(0.44f, 0.6f, 0.15f), Circle(0.66f, 0.64f, 0.12f)), Color.White));
+
     /// <summary>The cross of the shop's close button.</summary>
     internal static Sprite Cross() => Icon("Close", 96,
         (Stroke(0.3f, 0.3f, 0.7f, 0.7f, 0.1f), Color.White),

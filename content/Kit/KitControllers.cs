@@ -44,7 +44,7 @@ public static class KitControllers
     /// "GroundedRun" blends walking and running (0.5, 1), entered above 0.6 and left below 0.55. "Crouching"
     /// (while "Crouch") creeps by "Forward"; "Airborne" (while not "OnGround") poses by "Jump" (rising or falling)
     /// and "JumpLeg" (which leg leads). The NPC actions work here too, so the player can take part in scripts, and
-    /// "Bandaging" kneels at a pet on the floor (<see cref="TaskWorkPoint"/>) until "Forward" rises.
+    /// "Bandaging" and "Feeding" kneel at a pet on the floor (<see cref="TaskWorkPoint"/>) until "Forward" rises.
     /// </summary>
     public static AnimatorController Locomotion(BodyProportions? body = null)
     {
@@ -81,6 +81,9 @@ public static class KitControllers
             // Holding a pet still on a table for the doctor, cross-faded into by name the same way.
             var comforting = c.AddState(KitTask.Comforting.ToString(), KitClips.Task(b, KitTask.Comforting));
             comforting.AddTransition(grounded).When("Forward", AnimatorConditionMode.Greater, 0.1f).Over(0.3f);
+            // Kneeling by a pet's bowl, filling it by the handful.
+            var feeding = c.AddState(KitTask.Feeding.ToString(), KitClips.Task(b, KitTask.Feeding));
+            feeding.AddTransition(grounded).When("Forward", AnimatorConditionMode.Greater, 0.1f).Over(0.3f);
             AddActions(c, b, grounded);
             return c;
         });
@@ -94,15 +97,24 @@ public static class KitControllers
     public static AnimatorController NpcActions(BodyProportions? body = null)
     {
         var b = body ?? BodyProportions.Woman;
-        return Cached("NpcActions", b, () =>
-        {
-            var c = new AnimatorController("NPC " + b.Name);
-            c.AddBool("Action").AddInt("ActionType").AddFloat("Forward");
-            var idle = c.AddState(Idle, new BlendTree1D("Idle, walk, run", "Forward")
-                .Add(0f, KitClips.Idle(b)).Add(0.5f, KitClips.Walk(b)).Add(1f, KitClips.Run(b)));
-            AddActions(c, b, idle);
-            return c;
-        });
+        return Cached("NpcActions", b, () => NpcGraph("NPC " + b.Name, b, null));
+    }
+
+    /// <summary>
+    /// <see cref="NpcActions"/> for one person whose <paramref name="bound"/> action plays a clip of their own: a
+    /// gesture the action values do not name (a wave), entered and left as any action is.
+    /// </summary>
+    public static AnimatorController NpcActions(BodyProportions body, Actions bound, AnimationClip clip) =>
+        NpcGraph("NPC " + body.Name + " " + clip.Name, body, (bound, clip));
+
+    static AnimatorController NpcGraph(string name, BodyProportions b, (Actions Action, AnimationClip Clip)? bound)
+    {
+        var c = new AnimatorController(name);
+        c.AddBool("Action").AddInt("ActionType").AddFloat("Forward");
+        var idle = c.AddState(Idle, new BlendTree1D("Idle, walk, run", "Forward")
+            .Add(0f, KitClips.Idle(b)).Add(0.5f, KitClips.Walk(b)).Add(1f, KitClips.Run(b)));
+        AddActions(c, b, idle, bound);
+        return c;
     }
 
     /// <summary>
@@ -131,11 +143,12 @@ public static class KitControllers
             .Add(1f, HumanClip.Hold(rising ? "Rise left" : "Fall left", b, HumanPoses.Airborne(b, rising, leftLeads: true)));
 
     /// <summary>The action states, entered from anywhere while "Action" is on, back to <paramref name="home"/> when it goes off.</summary>
-    static void AddActions(AnimatorController c, BodyProportions b, AnimatorState home)
+    static void AddActions(AnimatorController c, BodyProportions b, AnimatorState home, (Actions Action, AnimationClip Clip)? bound = null)
     {
         foreach (var a in KitActions.All)
         {
-            var state = c.AddState(KitActions.StateName(a), KitClips.Action(b, a));
+            var clip = bound is { } own && own.Action == a ? own.Clip : KitClips.Action(b, a);
+            var state = c.AddState(KitActions.StateName(a), clip);
             c.AddAnyStateTransition(state).When("Action").When("ActionType", AnimatorConditionMode.Equal, (int)a).Over(0.3f);
             state.AddTransition(home).WhenNot("Action").Over(0.35f);
         }

@@ -4,7 +4,7 @@ namespace Maplewood.Content;
 /// The errand of a level that takes a pet to the clinic: from where the pet waits, in Mom's arms (or in a carrier
 /// she holds) to the family car (the pet rides on the back seat), along the road to the clinic's car park, and in
 /// Mom's arms again up to Dr. Rivera, whose talk for this level is offered there. A marker and a message say where
-/// to go at each step.
+/// to go at each step. A second pet may ride along beside it.
 /// </summary>
 internal sealed class ClinicTrip
 {
@@ -18,7 +18,9 @@ internal sealed class ClinicTrip
     /// <param name="spot">Where the pet waits to be picked up.</param>
     /// <param name="rivera">The talk volume of Dr. Rivera's talk for this level, shown once they are at the clinic.</param>
     /// <param name="carrier">What the pet rides in, if it is not carried in her arms.</param>
-    internal ClinicTrip(GamePlayRefs r, Transform level, PetRig pet, Transform spot, Vector3 reach, SceneObject rivera, PetCarrier? carrier = null)
+    /// <param name="alongside">A pet who rides along on the other side of the back seat (and stays in the car).</param>
+    internal ClinicTrip(GamePlayRefs r, Transform level, PetRig pet, Transform spot, Vector3 reach, SceneObject rivera, PetCarrier? carrier = null,
+        PetRig? alongside = null)
     {
         this.r = r;
         this.pet = pet;
@@ -33,23 +35,16 @@ internal sealed class ClinicTrip
         var riveraMarker = GamePlayScene.Marker(r, level, "Rivera Marker", desk.Position + desk.Forward * 2f);
         var backSeat = new SceneObject(name + " Back Seat", r.Car.Transform).Transform;
         backSeat.SetLocalPositionAndRotation(new Vector3(0.35f, 0.35f, -0.7f), Quaternion.Identity);
+        var otherSeat = new SceneObject(name + " Other Back Seat", r.Car.Transform).Transform;
+        otherSeat.SetLocalPositionAndRotation(new Vector3(-0.35f, 0.35f, -0.7f), Quaternion.Identity);
 
         // The car park notices the car (or Mom on foot) once.
-        var park = new SceneObject("Clinic Car Park", level) { Layer = GameLayers.Trigger };
-        park.Transform.SetPositionAndRotation(r.Town.ClinicParking.Position, r.Town.ClinicParking.Rotation);
-        park.AddComponent(new BoxCollider { Center = new Vector3(0f, 1f, 0f), Size = new Vector3(7f, 2f, 8f), IsTrigger = true });
-        park.AddComponent(new TriggerEvents
-        {
-            TriggerTags = [PlayerCar.Tag, GameLayers.PlayerTag],
-            OnTriggerEnterEvent = new EventList(
-                () => clinicMarker.Enabled = false,
-                () => riveraMarker.Enabled = true,
-                () => rivera.SetActive(true),
-                () => r.Town.ClinicFrontDoor.SetTrigger("door open"),
-                () => GamePlayScene.Say(r, $"Here is the clinic. Get out, carry {name} in and talk to Dr. Rivera."),
-                () => park.SetActive(false)),
-        });
-        park.SetActive(false);
+        var park = GamePlayScene.Arrival(r, level, "Clinic Car Park", r.Town.ClinicParking,
+            () => clinicMarker.Enabled = false,
+            () => riveraMarker.Enabled = true,
+            () => rivera.SetActive(true),
+            () => r.Town.ClinicFrontDoor.SetTrigger("door open"),
+            () => GamePlayScene.Say(r, $"Here is the clinic. Get out, carry {name} in and talk to Dr. Rivera."));
 
         var getIn = r.CarDoor.GetComponent<ButtonEventsAssign>()!;
         var ride = new SceneObject(name + " Rides Along", level).AddComponent(new ConditionalTriggerEvents());
@@ -73,6 +68,13 @@ internal sealed class ClinicTrip
                 Carry();
             }),
             () => GamePlayScene.Say(r, "Drive to the clinic: follow the marker along the road."));
+        // The other pet hops in as Mom gets in (out of the shot, which is on Mom at the door).
+        if (alongside != null)
+            ride.OnTriggerEvent.Add(() =>
+            {
+                if (alongside.Root.Transform.Parent == otherSeat) return;
+                PetsAtHome.Rest(alongside, otherSeat, PetMotion.Lie);
+            });
 
         pickUp = GamePlayScene.Volume(level, r, "Pick Up " + name, spot.Position + reach, ButtonSpriteType.Hand,
             Carry,

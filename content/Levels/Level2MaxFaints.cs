@@ -64,17 +64,21 @@ public static partial class GamePlayScene
         fill.OnButtonClick!.Add(() => fill.SceneObject.SetActive(false));
         fill.SceneObject.SetActive(false);
         r.MaxFaints.Events.OnTimelineEnd.Add(Playing(level, () => fill.SceneObject.SetActive(true)));
-        // The filler runs at every step of a full gauge, for any level that fills a bowl: Max drinks once, here.
+        // The level's own filler, the one the gauge finds while the level is shown: it runs at every step of a full
+        // gauge, and Max drinks once.
         bool thirsty = false;
         fill.OnButtonClick.Add(() => thirsty = true);
-        r.WaterFiller.fillerActions!.Add(() =>
+        new SceneObject("Water Filler", l).AddComponent(new _Filler
         {
-            if (!thirsty) return;
-            thirsty = false;
-            r.Max.SetBool("Action", false);
-            r.MaxRig.Do(PetMotion.Eat);
-            Say(r, "Max drank some water, but he is still weak. Carry him to the car and drive to the clinic.");
-            trip.Start();
+            fillerActions = new EventList([.. WaterFilled(r), () =>
+                {
+                    if (!thirsty) return;
+                    thirsty = false;
+                    r.Max.SetBool("Action", false);
+                    r.MaxRig.Do(PetMotion.Eat);
+                    Say(r, "Max drank some water, but he is still weak. Carry him to the car and drive to the clinic.");
+                    trip.Start();
+                }]),
         });
 
         // Dr. Rivera's last line: Max on the table, the check-up cutscene, then the stethoscope.

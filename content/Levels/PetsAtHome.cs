@@ -5,14 +5,15 @@ namespace Maplewood.Content;
 /// level from the one that brings it home on (replays included) and hidden before. Their spots are off the
 /// walking paths and out of the doorways, so they never stand in Mom's way. Luna comes home in level 3, Clover
 /// (in her hutch in the kids' room) in level 6 and Kiwi (on her perch in the living room) in level 7; the two go
-/// through their habits at home (<see cref="HomeHabits"/>).
+/// through their habits at home (<see cref="HomeHabits"/>). Tank, Mrs. Green's bulldog, stays the day in level 9
+/// (that level says where he is).
 /// </summary>
 internal sealed class PetsAtHome
 {
-    /// <summary>The first level each pet is at home in.</summary>
-    public const int LunaFrom = 3, CloverFrom = 6, KiwiFrom = 7;
+    /// <summary>The first level each pet is at home in (Tank: the level he spends with the Hales).</summary>
+    public const int LunaFrom = 3, CloverFrom = 6, KiwiFrom = 7, TankFrom = 9;
 
-    public PetRig Luna = null!, Clover = null!, Kiwi = null!;
+    public PetRig Luna = null!, Clover = null!, Kiwi = null!, Tank = null!;
     /// <summary>Luna's spots: asleep on the sofa's seat, sitting on the sill of the living room's west window, at her bowl in the kitchen.</summary>
     public Transform Sofa = null!, Windowsill = null!, Bowl = null!;
     /// <summary>Clover's place in her hutch (at its front end) and Kiwi's on her perch's bar.</summary>
@@ -61,6 +62,7 @@ internal sealed class PetsAtHome
             Pet = pets.Kiwi, Home = town.Perch.Transform, Voice = town.Perch.AddComponent(new AudioSource()), Call = Whistle(),
             Habits = [(PetMotion.Idle, 4f), (PetMotion.Preen, 4.8f), (PetMotion.Idle, 3f), (PetMotion.Wag, 1.5f), (PetMotion.Sit, 4f)],
         });
+        pets.Tank = Kit.Pet(home, PetLook.Tank);
         pets.ShowFor(-1);
         return pets;
     }
@@ -73,6 +75,7 @@ internal sealed class PetsAtHome
         Home(Clover, level >= CloverFrom, Hutch, PetMotion.Idle);
         perch.SetActive(level >= KiwiFrom);
         Home(Kiwi, level >= KiwiFrom, Perch, PetMotion.Idle);
+        Tank.Root.SetActive(level >= TankFrom);
     }
 
     static void Home(PetRig pet, bool shown, Transform spot, PetMotion motion)

@@ -31,8 +31,10 @@ internal static class PetStore
         k.Prop(store, "Toy Corner", At(-4.6f, 3.2f), 0f, ShopProps.ToyCorner(75));
         k.Prop(store, "Pet Store Till", At(3.6f, 2.2f), 180f, ShopProps.Till(Swatch.PetOrange));
         k.Prop(store, "Pet Store Plant", At(5.4f, 3.9f), 0f, Furniture.Plant(76, 1.1f));
-        // Where the food for Max is chosen: in front of the middle shelf, facing it.
+        // Where the food for Max is chosen: in front of the middle shelf, facing it, by the bin of loose food and its scoop.
         refs.PetStoreShelf = Marker(store, "Pet Store Shelf", At(-1.6f, 0.6f), 180f);
+        k.Prop(store, "Food Bin", At(-2.45f, 0.12f), 0f, ShopProps.FoodBin());
+        refs.PetStoreTill = Marker(store, "Pet Store Till Keeper", At(3.6f, 2.95f), 180f);
 
         var roof = k.Roof(store);
         k.FlatRoof(roof, "Pet Store Roof", -6f, -4.5f, 6f, 4.5f, 3.1f, Swatch.Concrete, Swatch.PetOrange);

@@ -160,6 +160,20 @@ internal static class ShopProps
         return s;
     }
 
+    /// <summary>A bin of loose dry food with its lid propped open and a steel scoop resting on the heap.</summary>
+    public static Shape FoodBin()
+    {
+        var s = new Shape()
+            .Cylinder(Vector3.Zero, 0.3f, 0.78f, Swatch.Teal, 16, 0.32f)
+            .Cylinder(V(0f, 0.78f, 0f), 0.3f, 0.03f, Swatch.Trim, 16)
+            .Blob(V(0f, 0.76f, 0f), V(0.27f, 0.07f, 0.27f), Swatch.Tan, 5, 0.2f, 1)
+            .Box(V(0.62f, 0.03f, 0.36f), V(0f, 0.98f, -0.33f), MathX.Euler(-62f, 0f, 0f), new BoxFaces(Swatch.Teal));
+        // The scoop: a deep steel cup on the heap, its handle up over the rim.
+        s.Cylinder(V(0.06f, 0.8f, 0.04f), 0.07f, 0.08f, Swatch.Steel, 10)
+            .Box(V(0.03f, 0.03f, 0.2f), V(0.06f, 0.86f, 0.2f), MathX.Euler(-25f, 0f, 0f), new BoxFaces(Swatch.Steel));
+        return s;
+    }
+
     /// <summary>A fish tank on a stand: water, gravel, weed and a few fish.</summary>
     public static Shape FishTank(int seed)
     {

@@ -24,12 +24,11 @@ public static class Town
         PetStore.Build(k, town, refs);
         Park.Build(k, town, refs);
         Neighbours(k, town);
-        // In the Okafors' front garden, on the pond's path, at the shop window and outside the pet store.
+        // In the Okafors' front garden, on the pond's path and at the shop window (Mr. Lopez keeps his store's till).
         Townsfolk.Build(town,
             (Townsfolk.Gardener, new Vector3(-8f, 0f, 41f), 200f),
             (Townsfolk.Walker, new Vector3(16.6f, 0f, -10.4f), 60f),
-            (Townsfolk.Shopper, new Vector3(-26.5f, 0f, -38f), 180f),
-            (Townsfolk.Storekeeper, new Vector3(0.5f, 0f, -37.8f), 20f));
+            (Townsfolk.Shopper, new Vector3(-26.5f, 0f, -38f), 180f));
         refs.Doors = k.Doors;
         return refs;
     }

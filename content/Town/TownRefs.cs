@@ -77,6 +77,8 @@ public sealed class TownRefs
     public Transform PetStoreParking = null!;
     /// <summary>In the pet store, in front of the shelf of pet food, facing it: where Max's food is picked.</summary>
     public Transform PetStoreShelf = null!;
+    /// <summary>Behind the pet store's till, facing the shop floor: where Mr. Lopez serves.</summary>
+    public Transform PetStoreTill = null!;
     /// <summary>The park: the path by the pond's benches, facing the water.</summary>
     public Transform Park = null!;
 

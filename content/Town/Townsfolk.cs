@@ -29,13 +29,21 @@ internal static class Townsfolk
         new ShoeLook("White Trainers", ShoeStyle.Sneakers, Hex("#F4F1EC"), Hex("#3E7CC9")),
         FaceDetail.Freckles);
 
-    /// <summary>Mr. Park from the pet store, on his break outside: black hair, orange vest over a white tee.</summary>
-    public static readonly PersonLook Storekeeper = new("Mr. Park", BodyProportions.Man, Hex("#EAC7A4"),
+    /// <summary>Mr. Lopez, who keeps the pet store: black hair and beard, orange vest over a white tee.</summary>
+    public static readonly PersonLook Storekeeper = new("Mr. Lopez", BodyProportions.Man, Hex("#EAC7A4"),
         new HairLook("Black Messy", HairStyle.Messy, Hex("#1F1A18")),
         new ShirtLook("Store Vest", ShirtStyle.Vest, Hex("#F2A04B"), Hex("#FFFFFF")),
         new PantLook("Khaki Trousers", PantStyle.Trousers, Hex("#BFA97A"), Hex("#9C845C")),
         new ShoeLook("Black Shoes", ShoeStyle.Shoes, Hex("#26282C"), Hex("#111111")),
         FaceDetail.Beard);
+
+    /// <summary>Mrs. Green from next door, Tank's owner: grey curls, a green cardigan over a cream blouse, a tweed skirt.</summary>
+    public static readonly PersonLook Neighbour = new("Mrs. Green", BodyProportions.Woman, Hex("#E8B896"),
+        new HairLook("Grey Curls", HairStyle.Bob, Hex("#A8A29C")),
+        new ShirtLook("Green Cardigan", ShirtStyle.LongSleeve, Hex("#3E8A5A"), Hex("#F1E9D8")),
+        new PantLook("Tweed Skirt", PantStyle.Skirt, Hex("#8C6E54"), Hex("#6E5440")),
+        new ShoeLook("Brown Shoes", ShoeStyle.Shoes, Hex("#6B4226"), Hex("#2E2119")),
+        FaceDetail.Glasses | FaceDetail.Lashes);
 
     /// <summary>Puts each neighbour at their place (world position and heading) under <paramref name="town"/>.</summary>
     public static void Build(Transform town, params (PersonLook Look, Vector3 At, float Yaw)[] people)

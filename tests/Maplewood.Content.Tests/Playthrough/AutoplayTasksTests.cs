@@ -40,11 +40,12 @@ public sealed class AutoplayTasksTests : IDisposable
                 SceneObject.FindAll<_TaskInvoke>(includeInactive: true).Single(t => t.taskInvoke != null && t.rotSpeed < 0f).InvokeTask();
                 break;
             case "hold":
-                var filler = SceneObject.FindFirst<_Filler>(includeInactive: true)!;
-                filler.fillerActions!.Add(done);
                 var gauge = SceneObject.FindFirst<_UIPresser>(includeInactive: true)!;
+                var card = gauge.SceneObject.Transform.Parent!.SceneObject;
+                // A level that fills the gauge keeps its own filler, which puts the card away.
+                new SceneObject("Filler", activity.Transform).AddComponent(new _Filler { fillerActions = new EventList(() => card.SetActive(false), done) });
                 gauge.filler!.FillAmount = 0f;
-                gauge.SceneObject.Transform.Parent!.SceneObject.SetActive(true);
+                card.SetActive(true);
                 break;
         }
 

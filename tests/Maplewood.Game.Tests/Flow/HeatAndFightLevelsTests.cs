@@ -54,22 +54,35 @@ public sealed partial class GamePlaySceneTests
     {
         Seconds(1f);
         SkipCutscene();
-        var tap = Ui.Transform.Find("Tap Button")!.SceneObject.GetComponent<Button>()!;
-        Assert.True(tap.SceneObject.ActiveSelf);
-        Seconds(1f);
-        var actor = AnimationTaskManager.Instance!.CurrentAnimator!;
-        Assert.Equal("Dr. Rivera", actor.SceneObject.Name);
-        Assert.True(actor.SceneObject.GetComponent<NPCStateManager>() != null, "the task's actor is not the clinic's Dr. Rivera");
-        Assert.True(actor.Speed < 0.5f, $"Dr. Rivera plays on at {actor.Speed} without taps");
         // The pet lies down the table's length (the table is long along its own X); Dr. Rivera and Mom stand at its
         // two long sides, not past its ends.
         var table = SceneObject.Find("Exam Table")!.Transform;
         Assert.True(MathF.Abs(Vector3.Dot(carried.Forward, table.Right)) > 0.9f, $"the pet lies across the table, facing {carried.Forward}");
-        var rivera = table.InverseTransformPoint(actor.Transform.Position);
+        var rivera = table.InverseTransformPoint(SceneObject.Find("Dr. Rivera")!.Transform.Position);
         var mom = table.InverseTransformPoint(Player.Position);
         foreach (var (who, at) in new[] { ("Dr. Rivera", rivera), ("Mom", mom) })
             Assert.True(MathF.Abs(at.Z) > 0.2f && MathF.Abs(at.X) < 0.75f, $"{who} stands at {at} by the table, not at its side");
         Assert.True(rivera.Z * mom.Z < 0f, $"Dr. Rivera ({rivera}) and Mom ({mom}) stand at the same side");
+        TapTask("Dr. Rivera", person: true);
+        Assert.True(Ui.ActivityCompletePanel!.ActiveSelf);
+        Assert.Equal(cash, Ui.ActivityCompleteCashTxt!.Text);
+        Assert.Empty(engine.Log.Texts(LogLevel.Error));
+    }
+
+    /// <summary>
+    /// The tap task that is shown, played with the pointer: its actor (<paramref name="actor"/>, the story's own)
+    /// slows without taps, and the taps fill the bar until the task puts its button away. A <paramref name="person"/>
+    /// is the one the story moves about, not a double.
+    /// </summary>
+    void TapTask(string actor, bool person = false)
+    {
+        var tap = Ui.Transform.Find("Tap Button")!.SceneObject.GetComponent<Button>()!;
+        Assert.True(tap.SceneObject.ActiveSelf);
+        Seconds(1f);
+        var acting = AnimationTaskManager.Instance!.CurrentAnimator!;
+        Assert.Equal(actor, acting.SceneObject.Name);
+        if (person) Assert.True(acting.SceneObject.GetComponent<NPCStateManager>() != null, $"the task's actor is not the story's {actor}");
+        Assert.True(acting.Speed < 0.5f, $"{actor} plays on at {acting.Speed} without taps");
         for (int i = 0; i < 14 && tap.SceneObject.ActiveSelf; i++)
         {
             Click(tap);
@@ -77,9 +90,6 @@ public sealed partial class GamePlaySceneTests
         }
         Seconds(1.5f);
         Assert.False(tap.SceneObject.ActiveSelf);
-        Assert.True(Ui.ActivityCompletePanel!.ActiveSelf);
-        Assert.Equal(cash, Ui.ActivityCompleteCashTxt!.Text);
-        Assert.Empty(engine.Log.Texts(LogLevel.Error));
     }
 
     [Fact]
@@ -189,11 +199,18 @@ public sealed partial class GamePlaySceneTests
         Boot();
         var list = TimelineManager.Instance!.Custscens;
         Assert.Equal(Enum.GetNames<Cutscene>(), list.Select(a => a.Name));
-        foreach (var staged in new[] { Cutscene.L1_Dog_Acceident, Cutscene.L3_Dog_Faint, Cutscene.L3_Dog_Checkup, Cutscene.L4_Dog_Cat_Fight, Cutscene.L4_Cat_Checkup,
-            Cutscene.L7_Rabbit_Checkup, Cutscene.L8_parrot_fell_Down, Cutscene.L8_Parrot_Checkup })
+        foreach (var staged in new[]
+        {
+            Cutscene.L1_Dog_Acceident, Cutscene.L3_Dog_Faint, Cutscene.L3_Dog_Checkup, Cutscene.L4_Dog_Cat_Fight, Cutscene.L4_Cat_Checkup,
+            Cutscene.L7_Rabbit_Checkup, Cutscene.L8_parrot_fell_Down, Cutscene.L8_Parrot_Checkup,
+            Cutscene.L9_Dog_Hungry, Cutscene.L10_BullDog_Checkup, Cutscene.L10_Dog_Checkup,
+        })
         {
             var asset = list[(int)staged];
             Assert.InRange(asset.Duration, 6, 15);
+            // Played by a cast on a set of its own, not the placeholders' stand-in.
+            if (staged != Cutscene.L1_Dog_Acceident)
+                Assert.Contains(asset.Tracks, t => t is ActivationTrack a && a.Target.Name == staged + " Set");
         }
     }
 }

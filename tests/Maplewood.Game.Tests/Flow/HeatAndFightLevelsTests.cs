@@ -103,9 +103,16 @@ public sealed partial class GamePlaySceneTests
         carried = GameplayMax.Transform;
         Seconds(1f);
         NoGoal();
+        // The faint is shot in the back garden, where the placeholders' set stands: it is not up for a staged cutscene.
+        Assert.Null(SceneObject.Find("CutsceneSet"));
         SkipCutscene();
         ReadMessage("Max is too hot!");
         Assert.Equal("Bowl Marker", Goal());
+        // Mom, Max and his bowl are all behind the house (its front faces +z in its own frame).
+        var house = SceneObject.Find("Hale House")!.Transform;
+        var bowl = SceneObject.FindAll<NavigationMarker>().Single(m => m.SceneObject.Name == "Bowl Marker").Transform.Position;
+        foreach (var (who, at) in new[] { ("the bowl", bowl), ("Max", GameplayMax.Transform.Position), ("Mom", Player.Position) })
+            Assert.True(house.InverseTransformPoint(at).Z < -5f, $"{who} is not in the back garden but at {house.InverseTransformPoint(at)}");
         Act("Fill The Bowl", "Hand");
         var gauge = Ui.Transform.Find("Water Gauge/Hold")!;
         var ring = gauge.Find("Gauge")!.SceneObject.GetComponent<Image>()!;

@@ -14,6 +14,8 @@ public static class GameLayers
     /// <summary>The volumes of doors that open for anything that comes through; they do not see door leaves.</summary>
     public const int DoorSensor = 14;
     public const int DoorLeaf = 15;
+    /// <summary>Tree crowns and the like: nothing bumps into them, but the cameras' probes keep out of them.</summary>
+    public const int Foliage = 16;
 
     public static void Declare()
     {
@@ -25,5 +27,7 @@ public static class GameLayers
         Layers.SetName(Ground, "Ground");
         Layers.SetName(DoorSensor, "Door Sensor");
         Layers.SetName(DoorLeaf, "Door Leaf");
+        Layers.SetName(Foliage, "Foliage");
+        for (int layer = 0; layer < 32; layer++) Physics.IgnoreLayerCollision(Foliage, layer);
     }
 }

@@ -33,10 +33,14 @@ public sealed class AutoplayBot : Behaviour
     public float LevelBudget = 600f;
     /// <summary>Quit the game when done or stuck (headless runs).</summary>
     public bool QuitWhenDone;
+    /// <summary>What it plays with: the pointer and on-screen stick, the keyboard alone, or the gamepad alone.</summary>
+    public AutoplayHands Hands;
+    /// <summary>Stop once this level is finished (−1: play on to the last).</summary>
+    public int LastLevel = -1;
 
     InputSystem input = null!;
     IInputBackend? previous;
-    AutoplayPointer pointer = null!;
+    IAutoplayHands pointer = null!;
     AutoplayMover mover = null!;
     string lastStep = "none yet";
     bool done, playedLast;
@@ -65,11 +69,11 @@ public sealed class AutoplayBot : Behaviour
     /// Puts the bot into the game, kept across scene loads; call it before the first scene loads so that scenes can
     /// see it is playing.
     /// </summary>
-    public static AutoplayBot Start(bool singleLevel, bool quitWhenDone)
+    public static AutoplayBot Start(bool singleLevel, bool quitWhenDone, AutoplayHands hands = AutoplayHands.Pointer)
     {
         var o = new SceneObject("Autoplay");
         SceneObject.KeepAlive(o);
-        return o.AddComponent(new AutoplayBot { SingleLevel = singleLevel, QuitWhenDone = quitWhenDone });
+        return o.AddComponent(new AutoplayBot { SingleLevel = singleLevel, QuitWhenDone = quitWhenDone, Hands = hands });
     }
 
     /// <summary>The scenes the bot knows how to play; the demonstration scenes have drivers of their own.</summary>
@@ -88,8 +92,9 @@ public sealed class AutoplayBot : Behaviour
         // The window's own controls give way to the bot's scripted ones until it is done.
         previous = input.Backend;
         input.Backend = input.Script;
-        pointer = new AutoplayPointer(input.Script);
-        mover = new AutoplayMover(input);
+        pointer = Hands == AutoplayHands.Pointer ? new AutoplayPointer(input.Script) : new AutoplayKeys(input.Script, input, Hands == AutoplayHands.Gamepad);
+        if (Hands == AutoplayHands.Gamepad) input.Script.ConnectGamepad();
+        mover = new AutoplayMover(input, Hands);
         StartRoutine(Play());
     }
 
@@ -167,18 +172,25 @@ public sealed class AutoplayBot : Behaviour
     IEnumerator? CloseAdverts()
     {
         var ad = AdNetworks.System.Screen;
-        if (AutoplayPointer.Reachable(ad.CloseButton)) return Press(ad.CloseButton, $"close the advert ({ad.FullScreenAd})");
+        if (AutoplayPointer.Reachable(ad.CloseButton)) return Closing(ad.CloseButton!, $"close the advert ({ad.FullScreenAd})");
         foreach (var panel in InHousePanelNames)
         {
             var root = SceneObject.Find(panel);
             if (root == null) continue;
             foreach (var b in root.GetComponentsInChildren<Button>())
-                if (b.Name == "Close" && AutoplayPointer.Reachable(b)) return Press(b, $"close the in-house promotion \"{panel}\"");
+                if (b.Name == "Close" && AutoplayPointer.Reachable(b)) return Closing(b, $"close the in-house promotion \"{panel}\"");
         }
         return null;
     }
 
     static readonly string[] InHousePanelNames = ["Big", "2", "IH_Complete", "Ban"];
+
+    IEnumerator Closing(Component close, string step)
+    {
+        Step(step);
+        yield return pointer.Close(close);
+        for (int i = 0; i < 6; i++) yield return null;
+    }
 
     IEnumerator? Press(Component? element, string step)
     {
@@ -297,7 +309,7 @@ public sealed class AutoplayBot : Behaviour
         yield return pointer.Click(next);
         for (int i = 0; i < 10; i++) yield return null;
         if (last) playedLast = true;
-        if (SingleLevel)
+        if (SingleLevel || finished == LastLevel)
         {
             var store = Engine.Current.Settings;
             Finish($"finished level {finished}: saved level {store.GetInt(SaveManager.ActivityKey)}, unlocked levels {store.GetInt(ActivityManager.UnlockedLevelsKey)}");
@@ -343,7 +355,7 @@ public sealed class AutoplayBot : Behaviour
     IEnumerator Drag(Dragger piece)
     {
         Step($"drag the puzzle piece \"{piece.Name}\" to its slot \"{piece.DropeZone!.Name}\"");
-        yield return pointer.Drag(AutoplayPointer.Centre(piece), AutoplayPointer.Centre(piece.DropeZone));
+        yield return pointer.Drag(piece);
     }
 
     IEnumerator TapTask(AnimationTask task)

@@ -1,16 +1,20 @@
 namespace Maplewood.Content;
 
 /// <summary>
-/// The bot's hands on the controls: it walks Mom and drives the car along planned ways by feeding the virtual axes
-/// "Horizontal" and "Vertical" (and the button "Run"), as the on-screen stick of a phone does. On foot the way goes
+/// The bot's hands on the controls: it walks Mom and drives the car along planned ways through the virtual axes
+/// "Horizontal" and "Vertical" (and the button "Run"): fed as the on-screen stick of a phone feeds them, or from the
+/// keys W, A, S, D and Shift held and let go, or from the gamepad's left stick and right trigger. On foot the way goes
 /// round walls, fences and hedges; in the car it keeps to the road where there is one. When it stops getting
 /// anywhere it backs off, steps aside and plans again.
 /// </summary>
 internal sealed class AutoplayMover
 {
+    /// <summary>A key is held while the stick it stands for is pushed past this.</summary>
+    const float KeyHeld = 0.35f;
     const float StuckSeconds = 1.5f;
 
     readonly InputSystem input;
+    readonly AutoplayHands hands;
     readonly AutoplayPathfinder walking = new()
     {
         Cell = 0.5f, Radius = 0.32f, Heights = [0.6f, 1.3f], Margin = 25f,
@@ -29,18 +33,46 @@ internal sealed class AutoplayMover
     Vector3 progressFrom;
     int sideStep = 1;
 
-    public AutoplayMover(InputSystem input)
+    public AutoplayMover(InputSystem input, AutoplayHands hands = AutoplayHands.Pointer)
     {
         this.input = input;
+        this.hands = hands;
         driving.Preferred = OnRoad;
     }
 
     /// <summary>Lets go of the stick and the pedals.</summary>
-    public void Stop()
+    public void Stop() => Controls(0f, 0f, false);
+
+    /// <summary>Sideways and forward, each −1…1, and running, through whatever the bot plays with.</summary>
+    void Controls(float h, float v, bool run)
     {
-        input.FeedAxis("Horizontal", 0f);
-        input.FeedAxis("Vertical", 0f);
-        input.FeedButton("Run", false);
+        var script = input.Script;
+        switch (hands)
+        {
+            case AutoplayHands.Keyboard:
+                HoldKey(script, Key.D, h > KeyHeld);
+                HoldKey(script, Key.A, h < -KeyHeld);
+                HoldKey(script, Key.W, v > KeyHeld);
+                HoldKey(script, Key.S, v < -KeyHeld);
+                HoldKey(script, Key.LeftShift, run);
+                break;
+            case AutoplayHands.Gamepad:
+                script.SetGamepadAxis(GamepadAxis.LeftX, h);
+                script.SetGamepadAxis(GamepadAxis.LeftY, v);
+                script.SetGamepadAxis(GamepadAxis.RightTrigger, run ? 1f : 0f);
+                break;
+            default:
+                input.FeedAxis("Horizontal", h);
+                input.FeedAxis("Vertical", v);
+                input.FeedButton("Run", run);
+                break;
+        }
+    }
+
+    static void HoldKey(ScriptedInput script, Key key, bool held)
+    {
+        if (held) script.Press(key);
+        else script.Release(key);
     }
 
     /// <summary>Forgets the plan (a new goal, a new scene).</summary>
@@ -80,10 +112,8 @@ internal sealed class AutoplayMover
         var forward = camera != null ? Flat(camera.Forward) : Vector3.UnitZ;
         forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
         var right = new Vector3(forward.Z, 0f, -forward.X);
-        input.FeedAxis("Horizontal", Vector3.Dot(dir, right));
-        input.FeedAxis("Vertical", Vector3.Dot(dir, forward));
         // Running is twice as fast; the last steps are walked so as not to run past a small volume.
-        input.FeedButton("Run", Flat(goal - at).Length() > arrive + 2f);
+        Controls(Vector3.Dot(dir, right), Vector3.Dot(dir, forward), Flat(goal - at).Length() > arrive + 2f);
         return false;
     }
 
@@ -96,9 +126,8 @@ internal sealed class AutoplayMover
         float speed = car.ForwardSpeed;
         if (distance <= arrive)
         {
-            input.FeedAxis("Horizontal", 0f);
             // Pushing against the way the car rolls brakes it.
-            input.FeedAxis("Vertical", MathF.Abs(speed) < 0.3f ? 0f : -MathF.Sign(speed));
+            Controls(0f, MathF.Abs(speed) < 0.3f ? 0f : -MathF.Sign(speed), false);
             return MathF.Abs(speed) < 0.3f;
         }
         driving.Self = t;
@@ -112,8 +141,7 @@ internal sealed class AutoplayMover
         if (now < backOffUntil)
         {
             // Backing out of a corner: reverse with the wheels turned the other way.
-            input.FeedAxis("Vertical", -1f);
-            input.FeedAxis("Horizontal", -MathF.Sign(angle));
+            Controls(-MathF.Sign(angle), -1f, false);
             return false;
         }
         if (Stuck(at, now))
@@ -123,8 +151,7 @@ internal sealed class AutoplayMover
         }
         float cruise = 11f * (1f - MathF.Min(MathF.Abs(angle), 1.2f) / 1.6f);
         float wanted = MathF.Min(cruise, distance * 0.5f + 1.5f);
-        input.FeedAxis("Horizontal", MathX.Clamp(angle / 0.45f, -1f, 1f));
-        input.FeedAxis("Vertical", MathX.Clamp((wanted - speed) * 0.4f, -1f, 1f));
+        Controls(MathX.Clamp(angle / 0.45f, -1f, 1f), MathX.Clamp((wanted - speed) * 0.4f, -1f, 1f), false);
         return false;
     }
 
@@ -173,7 +200,8 @@ internal sealed class AutoplayMover
     /// <summary>The road: a surface named for it under the point.</summary>
     static bool OnRoad(Vector3 p)
     {
-        if (!Physics.Raycast(p + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f, Layers.AllLayers, TriggerQuery.Ignore)) return false;
+        // Through the leaves of a tree over the road.
+        if (!Physics.Raycast(p + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f, ~(1 << GameLayers.Foliage), TriggerQuery.Ignore)) return false;
         return hit.Collider.SceneObject.Name.Contains("Road", StringComparison.Ordinal);
     }
 

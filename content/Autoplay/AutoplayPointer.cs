@@ -7,7 +7,7 @@ namespace Maplewood.Content;
 /// interface through the same pointer events a person's mouse makes. Each gesture is a routine that takes a few
 /// frames, as a hand does.
 /// </summary>
-internal sealed class AutoplayPointer(ScriptedInput script)
+internal sealed class AutoplayPointer(ScriptedInput script) : IAutoplayHands
 {
     /// <summary>Where an element's middle is on the screen.</summary>
     public static Vector2 Centre(Component element) => element.GetComponent<RectTransform>()!.WorldBounds().Center;
@@ -53,6 +53,10 @@ internal sealed class AutoplayPointer(ScriptedInput script)
         script.ReleaseMouse();
         yield return null;
     }
+
+    public IEnumerator Drag(Dragger piece) => Drag(Centre(piece), Centre(piece.DropeZone!));
+
+    public IEnumerator Close(Component closeButton) => Click(closeButton);
 
     /// <summary>Presses at <paramref name="from"/>, moves there to <paramref name="to"/> in even steps and lets go.</summary>
     public IEnumerator Drag(Vector2 from, Vector2 to, int steps = 12)

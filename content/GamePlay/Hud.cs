@@ -62,6 +62,7 @@ public static partial class GamePlayScene
         r.FailedPanel = FailedPanel(panels, r);
         var pausePanel = PausePanel(panels, r);
         r.SkipLevelPanel = SkipLevelPanel(panels, r);
+        ControlsHintPanel(panels);
         var (loading, loadingText, loadingSlider) = LoadingScreen();
 
         r.Ui = r.HudCanvas.SceneObject.AddComponent(new UIManager
@@ -118,6 +119,23 @@ public static partial class GamePlayScene
         return button;
     }
 
+    /// <summary>The one-time card of the controls, at the bottom left, out of the way of the HUD's buttons and boxes.</summary>
+    static void ControlsHintPanel(Transform parent)
+    {
+        var card = UiBuilder.Panel(parent, "Controls Hint", Glass, UiPlace.At(UiPlace.BottomLeft, new Vector2(24f, 24f), new Vector2(700f, 150f)), radius: 20);
+        card.CatchesPointer = false;
+        var title = UiBuilder.Label(card.Transform, "Title", "Controls", 20f, HudArt.Gold, TextAlign.TopLeft, UiPlace.Fill(new UiPadding(20f, 20f, 12f, 0f)));
+        title.Bold = true;
+        var text = UiBuilder.Label(card.Transform, "Text", "", 16f, Color.White, TextAlign.TopLeft, UiPlace.Fill(new UiPadding(20f, 130f, 42f, 10f)));
+        text.LineSpacing = 1.35f;
+        var ok = UiBuilder.Button(card.Transform, "Got It", "Got it", UiPlace.At(UiPlace.BottomRight, new Vector2(-16f, 16f), new Vector2(110f, 48f)),
+            color: HudArt.Leaf, fontSize: 20f);
+        ok.OnClick.Add(() => card.SceneObject.SetActive(false));
+        card.SceneObject.AddComponent(new FocusScope { Modal = false, FirstFocus = ok, OnCancel = new EventList(ok.Press) });
+        card.SceneObject.SetActive(false);
+        new SceneObject("Controls Hint Keeper", parent).AddComponent(new ControlsHint { Panel = card.SceneObject, Text = text });
+    }
+
     /// <summary>Asks before the HUD's skip button leaves the level; staying is what the highlight offers first.</summary>
     static SceneObject SkipLevelPanel(Transform parent, GamePlayRefs r)
     {
@@ -149,11 +167,16 @@ public static partial class GamePlayScene
         {
             var hint = UiBuilder.Panel(set.Transform, "Hint", Glass, UiPlace.At(UiPlace.Bottom, new Vector2(0f, 112f), new Vector2(360f, 40f)), radius: 20);
             hint.CatchesPointer = false;
-            UiBuilder.Label(hint.Transform, "Text", "Arrow keys or W A S D to drive", 18f, Color.White, TextAlign.MiddleCenter, UiPlace.Fill());
+            UiBuilder.Label(hint.Transform, "Text", "W A S D, the arrows or the left stick to drive", 18f, Color.White, TextAlign.MiddleCenter, UiPlace.Fill());
         }
         r.GetOutButton = UiBuilder.Button(set.Transform, "Get Out", "Get out", UiPlace.At(UiPlace.Bottom, new Vector2(0f, 36f), new Vector2(200f, 60f)),
             color: HudArt.Maple, fontSize: 24f);
         HudKeys.Shortcut(r.GetOutButton, InputActions.Action);
+        // Comes up when the car is stuck or upside down (see CarRescue).
+        r.ResetCarButton = UiBuilder.Button(set.Transform, "Reset Car", "Reset car", UiPlace.At(UiPlace.Bottom, new Vector2(230f, 36f), new Vector2(200f, 60f)),
+            color: new Color(0.36f, 0.4f, 0.47f), fontSize: 24f);
+        HudKeys.Shortcut(r.ResetCarButton, InputActions.ResetCar);
+        r.ResetCarButton.SceneObject.SetActive(false);
         set.SceneObject.SetActive(false);
         return set;
     }
@@ -326,6 +349,8 @@ public sealed partial class GamePlayRefs
     public SceneObject SkipLevelPanel = null!;
     /// <summary>The driving set's button that gets out of the car; wired where the car is known.</summary>
     public Button GetOutButton = null!;
+    /// <summary>The driving set's button that puts a stuck car back on the road; shown when it is needed.</summary>
+    public Button ResetCarButton = null!;
     public Button DoubleCashButton = null!;
     /// <summary>The completion panel's button that goes on in the running scene; wired by the activities.</summary>
     public Button NextButton = null!;

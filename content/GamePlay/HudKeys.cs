@@ -18,7 +18,8 @@ internal static class HudKeys
         chip.CatchesPointer = false;
         var label = UiBuilder.Label(chip.Transform, "Text", "", big ? 21f : 14f, Color.White, TextAlign.MiddleCenter, UiPlace.Fill(new UiPadding(3f, 3f, 0f, 0f)));
         label.Bold = true;
-        button.SceneObject.AddComponent(new KeyHint { Action = action, Label = label, Chip = chip.SceneObject });
+        label.Wrap = false;
+        button.SceneObject.AddComponent(new KeyHint { Action = action, Label = label, Chip = chip.SceneObject, MinWidth = size.X });
     }
 
     /// <summary>The button answers <paramref name="action"/> as a click, and its chip shows the key.</summary>

@@ -83,6 +83,8 @@ public static partial class GamePlayScene
         r.Car = car;
         r.Game.Car = car;
         r.CarCamera.Car = car;
+        var rescue = car.SceneObject.AddComponent(new CarRescue { Car = car, Button = r.ResetCarButton.SceneObject, Town = r.Town.Root.Transform });
+        r.ResetCarButton.OnClick.Add(rescue.Reset);
         r.CarSeat = car.Transform.Find("Seat")!;
         r.CarExit = car.Transform.Find("Exit")!;
         r.CarDoor = car.Transform.Find("Door Trigger")!.SceneObject;

@@ -52,7 +52,8 @@ internal static class PlayerCar
         var o = new SceneObject(name, car.Transform) { Layer = GameLayers.Car };
         o.Transform.LocalPosition = at;
         o.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Box(size), Material = material });
-        if (collide) o.AddComponent(new BoxCollider { Size = size });
+        // Without friction the car slides along a wall or a tree it meets instead of wedging against it.
+        if (collide) o.AddComponent(new BoxCollider { Size = size, Friction = 0f });
         return o;
     }
 }

@@ -36,10 +36,11 @@ internal static class StoryCast
         var kneel = new SceneObject("Leo By Max", spots).Transform;
         kneel.SetPositionAndRotation(StoryAccident.KneelBy(maxSpot), MathX.LookRotation(-maxSpot.Forward));
 
-        // From his left, so that Mom in the talk volume straight in front of him stands beside him, not in the way;
-        // aimed low, so that both stand above the dialogue box.
-        var face = rig.Root.Transform.TransformPoint(new Vector3(0f, 0.95f, 0.4f));
-        var camera = rig.Root.Transform.TransformPoint(new Vector3(3.1f, 1.4f, 0.5f));
+        // From his left and a little in front (his left is −X), the way he turns when he frets, so that his face is
+        // seen and Mom in the talk volume straight in front of him stands beside him, not in the way; aimed low, so
+        // that both stand above the dialogue box.
+        var face = rig.Root.Transform.TransformPoint(new Vector3(0f, 0.95f, 0.45f));
+        var camera = rig.Root.Transform.TransformPoint(new Vector3(-2.7f, 1.4f, 1.5f));
         return Talker(rig, Actions.Frustration, FocusPoint("LeoFocus", camera, face, cameras), new Dialogue
         {
             name = "Leo",
@@ -63,9 +64,10 @@ internal static class StoryCast
         rig = Kit.Person(null, PersonLook.DrRivera);
         var desk = town.ReceptionDesk;
         rig.Root.Transform.SetPositionAndRotation(desk.Position, desk.Rotation);
-        // From the end of the desk, on her side of it (the desk carries a plant and a screen).
-        var face = desk.TransformPoint(new Vector3(0f, 1.45f, 0.4f));
-        var camera = desk.TransformPoint(new Vector3(2.2f, 1.6f, 0.9f));
+        // From beyond the end of the desk on her left, inside the room: Dr. Rivera three-quarters to the camera, and Mom
+        // with Max in her arms before the desk, both above the dialogue box.
+        var face = desk.TransformPoint(new Vector3(0f, 1.2f, 0.45f));
+        var camera = desk.TransformPoint(new Vector3(-3.2f, 1.7f, 1.6f));
         var rivera = Talker(rig, Actions.Idle, FocusPoint("RiveraFocus", camera, face, cameras), new Dialogue
         {
             name = "Dr. Rivera",

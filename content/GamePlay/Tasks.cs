@@ -169,6 +169,8 @@ public static partial class GamePlayScene
         var grid = new Vector2(-40f, -30f);
         var board = UiBuilder.Panel(card, "Board", new Color(0.06f, 0.09f, 0.13f), UiPlace.Center(grid, new Vector2(SlotPitch * 3f + 16f, SlotPitch * 3f + 16f)), radius: 12);
         board.CatchesPointer = false;
+        // Keys and the gamepad work the puzzle too: the highlight on a piece, Submit, the highlight on a slot, Submit.
+        var keys = dim.SceneObject.AddComponent<PuzzleKeys>();
         var slots = new Droper[9];
         for (int k = 0; k < 9; k++)
         {
@@ -177,6 +179,9 @@ public static partial class GamePlayScene
             var glow = UiBuilder.Image(slot.Transform, "Glow", Color.White, UiPlace.Fill(new UiPadding(-7f)), TasksArt.SlotGlow());
             glow.CatchesPointer = false;
             slots[k] = slot.SceneObject.AddComponent(new Droper());
+            var slotKey = slot.SceneObject.AddComponent(new FocusTarget { Navigable = false });
+            var droper = slots[k];
+            slotKey.OnSubmit.Add(() => keys.Choose(droper));
         }
 
         var container = UiBuilder.Element(card, "Films", UiPlace.Fill()).SceneObject;
@@ -195,7 +200,8 @@ public static partial class GamePlayScene
                 var piece = UiBuilder.Image(puzzle.Transform, $"Piece {k + 1}", Color.White, UiPlace.Center(at, new Vector2(PieceSize, PieceSize)),
                     new Sprite(films[f], (k % 3) * 110, (k / 3) * 110, 110, 110, $"{names[f]} {k + 1}"));
                 piece.SceneObject.AddComponent(new CanvasGroup());
-                piece.SceneObject.AddComponent(new Dragger { DropeZone = slots[k] });
+                var dragger = piece.SceneObject.AddComponent(new Dragger { DropeZone = slots[k] });
+                piece.SceneObject.AddComponent<FocusTarget>().OnSubmit.Add(() => keys.Choose(dragger));
             }
         }
 
@@ -208,6 +214,8 @@ public static partial class GamePlayScene
             TotalPuzzlePieces = 9,
             OnComplete = new EventList(() => status.Text = "Well done \u2014 the X-ray is complete!", () => closing.TriggerEvent(1.6f)),
         });
+        keys.Manager = manager;
+        dim.SceneObject.AddComponent(new FocusScope { OnCancel = new EventList(keys.PutBack) });
         r.PuzzleStatus = status;
         dim.SceneObject.AddComponent(new EventTriggers { OnEnableEvent = new EventList(() => status.Text = "Drag each piece onto its place") });
         dim.SceneObject.SetActive(false);

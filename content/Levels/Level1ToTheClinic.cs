@@ -19,7 +19,8 @@ public static partial class GamePlayScene
         var carMarker = Marker(r, l, "Car Marker", r.CarDoor.Transform.Position, height: 1.8f);
         var clinicMarker = Marker(r, l, "Clinic Marker", r.Town.ClinicParking.Position);
         var desk = r.Town.ReceptionDesk;
-        var riveraMarker = Marker(r, l, "Rivera Marker", desk.Position + desk.Forward * 2f);
+        // Well in front of the desk (and inside her talk volume), so that walking to it never runs into the desk.
+        var riveraMarker = Marker(r, l, "Rivera Marker", desk.Position + desk.Forward * 3f);
         // The car marker rides with the car's door, wherever the car is parked.
         carMarker.Transform.SetParent(r.CarDoor.Transform);
         var leoTalk = r.Leo.Animator.Transform.Find("TalkVolume")!.SceneObject;

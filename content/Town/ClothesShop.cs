@@ -91,7 +91,7 @@ internal static class ClothesShop
         k.Prop(s, "Shop Planter East", At(6.6f, 5.7f), 0f, Plants.Bush(62, 0.7f, Swatch.Hedge, Swatch.FlowerYellow));
         k.Prop(s, "Shop Bench", At(-3.8f, 7.9f), 180f, StreetProps.Bench(Swatch.WoodMid));
         k.Prop(s, "Shop Bin", At(-6.3f, 8.3f), 0f, StreetProps.Bin());
-        k.Prop(s, "Shop Tree West", At(-10.5f, 2f), 0f, Plants.Tree(TreeKind.Maple, 301, 6.5f), (new Vector3(0.5f, 2.4f, 0.5f), new Vector3(0f, 1.2f, 0f)));
-        k.Prop(s, "Shop Tree East", At(10.5f, -1f), 0f, Plants.Tree(TreeKind.Birch, 302, 6f), (new Vector3(0.5f, 2.4f, 0.5f), new Vector3(0f, 1.2f, 0f)));
+        k.Tree(s, "Shop Tree West", At(-10.5f, 2f), 0f, Plants.Tree(TreeKind.Maple, 301, 6.5f), (new Vector3(0.5f, 2.4f, 0.5f), new Vector3(0f, 1.2f, 0f)));
+        k.Tree(s, "Shop Tree East", At(10.5f, -1f), 0f, Plants.Tree(TreeKind.Birch, 302, 6f), (new Vector3(0.5f, 2.4f, 0.5f), new Vector3(0f, 1.2f, 0f)));
     }
 }

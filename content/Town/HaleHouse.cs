@@ -187,10 +187,10 @@ internal static class HaleHouse
         k.Prop(h, "Hedge East", At(18f, 15.4f), 90f, Plants.Hedge(30f, 1.2f, 0.8f, 17));
         k.Prop(h, "Hedge Back", At(-14f, -14.6f), 0f, Plants.Hedge(32f, 1.4f, 0.8f, 23));
 
-        k.Prop(h, "Front Maple", At(-10.5f, 12.2f), 0f, Plants.Tree(TreeKind.Maple, 101, 6.5f), Trunk());
-        k.Prop(h, "Yard Tree", At(15.8f, 9f), 0f, Plants.Tree(TreeKind.Round, 102, 5.5f), Trunk());
-        k.Prop(h, "Back Garden Tree", At(-9f, -10f), 0f, Plants.Tree(TreeKind.Round, 103, 7f), Trunk());
-        k.Prop(h, "Back Garden Birch", At(5f, -11.5f), 0f, Plants.Tree(TreeKind.Birch, 104, 6f), Trunk());
+        k.Tree(h, "Front Maple", At(-10.5f, 12.2f), 0f, Plants.Tree(TreeKind.Maple, 101, 6.5f), Trunk());
+        k.Tree(h, "Yard Tree", At(15.8f, 9f), 0f, Plants.Tree(TreeKind.Round, 102, 5.5f), Trunk());
+        k.Tree(h, "Back Garden Tree", At(-9f, -10f), 0f, Plants.Tree(TreeKind.Round, 103, 7f), Trunk());
+        k.Tree(h, "Back Garden Birch", At(5f, -11.5f), 0f, Plants.Tree(TreeKind.Birch, 104, 6f), Trunk());
         k.Prop(h, "Kennel", At(-11.8f, 7.2f), 60f, Kennel());
         k.Prop(h, "Mailbox", At(0.4f, 15.3f), 0f, StreetProps.Mailbox(Swatch.DoorBlue));
         k.Prop(h, "Flower Bed West", At(-4.6f, 5.75f), 0f, Plants.FlowerBed(4.2f, 0.8f, 7, Swatch.FlowerRed, Swatch.FlowerYellow, Swatch.FlowerPink));

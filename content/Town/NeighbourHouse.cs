@@ -36,7 +36,7 @@ internal sealed record NeighbourHouse(string Name, Swatch Siding, Swatch Roof, S
         k.Prop(h, "Hedge Front West", At(-9.5f, 3.6f + lawn), 0f, Plants.Hedge(7.5f, 0.9f, 0.6f, Seed));
         k.Prop(h, "Hedge Side", At(-9.5f, -5f), -90f, Plants.Hedge(lawn + 8.2f, 0.9f, 0.6f, Seed + 7));
         var kind = (TreeKind)(Seed % 4 == 3 ? 0 : Seed % 4);
-        k.Prop(h, "Tree", At(-6.5f, 9f), 0f, Plants.Tree(kind, Seed * 3 + 1, 6f + Seed % 3), (new Vector3(0.5f, 2.4f, 0.5f), new Vector3(0f, 1.2f, 0f)));
+        k.Tree(h, "Tree", At(-6.5f, 9f), 0f, Plants.Tree(kind, Seed * 3 + 1, 6f + Seed % 3), (new Vector3(0.5f, 2.4f, 0.5f), new Vector3(0f, 1.2f, 0f)));
         k.Prop(h, "Bush West", At(-3.2f, 4.8f), 0f, Plants.Bush(Seed + 11, 0.7f, Swatch.Hedge, Swatch.FlowerPink));
         k.Prop(h, "Bush East", At(3.3f, 4.8f), 0f, Plants.Bush(Seed + 12, 0.75f, Swatch.LeafDark, Seed % 2 == 0 ? Swatch.FlowerYellow : null));
         return h;

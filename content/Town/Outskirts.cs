@@ -47,7 +47,7 @@ internal static class Outskirts
         float pick = Shape.Hash(n, 77);
         var kind = pick < 0.45f ? TreeKind.Pine : pick < 0.8f ? TreeKind.Round : pick < 0.9f ? TreeKind.Maple : TreeKind.Birch;
         float height = 6.5f + Shape.Hash(n, 78) * 4f;
-        k.Prop(parent, "Wood Tree " + n, at, Shape.Hash(n, 79) * 360f, Plants.Tree(kind, 500 + n, height),
+        k.Tree(parent, "Wood Tree " + n, at, Shape.Hash(n, 79) * 360f, Plants.Tree(kind, 500 + n, height),
             (new Vector3(0.6f, 3f, 0.6f), new Vector3(0f, 1.5f, 0f)));
     }
 

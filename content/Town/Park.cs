@@ -197,7 +197,7 @@ internal static class Park
         for (int i = 0; i < trees.Length; i++)
         {
             var (x, z, kind) = trees[i];
-            k.Prop(park, "Park Tree " + i, new Vector3(x, 0f, z), Shape.Hash(i, 5) * 360f, Plants.Tree(kind, 400 + i, 6f + Shape.Hash(i, 6) * 2.5f),
+            k.Tree(park, "Park Tree " + i, new Vector3(x, 0f, z), Shape.Hash(i, 5) * 360f, Plants.Tree(kind, 400 + i, 6f + Shape.Hash(i, 6) * 2.5f),
                 (new Vector3(0.5f, 2.4f, 0.5f), new Vector3(0f, 1.2f, 0f)));
         }
         for (int i = 0; i < 10; i++)

@@ -147,8 +147,8 @@ internal static class PetClinic
             k.Prop(c, "Car Park Hedge", At(x, 18f), 90f, Plants.Hedge(11.5f, 0.9f, 0.7f, (int)(x * 3f) + 200));
         k.Prop(c, "Clinic Planter West", At(-2.4f, 6.8f), 0f, Plants.Bush(41, 0.7f, Swatch.Hedge, Swatch.FlowerWhite));
         k.Prop(c, "Clinic Planter East", At(2.4f, 6.8f), 0f, Plants.Bush(42, 0.7f, Swatch.Hedge, Swatch.FlowerPink));
-        k.Prop(c, "Clinic Tree West", At(-11f, 4f), 0f, Plants.Tree(TreeKind.Round, 210, 6.5f), (new Vector3(0.5f, 2.4f, 0.5f), new Vector3(0f, 1.2f, 0f)));
-        k.Prop(c, "Clinic Tree East", At(11.5f, -2f), 0f, Plants.Tree(TreeKind.Maple, 211, 6f), (new Vector3(0.5f, 2.4f, 0.5f), new Vector3(0f, 1.2f, 0f)));
+        k.Tree(c, "Clinic Tree West", At(-11f, 4f), 0f, Plants.Tree(TreeKind.Round, 210, 6.5f), (new Vector3(0.5f, 2.4f, 0.5f), new Vector3(0f, 1.2f, 0f)));
+        k.Tree(c, "Clinic Tree East", At(11.5f, -2f), 0f, Plants.Tree(TreeKind.Maple, 211, 6f), (new Vector3(0.5f, 2.4f, 0.5f), new Vector3(0f, 1.2f, 0f)));
         k.Prop(c, "Clinic Sign Post", At(-8.8f, 17.4f), 180f, StreetProps.SignPost(Swatch.ClinicTeal, Swatch.White));
     }
 

@@ -127,6 +127,27 @@ internal static class Streets
         yield return (new Vector2(-HalfX, -z), new Vector2(-HalfX, z), -Vector2.UnitX);
     }
 
+    /// <summary>
+    /// The point of the loop's centre line nearest to <paramref name="p"/> (x and z in the town's frame), and the way
+    /// along the loop there (clockwise on the map: eastwards on the north road).
+    /// </summary>
+    public static (Vector2 Point, Vector2 Along) NearestOnCentreLine(Vector2 p)
+    {
+        float cx = HalfX - Corner, cz = HalfZ - Corner;
+        // The centre line lies a corner's radius out from the rectangle the corners turn round.
+        var q = new Vector2(Math.Clamp(p.X, -cx, cx), Math.Clamp(p.Y, -cz, cz));
+        var n = p - q;
+        if (n.LengthSquared() < 1e-6f)
+        {
+            // Inside that rectangle: out through its nearest side.
+            bool sideways = cx - MathF.Abs(p.X) < cz - MathF.Abs(p.Y);
+            n = sideways ? new Vector2(p.X < 0f ? -1f : 1f, 0f) : new Vector2(0f, p.Y < 0f ? -1f : 1f);
+            q = sideways ? new Vector2(n.X * cx, p.Y) : new Vector2(p.X, n.Y * cz);
+        }
+        n = Vector2.Normalize(n);
+        return (q + n * Corner, new Vector2(n.Y, -n.X));
+    }
+
     /// <summary>Points of the centre line round the loop with their outward directions (corners sampled, straights implied).</summary>
     static List<(Vector2 Centre, Vector2 Out)> Loop()
     {

@@ -67,6 +67,26 @@ internal sealed partial class TownKit
         return o;
     }
 
+    /// <summary>
+    /// A tree: a prop with its trunk's solids, and above them a collider of the crown on the foliage layer, which
+    /// nothing bumps into but which keeps the cameras out of the leaves.
+    /// </summary>
+    public SceneObject Tree(Transform parent, string name, Vector3 at, float yaw, Shape shape, params (Vector3 Size, Vector3 Centre)[] trunk)
+    {
+        var o = Prop(parent, name, at, yaw, shape, trunk);
+        var b = shape.Bounds;
+        float top = 0f;
+        foreach (var (size, centre) in trunk) top = MathF.Max(top, centre.Y + size.Y * 0.5f);
+        var crown = new SceneObject("Crown", o.Transform) { Layer = GameLayers.Foliage };
+        float height = MathF.Max(0.5f, b.Max.Y - top);
+        crown.AddComponent(new BoxCollider
+        {
+            Center = new Vector3(b.Center.X, top + height * 0.5f, b.Center.Z),
+            Size = new Vector3(b.Size.X * 0.85f, height, b.Size.Z * 0.85f),
+        });
+        return o;
+    }
+
     /// <summary>A floor from (x0, z0) to (x1, z1) of the place, a few centimetres proud of the lawn, walked on.</summary>
     public SceneObject Floor(Transform place, string name, float x0, float z0, float x1, float z1, Swatch s)
     {

@@ -15,7 +15,8 @@ internal sealed partial class TownKit
 
     /// <summary>
     /// While the player is inside the box from (x0, z0) to (x1, z1) of the place, its roof is lifted away, so the
-    /// camera sees into the rooms from above the walls and the sun lights the floors.
+    /// camera sees into the rooms from above the walls and the sun lights the floors; the cut edge of the ceiling then
+    /// shows as a rim inside the walls' tops, so that the building reads as cut open rather than roofless.
     /// </summary>
     public SceneObject Interior(Transform place, Transform roof, float x0, float z0, float x1, float z1, float height = 3f)
     {
@@ -24,9 +25,25 @@ internal sealed partial class TownKit
         o.AddComponent(new BoxCollider { Size = new Vector3(x1 - x0, height, z1 - z0), IsTrigger = true });
         var volume = o.AddComponent(new TriggerEvents());
         var lid = roof.SceneObject;
-        volume.OnTriggerEnterEvent = new EventList(() => lid.SetActive(false));
-        volume.OnTriggerExitEvent = new EventList(() => lid.SetActive(true));
+        var rim = CeilingRim(place, x0, z0, x1, z1, height - 0.22f);
+        volume.OnTriggerEnterEvent = new EventList(() => lid.SetActive(false), () => rim.SetActive(true));
+        volume.OnTriggerExitEvent = new EventList(() => lid.SetActive(true), () => rim.SetActive(false));
         return o;
+    }
+
+    /// <summary>The ceiling's cut edge: a band round the inside of the walls at <paramref name="y"/>, hidden until the roof is lifted.</summary>
+    SceneObject CeilingRim(Transform place, float x0, float z0, float x1, float z1, float y)
+    {
+        const float width = 0.55f, depth = 0.14f;
+        var s = new Shape()
+            .Block(new Vector3(x0, y - depth, z0), new Vector3(x1, y, z0 + width), Swatch.Trim)
+            .Block(new Vector3(x0, y - depth, z1 - width), new Vector3(x1, y, z1), Swatch.Trim)
+            .Block(new Vector3(x0, y - depth, z0 + width), new Vector3(x0 + width, y, z1 - width), Swatch.Trim)
+            .Block(new Vector3(x1 - width, y - depth, z0 + width), new Vector3(x1, y, z1 - width), Swatch.Trim);
+        var rim = Scenery(place, place.SceneObject.Name + " Ceiling Edge", s);
+        rim.AddComponent(new StaticBatchRoot());
+        rim.SetActive(false);
+        return rim;
     }
 
     /// <summary>

@@ -187,6 +187,7 @@ public sealed class DesktopHost : IPresenter, IDisposable
     {
         ApplyTargetFps();
         ApplyWindowSettings();
+        KeepDraggedSize();
         SyncScreenSize();
         BeforeFrame?.Invoke();
         engine.Step(dt);
@@ -205,9 +206,7 @@ public sealed class DesktopHost : IPresenter, IDisposable
         var settings = engine.GetSystem<PlayerSettings>();
         if (settings.Version == appliedSettings) return;
         appliedSettings = settings.Version;
-        int monitor = Raylib.GetCurrentMonitor();
-        var plan = WindowPlan.For(settings.Mode, openedWidth ?? settings.Window.Width, openedHeight ?? settings.Window.Height,
-            Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), DisplayScale());
+        var plan = PlanFor(settings, openedWidth, openedHeight);
         ApplyVsync(settings.Window.Vsync);
         // Another setting changed (a volume): a window the player has since dragged to another size stays so.
         if (plan == appliedPlan) return;
@@ -232,6 +231,31 @@ public sealed class DesktopHost : IPresenter, IDisposable
                 }
                 break;
         }
+    }
+
+    static WindowPlan PlanFor(PlayerSettings settings, int? width = null, int? height = null)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        return WindowPlan.For(settings.Mode, width ?? settings.Window.Width, height ?? settings.Window.Height,
+            Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), DisplayScale());
+    }
+
+    /// <summary>
+    /// A window the player dragged to another size comes back at that size: its size in points becomes the saved
+    /// windowed size. A resize the settings asked for, or one of the full-screen modes, is no drag.
+    /// </summary>
+    void KeepDraggedSize()
+    {
+        if (!Raylib.IsWindowResized() || appliedPlan is not { Kind: WindowKind.Windowed } plan) return;
+        if (Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w <= 0 || h <= 0 || (w == plan.Width && h == plan.Height)) return;
+        float scale = DisplayScale();
+        var settings = engine.GetSystem<PlayerSettings>();
+        settings.WindowDragged((int)MathF.Round(w / scale), (int)MathF.Round(h / scale));
+        // The window stays as the player left it (a pixel off the saved points, or under the smallest size).
+        appliedSettings = settings.Version;
+        appliedPlan = PlanFor(settings);
     }
 
     void ApplyVsync(bool vsync)

@@ -36,7 +36,17 @@ public sealed class Dragger : Behaviour
         if (canvasGroup != null) canvasGroup.BlocksTouches = true;
     }
 
-    protected override void OnBeginDrag(PointerEventData pointer)
+    // A piece comes up as soon as the pointer moves with the button down, not after the interface's drag threshold.
+    protected override void OnPointerDown(PointerEventData pointer) => pointer.UseDragThreshold = false;
+
+    protected override void OnBeginDrag(PointerEventData pointer) => Lift();
+
+    protected override void OnDrag(PointerEventData pointer) => MoveTo(pointer.Position);
+
+    protected override void OnEndDrag(PointerEventData pointer) => PutBack();
+
+    /// <summary>A drag's begin, also for the keyboard and the gamepad: where it began is remembered, and the piece is lifted.</summary>
+    internal void Lift()
     {
         var p = Transform.Position;
         OriginalPosition = new Vector2(p.X, p.Y);
@@ -45,13 +55,15 @@ public sealed class Dragger : Behaviour
         manager!.Draging = true;
     }
 
-    protected override void OnDrag(PointerEventData pointer)
+    /// <summary>A drag's move: the piece goes to the screen point, drawn over the others.</summary>
+    internal void MoveTo(Vector2 screen)
     {
-        Transform.Position = new Vector3(pointer.Position.X, pointer.Position.Y, 0f);
+        Transform.Position = new Vector3(screen.X, screen.Y, 0f);
         Transform.SetAsLastSibling();
     }
 
-    protected override void OnEndDrag(PointerEventData pointer)
+    /// <summary>A drag's end: the piece flies back to where the drag began.</summary>
+    internal void PutBack()
     {
         Transform.Position = new Vector3(OriginalPosition.X, OriginalPosition.Y, 0f);
         manager!.Draging = false;

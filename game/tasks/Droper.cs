@@ -19,9 +19,15 @@ public sealed class Droper : Behaviour
 
     public void SetTarget(SceneObject piece) => target = piece;
 
-    protected override void OnDrop(PointerEventData pointer)
+    protected override void OnDrop(PointerEventData pointer) => Take(pointer.Dragged);
+
+    /// <summary>
+    /// A drop, also for the keyboard and the gamepad: the slot's own piece snaps in and stays; anything else changes
+    /// nothing here. True when the piece was taken.
+    /// </summary>
+    internal bool Take(SceneObject? dragged)
     {
-        if (target == null || pointer.Dragged == null || pointer.Dragged != target) return;
+        if (target == null || dragged == null || dragged != target) return false;
         var piece = target.GetComponent<Dragger>()!;
         var rect = target.GetComponent<RectTransform>()!;
 
@@ -38,13 +44,20 @@ public sealed class Droper : Behaviour
         piece.Enabled = false;
         manager!.Draging = false;
         manager.Result();
+        return true;
     }
 
     protected override void OnPointerEnter(PointerEventData pointer)
     {
         if (!Hovering(pointer)) return;
+        Glow(pointer.Dragged);
+    }
+
+    /// <summary>The highlight under a carried piece: white for this slot's own, red for any other.</summary>
+    internal void Glow(SceneObject? carried)
+    {
         glow!.Enabled = true;
-        glow.Color = pointer.Dragged == target ? Color.White : Color.Red;
+        glow.Color = carried == target ? Color.White : Color.Red;
     }
 
     /// <summary>
@@ -52,6 +65,9 @@ public sealed class Droper : Behaviour
     /// pointer leaves, and a glow kept for it would go on claiming a piece hovers here.
     /// </summary>
     protected override void OnPointerExit(PointerEventData pointer) => glow!.Enabled = false;
+
+    /// <summary>Puts the highlight out.</summary>
+    internal void Unglow() => glow!.Enabled = false;
 
     bool Hovering(PointerEventData pointer) =>
         manager!.Draging && (pointer.IsDragging || target != null) && pointer.Dragged != null;

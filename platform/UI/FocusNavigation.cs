@@ -58,10 +58,13 @@ internal sealed class FocusNavigation
             {
                 input.Consume(InputActions.Submit);
                 if (Focused is Button b) b.Press();
+                else if (Focused is FocusTarget t && t.IsInteractable) t.OnSubmit.Invoke();
             }
-            // Held keys and the stick work the highlight here, not the player.
+            // Held keys and the stick work the highlight here, not the player; nor do walking keys the menus do not use.
             input.Consume(InputActions.NavigateHorizontal);
             input.Consume(InputActions.NavigateVertical);
+            input.Consume(InputActions.Horizontal);
+            input.Consume(InputActions.Vertical);
         }
         else SetFocus(null);
 
@@ -106,6 +109,13 @@ internal sealed class FocusNavigation
     {
         if (scope.FirstFocus != null && reachable.Contains(scope.FirstFocus)) return scope.FirstFocus;
         return reachable.Count > 0 ? reachable[0] : null;
+    }
+
+    /// <summary>Puts the highlight on <paramref name="s"/> as if the player had moved it there (it must be in the scope with the focus).</summary>
+    public void MoveTo(Selectable s)
+    {
+        moved = true;
+        SetFocus(s);
     }
 
     void SetFocus(Selectable? s)

@@ -11,6 +11,8 @@ public sealed class KeyHint : Behaviour
     public TextLabel? Label { get; set; }
     /// <summary>What is shown and hidden with the hint; the label's object when unset.</summary>
     public SceneObject? Chip { get; set; }
+    /// <summary>The chip's narrowest width; a longer name ("Space", "Enter") widens it. 0 keeps its width as set.</summary>
+    public float MinWidth { get; set; }
 
     InputDevice device;
     int version = -1;
@@ -26,7 +28,20 @@ public sealed class KeyHint : Behaviour
         var chip = Chip ?? Label?.SceneObject;
         var source = Engine.Current.HasFlag("mobile") || device == InputDevice.Touch ? null
             : input.Actions.Find(Action)?.First(gamepad: device == InputDevice.Gamepad);
-        if (Label != null && source != null) Label.Text = source.Value.DisplayName;
+        if (Label != null && source != null)
+        {
+            Label.Text = source.Value.DisplayName;
+            if (MinWidth > 0f && chip?.GetComponent<RectTransform>() is { } rect)
+                rect.SizeDelta = rect.SizeDelta with { X = MathF.Max(MinWidth, NameWidth(Label.Text, Label.FontSize) + rect.SizeDelta.Y * 0.5f) };
+        }
         chip?.SetActive(source != null);
+    }
+
+    /// <summary>About how wide a key's name is in bold: capitals and digits a little wider than small letters.</summary>
+    internal static float NameWidth(string name, float fontSize)
+    {
+        float em = 0f;
+        foreach (char c in name) em += char.IsUpper(c) || char.IsDigit(c) ? 0.78f : 0.64f;
+        return em * fontSize;
     }
 }

@@ -114,6 +114,9 @@ public sealed class UiSystem : EngineSystem
     /// <summary>The control the keyboard's and the gamepad's highlight is on, or null.</summary>
     public Selectable? Focused => navigation.Focused;
 
+    /// <summary>Moves the keyboard's and the gamepad's highlight onto <paramref name="s"/> (in the scope that has the focus).</summary>
+    public void Focus(Selectable s) => navigation.MoveTo(s);
+
     /// <summary>The highlight is drawn (the focus is on a control and the last controls used were keys or a gamepad).</summary>
     public bool ShowsFocusHighlight => navigation.ShowsHighlight;
 
@@ -407,6 +410,9 @@ public sealed class UiSystem : EngineSystem
         return null;
     }
 
+    /// <summary>How many pointer hooks have been called (a play by keys alone calls none).</summary>
+    internal long PointerHooksDelivered { get; private set; }
+
     void Deliver(SceneObject? target, PointerHook hook, PointerEventData e)
     {
         if (target == null || target.IsDestroyed || !target.ActiveInHierarchy) return;
@@ -414,6 +420,7 @@ public sealed class UiSystem : EngineSystem
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled || (PointerHookCache.Of(b) & hook) == 0) continue;
+            PointerHooksDelivered++;
             try
             {
                 switch (hook)

@@ -26,15 +26,20 @@ public sealed class CarCamera : Behaviour
     /// <summary>Where the camera heads for, from the last frame (before any wall clip).</summary>
     public Vector3 WantedPosition { get; private set; }
 
+    /// <summary>Where the camera glided to in the last frame, before any wall clip moved it.</summary>
+    public Vector3 FollowPosition { get; private set; }
+
     Transform cam = null!;
     Vector3 velocity;
     float heading;
+    bool following;
 
     protected internal override void OnCreate() => cam = GetComponentInChildren<Camera>(includeInactive: true)!.Transform;
 
     protected internal override void OnEnable()
     {
         velocity = Vector3.Zero;
+        following = false;
         if (Car != null) heading = Yaw(Car.Transform.Forward);
     }
 
@@ -48,7 +53,11 @@ public sealed class CarCamera : Behaviour
         var back = Vector3.Transform(-Vector3.UnitZ, MathX.Euler(0f, heading, 0f));
         LookPoint = car.Position + Vector3.UnitY * LookHeight;
         WantedPosition = car.Position + back * Distance + Vector3.UnitY * Height;
-        var at = dt > 0f ? MathX.SmoothDamp(cam.Position, WantedPosition, ref velocity, FollowTime, dt) : cam.Position;
+        // The glide goes on from its own last point, not from where a wall clip put the camera.
+        var from = following ? FollowPosition : cam.Position;
+        following = true;
+        var at = dt > 0f ? MathX.SmoothDamp(from, WantedPosition, ref velocity, FollowTime, dt) : from;
+        FollowPosition = at;
         cam.SetPositionAndRotation(at, MathX.LookRotation(LookPoint - at, Vector3.UnitY));
     }
 

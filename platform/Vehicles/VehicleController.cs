@@ -7,9 +7,11 @@ namespace Maplewood.Platform;
 /// pushes the body up with a spring and damper, the tyre holds against sliding sideways, and the driven wheels push
 /// along their heading. Throttle forward and back comes from the virtual axis "Vertical" and the HUD's accelerate
 /// and brake buttons, steering from "Horizontal" and the left and right buttons. Pushing against the way the car
-/// rolls brakes it first, then reverses. The steering lock is wide at walking pace and narrows toward
-/// <see cref="MaxSpeed"/>. While <see cref="ControlEnabled"/> is false the controls are ignored and the car brakes
-/// to rest.
+/// rolls brakes it first, then reverses, at most at a third of <see cref="MaxSpeed"/>; letting go of the throttle
+/// lets the engine slow it. The steering eases in and out (a key held reads full at once), and its lock is wide at
+/// walking pace and narrows toward <see cref="MaxSpeed"/>, never turning sharper than the tyres can hold at the speed
+/// driven (<see cref="CorneringGrip"/>). While <see cref="ControlEnabled"/> is false the controls are ignored and the
+/// car brakes to rest.
 /// </summary>
 public sealed class VehicleController : Behaviour
 {
@@ -31,6 +33,12 @@ public sealed class VehicleController : Behaviour
     public float LowSpeedSteerAngle = 34f, HighSpeedSteerAngle = 9f;
     /// <summary>Degrees per second the front wheels turn toward the wanted lock.</summary>
     public float SteerRate = 160f;
+    /// <summary>How fast the steering follows the controls, in full locks per second: turning in, and back to straight.</summary>
+    public float SteerInRate = 2.5f, SteerOutRate = 5f;
+    /// <summary>The sideways pull in m/s² the lock allows at speed: the tighter the turn, the slower it must be driven.</summary>
+    public float CorneringGrip = 6.5f;
+    /// <summary>What the engine holds the car back with, in newtons, while the throttle is let go.</summary>
+    public float EngineBraking = 1500f;
     public float WheelRadius = 0.36f;
     /// <summary>Suspension travel from the mount to the wheel's centre at rest length.</summary>
     public float SuspensionLength = 0.5f;
@@ -77,11 +85,11 @@ public sealed class VehicleController : Behaviour
         ForwardSpeed = Vector3.Dot(body.Velocity, forward);
         float speed = MathF.Abs(ForwardSpeed);
 
-        float lockAngle = MathX.Lerp(LowSpeedSteerAngle, HighSpeedSteerAngle, speed / MathF.Max(MaxSpeed, 1e-3f));
+        float lockAngle = LockAt(speed);
         bool braking = !ControlEnabled || (Throttle != 0f && speed > 0.5f && MathF.Sign(Throttle) != MathF.Sign(ForwardSpeed));
         float drive = braking ? 0f : Throttle * MotorForce;
         if ((ForwardSpeed > MaxSpeed && drive > 0f) || (ForwardSpeed < -MaxSpeed / 3f && drive < 0f)) drive = 0f;
-        float brake = braking ? BrakeForce * (ControlEnabled ? MathF.Abs(Throttle) : 1f) : 0f;
+        float brake = braking ? BrakeForce * (ControlEnabled ? MathF.Abs(Throttle) : 1f) : Throttle == 0f ? EngineBraking : 0f;
 
         int driven = 0;
         foreach (var w in Wheels)
@@ -132,6 +140,32 @@ public sealed class VehicleController : Behaviour
         UpdateVisuals(dt);
     }
 
+    /// <summary>
+    /// The steering lock at a speed: from <see cref="LowSpeedSteerAngle"/> at walking pace toward
+    /// <see cref="HighSpeedSteerAngle"/> at top speed, and no sharper than a turn the tyres hold at that speed.
+    /// </summary>
+    public float LockAt(float speed)
+    {
+        float angle = MathX.Lerp(LowSpeedSteerAngle, HighSpeedSteerAngle, speed / MathF.Max(MaxSpeed, 1e-3f));
+        if (speed < 0.5f || Wheelbase() < 1e-3f) return angle;
+        // A turn of radius R at speed v pulls v²/R sideways; with the wheels at angle a, R is the wheelbase over tan a.
+        float grip = MathF.Atan(CorneringGrip * Wheelbase() / (speed * speed)) * MathX.Rad2Deg;
+        return MathF.Min(angle, grip);
+    }
+
+    /// <summary>From the front axle to the rear one (the steered wheels to the others), in units.</summary>
+    float Wheelbase()
+    {
+        float front = 0f, rear = 0f;
+        int nf = 0, nr = 0;
+        foreach (var w in Wheels)
+        {
+            if (w.Steers) { front += w.Mount.Z; nf++; }
+            else { rear += w.Mount.Z; nr++; }
+        }
+        return nf > 0 && nr > 0 ? MathF.Abs(front / nf - rear / nr) : 0f;
+    }
+
     void ReadControls()
     {
         if (!ControlEnabled)
@@ -148,7 +182,10 @@ public sealed class VehicleController : Behaviour
         if (input.GetButton(LeftButton)) steer = -1f;
         else if (input.GetButton(RightButton)) steer = 1f;
         Throttle = MathX.Clamp(throttle, -1f, 1f);
-        Steering = MathX.Clamp(steer, -1f, 1f);
+        // A key held reads full lock at once; the wheel eases there, and back to straight a little faster.
+        float wanted = MathX.Clamp(steer, -1f, 1f);
+        bool easing = MathF.Abs(wanted) > MathF.Abs(Steering) && MathF.Sign(wanted) == MathF.Sign(Steering) || Steering == 0f;
+        Steering = MathX.MoveTowards(Steering, wanted, (easing ? SteerInRate : SteerOutRate) * EngineTime.PhysicsStep);
     }
 
     void UpdateVisuals(float dt)

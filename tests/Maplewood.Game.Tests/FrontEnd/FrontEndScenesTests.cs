@@ -158,10 +158,32 @@ public sealed class FrontEndScenesTests : IDisposable
         Assert.Equal(1, SettingsStore.GetInt("Activity"));
     }
 
-    void SettingsStoreSeed(int unlocked)
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(99)]
+    public void A_locked_card_says_which_level_opens_it_and_the_tip_about_opening_goes_once_every_level_is_open(int unlocked)
+    {
+        SettingsStoreSeed(unlocked, saved: unlocked);
+        Boot("LevelSelection");
+        Step(2);
+        var selection = SceneObject.FindFirst<LevelSelection>()!;
+        for (int i = unlocked + 1; i < selection.levels.Length; i++)
+        {
+            var how = selection.levels[i].Find("Lock/How")!.SceneObject;
+            Assert.True(how.ActiveInHierarchy);
+            Assert.Equal($"Finish level {i} to open", how.GetComponent<TextLabel>()!.Text);
+        }
+        Assert.Equal(unlocked < selection.levels.Length - 1, SceneObject.Find("Tip") != null);
+        // Keys and the gamepad start on the card of the level saved (or the last open).
+        Assert.Same(selection.levels[Math.Min(unlocked, selection.levels.Length - 1)].SceneObject, engine.GetSystem<UiSystem>().Focused?.SceneObject);
+    }
+
+    void SettingsStoreSeed(int unlocked, int? saved = null)
     {
         var store = SettingsFile.Open(AppFolders.Under(folder).SettingsFile);
         store.SetInt("UnlockedLevels", unlocked);
+        if (saved is { } level) store.SetInt("Activity", level);
         store.Flush();
     }
 

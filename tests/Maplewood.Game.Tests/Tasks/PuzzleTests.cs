@@ -101,6 +101,20 @@ public sealed class PuzzleTests
     }
 
     [Fact]
+    public void A_piece_comes_up_with_the_first_few_pixels_the_pointer_moves_and_follows_it()
+    {
+        using var rig = new PuzzleRig();
+        var pieces = rig.Start(0);
+        var at = PuzzleRig.PieceCenter(2);
+        rig.Press(at);
+        rig.MoveTo(at + new Vector2(3f, -2f), moves: 1);
+        Assert.True(rig.Manager.Draging);
+        Assert.Equal(at + new Vector2(3f, -2f), PuzzleRig.At(pieces[2]));
+        rig.Release();
+        Assert.Equal(at, PuzzleRig.At(pieces[2]));
+    }
+
+    [Fact]
     public void A_filled_slot_glows_red_for_any_piece_and_takes_none()
     {
         using var rig = new PuzzleRig();

@@ -40,6 +40,7 @@ public static partial class GamePlayScene
         last.Add(() => r.Ui.AlertPanel!.SetActive(false));
         last.Add(trip.OnTheTable);
         last.Add(() => r.Game.SetPlayerRotationAndPosition(r.Town.XRaySpot));
+        last.Add(() => r.Films.Load(r.Films.MaxPaw));
         last.Add(r.XrayStart.InvokeTask);
 
         level.OnInit.Add(() => r.Puzzle.OnComplete!.AddListener(() => level.ActivityComplete(2f)));

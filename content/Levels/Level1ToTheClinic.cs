@@ -5,9 +5,9 @@ public static partial class GamePlayScene
     /// <summary>
     /// Level 1, "To the clinic" (8:30 AM, morning, $150). Max lies bandaged on the verge, and the errand is the
     /// clinic trip: picked up, in Mom's arms to the car, on the back seat to the clinic's car park, and in her arms
-    /// again to Dr. Rivera at the reception, whose talk is offered from the start. Its last line lays Max on the
-    /// exam table and takes Mom to the light box: the X-ray develops under a countdown and the puzzle of the film
-    /// opens. A finished film completes the level.
+    /// again to Dr. Rivera at the reception (her talk and the car park's notice are awake from the start). The
+    /// talk's last line lays Max on the exam table and takes Mom to the light box: the X-ray develops under a
+    /// countdown and the puzzle of the film opens. A finished film completes the level.
     /// </summary>
     static Activity ToTheClinicLevel(GamePlayRefs r, Transform root)
     {
@@ -27,6 +27,7 @@ public static partial class GamePlayScene
             () => r.MaxRig.Do(PetMotion.Lie),
             () => leoTalk.SetActive(false),
             () => riveraTalk.SetActive(true),
+            () => trip.CarPark.SetActive(true),
             // The clinic expects them: its door stands open until Mom has walked through it.
             () => r.Town.ClinicFrontDoor.SetTrigger("door open"),
             // Mom starts turned with the camera to Max by the road.

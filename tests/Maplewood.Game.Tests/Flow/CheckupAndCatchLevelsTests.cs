@@ -120,6 +120,8 @@ public sealed partial class GamePlaySceneTests
         ReadMessage("Kiwi is cornered");
         carried = Current.Transform.Find("Kiwi's Box")!;
         TakeToTheClinic("Kiwi");
+        // Out of her box, on the table.
+        carried = kiwi;
         CheckUp("$300");
 
         // The last level: nothing to skip to, double cash for an ad, and "Back to levels" opens every level and returns to the selection.

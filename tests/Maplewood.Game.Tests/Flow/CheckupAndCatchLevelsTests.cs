@@ -120,6 +120,8 @@ public sealed partial class GamePlaySceneTests
         ReadMessage("Kiwi is cornered");
         carried = Current.Transform.Find("Kiwi's Box")!;
         TakeToTheClinic("Kiwi");
+        // Out of her box, on the table.
+        carried = kiwi;
         CheckUp("$300");
         NextLevel(8, "Max is hungry");
     }

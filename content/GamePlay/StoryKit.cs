@@ -101,13 +101,15 @@ internal static class StoryKit
         return parts;
     }
 
-    /// <summary>A cutscene's skip button at the top right of the cutscene layer, answering its keys; hidden until a cutscene shows it.</summary>
+    /// <summary>
+    /// A cutscene's skip button at the top right of the cutscene layer, answering its own key only (not Space or Enter,
+    /// which a player presses on through a talk and would skip the cutscene after it); hidden until a cutscene shows it.
+    /// </summary>
     internal static Button SkipButton(Transform layer, string name)
     {
         var skip = UiBuilder.Button(layer, name, "Skip  \u00bb", UiPlace.At(UiPlace.TopRight, new Vector2(-28, -84), new Vector2(156, 54)),
             color: new Color(0.08f, 0.09f, 0.11f, 0.78f), fontSize: 26);
-        skip.SceneObject.AddComponent(new KeyShortcut { Actions = [InputActions.Skip, InputActions.Submit] });
-        HudKeys.Chip(skip, InputActions.Skip);
+        HudKeys.Shortcut(skip, InputActions.Skip);
         skip.SceneObject.SetActive(false);
         return skip;
     }

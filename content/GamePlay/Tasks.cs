@@ -250,7 +250,10 @@ public static partial class GamePlayScene
     internal static Action[] WaterFilled(GamePlayRefs r) =>
         [() => r.BowlWater.SetActive(true), () => r.WaterPanel.SetActive(false), () => r.BowlFocus.Focus(false)];
 
-    /// <summary>A gauge card at the bottom right, hidden until a level shows it: its title, and the pad that fills its ring while held.</summary>
+    /// <summary>
+    /// A gauge card at the bottom right, hidden until a level shows it: its title, and the pad that fills its ring while
+    /// held, by the pointer or by its keys.
+    /// </summary>
     static (SceneObject Card, _UIPresser Gauge) HoldGauge(GamePlayRefs r, string name, string title, Color ring, Color icon, Sprite picture)
     {
         var card = UiBuilder.Panel(r.HudCanvas.Transform, name, new Color(0.09f, 0.11f, 0.15f, 0.7f),
@@ -265,6 +268,9 @@ public static partial class GamePlayScene
         gauge.FillMethod = FillMethod.Radial;
         gauge.FillAmount = 0f;
         UiBuilder.Image(pad.Transform, "Icon", icon, UiPlace.Center(0f, 0f, 92f, 92f), picture).CatchesPointer = false;
+        // Held Space, Enter, F or the gamepad's South hold the pad down as the pointer does.
+        pad.SceneObject.AddComponent(new KeyShortcut { Actions = [InputActions.Submit, InputActions.Action], Hold = true });
+        HudKeys.Chip(pad, InputActions.Submit, big: true);
         card.SceneObject.SetActive(false);
         return (card.SceneObject, pad.SceneObject.AddComponent(new _UIPresser { filler = gauge }));
     }

@@ -341,6 +341,26 @@ public sealed class InputSystem : EngineSystem
     };
 
     /// <summary>
+    /// A key, gamepad button or trigger of the button is held now, used up or not (the interface's own reading of a
+    /// press it used up and holds for itself); on-screen controls are not counted.
+    /// </summary>
+    public bool PeekButton(string name)
+    {
+        if (!buttons.TryGetValue(name, out var b)) return Unknown("button", name) != 0;
+        foreach (var s in b.Sources)
+        {
+            bool held = s.Kind switch
+            {
+                InputSourceKind.Key => now.KeysDown[s.Code],
+                InputSourceKind.GamepadButton => now.GamepadConnected && now.GamepadButtons[s.Code],
+                _ => now.GamepadConnected && MathF.Abs(now.GamepadAxes[s.Code]) >= StickDeadZone,
+            };
+            if (held) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
     /// The axis's value from its keys, gamepad buttons and sticks, used up or not (the interface's own reading of the
     /// keys it uses up for itself); on-screen controls are not counted.
     /// </summary>

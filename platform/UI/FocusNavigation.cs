@@ -20,6 +20,8 @@ internal sealed class FocusNavigation
     Vector2 heldDirection;
     float repeatIn;
     Image? ring;
+    // What a held shortcut's object hears as its pointer.
+    readonly PointerEventData keyPointer = new(PointerEventData.MouseId);
 
     /// <summary>The scope with the focus this frame, or null when the player is at play.</summary>
     public FocusScope? Active { get; private set; }
@@ -234,15 +236,69 @@ internal sealed class FocusNavigation
         for (int i = shortcuts.Count - 1; i >= 0; i--)
         {
             var k = shortcuts[i];
+            if (k.Hold)
+            {
+                HeldShortcut(input, k);
+                continue;
+            }
             if (!k.IsActiveAndEnabled || k.GetComponent<Button>() is not { } button || !button.IsActiveAndEnabled || !button.IsInteractable) continue;
-            if (Active != null && !k.Transform.IsChildOf(Active.Transform) && !Above(k, Active)) continue;
-            if (!TakesPointers(k.SceneObject) || (k.When != null && !k.When())) continue;
+            if (!Reachable(k)) continue;
             foreach (var action in k.Actions)
             {
                 if (!input.GetButtonDown(action)) continue;
                 input.Consume(action);
                 button.Press();
                 break;
+            }
+        }
+    }
+
+    bool Reachable(KeyShortcut k) =>
+        (Active == null || k.Transform.IsChildOf(Active.Transform) || Above(k, Active))
+        && TakesPointers(k.SceneObject) && (k.When == null || k.When());
+
+    /// <summary>A held shortcut's key down is the pointer down on its object; the key up, or the object out of reach, the pointer up.</summary>
+    void HeldShortcut(InputSystem input, KeyShortcut k)
+    {
+        bool reachable = k.IsActiveAndEnabled && Reachable(k);
+        if (k.HeldBy is { } held)
+        {
+            if (reachable && input.PeekButton(held))
+            {
+                input.Consume(held);
+                return;
+            }
+            k.HeldBy = null;
+            KeyPointer(k, down: false);
+        }
+        if (!reachable) return;
+        foreach (var action in k.Actions)
+        {
+            if (!input.GetButtonDown(action)) continue;
+            input.Consume(action);
+            k.HeldBy = action;
+            KeyPointer(k, down: true);
+            break;
+        }
+    }
+
+    void KeyPointer(KeyShortcut k, bool down)
+    {
+        var e = keyPointer;
+        e.Pressed = e.Hovered = k.SceneObject;
+        e.Position = e.PressPosition = Centre(k);
+        var comps = k.SceneObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            try
+            {
+                if (down) b.OnPointerDown(e);
+                else b.OnPointerUp(e);
+            }
+            catch (Exception ex)
+            {
+                Engine.Current.ReportException(b, down ? nameof(Behaviour.OnPointerDown) : nameof(Behaviour.OnPointerUp), ex);
             }
         }
     }

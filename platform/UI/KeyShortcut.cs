@@ -12,6 +12,16 @@ public sealed class KeyShortcut : Behaviour
     /// <summary>When set, the shortcut answers only while this is true (a dialogue box that is open, not closing).</summary>
     public Func<bool>? When { get; set; }
 
+    /// <summary>
+    /// The key works the object as a held pointer instead of a click: its press is the pointer going down on the
+    /// object, its release (or the object going out of reach) the pointer coming up. For a press-and-hold control,
+    /// which needs no button.
+    /// </summary>
+    public bool Hold { get; set; }
+
+    /// <summary>The action holding the object down, while a held shortcut's key is down.</summary>
+    internal string? HeldBy { get; set; }
+
     internal override void Attached()
     {
         base.Attached();

@@ -216,6 +216,30 @@ public sealed partial class GamePlaySceneTests : IDisposable
     }
 
     [Fact]
+    public void A_cutscene_goes_on_through_Space_and_Enter_and_is_skipped_by_its_own_key()
+    {
+        Boot();
+        Seconds(1f);
+        var hud = Ui.GetComponent<CanvasGroup>()!;
+        // Pressed on from a talk just before, Space and Enter (and the gamepad's South) leave the cutscene playing.
+        pointer.ConnectGamepad();
+        foreach (var key in new[] { Key.Space, Key.Enter })
+        {
+            pointer.Tap(key);
+            Seconds(0.3f);
+        }
+        pointer.SetGamepadButton(GamepadButton.South, true);
+        Seconds(0.2f);
+        pointer.SetGamepadButton(GamepadButton.South, false);
+        Seconds(0.3f);
+        Assert.True(SceneObject.Find("SkipCutscene")!.ActiveInHierarchy, "the cutscene was skipped by a key that goes on through talks");
+        Assert.Equal(0f, hud.Alpha);
+        pointer.Tap(Key.Backspace);
+        for (int i = 0; i < 10 * 60 && hud.Alpha < 1f; i++) engine.Step(Dt);
+        Assert.Equal(1f, hud.Alpha);
+    }
+
+    [Fact]
     public void A_pile_of_the_wardrobe_re_dresses_what_Leo_and_Mia_wear()
     {
         // Level 1 opens without a cutscene, which would hide Leo.

@@ -122,7 +122,7 @@ public sealed partial class GamePlaySceneTests
         Act("Fill The Bowl", "Hand");
         var gauge = Ui.Transform.Find("Water Gauge/Hold")!;
         var ring = gauge.Find("Gauge")!.SceneObject.GetComponent<Image>()!;
-        // Held a while and let go, the bowl fills part way and stays so; held again, it fills up.
+        // Held a while and let go, the bowl fills part way and stays so; held again (by the key this time), it fills up.
         pointer.MoveMouse(gauge.SceneObject.GetComponent<RectTransform>()!.WorldBounds().Center);
         engine.Run(2, Dt);
         pointer.PressMouse();
@@ -134,9 +134,9 @@ public sealed partial class GamePlaySceneTests
         Seconds(1f);
         Assert.Equal(part, ring.FillAmount);
         Assert.False(SceneObject.Find("Tasks")!.GetComponentsInChildren<MeshRenderer>(true).Single(m => m.SceneObject.Name == "Water").SceneObject.ActiveSelf);
-        pointer.PressMouse();
+        pointer.Press(Key.Space);
         Seconds(6f);
-        pointer.ReleaseMouse();
+        pointer.Release(Key.Space);
         engine.Run(2, Dt);
         Assert.False(Ui.Transform.Find("Water Gauge")!.SceneObject.ActiveSelf);
         ReadMessage("Max drank some water");

@@ -218,4 +218,54 @@ public sealed class FocusNavigationTests : IDisposable
         Assert.Empty(pressed);
         Assert.Empty(rig.Errors);
     }
+    /// <summary>A press-and-hold pad: what it heard, in order.</summary>
+    sealed class HoldPad : Behaviour
+    {
+        public readonly List<string> Heard = new();
+
+        protected internal override void OnPointerDown(PointerEventData pointer) => Heard.Add("down");
+
+        protected internal override void OnPointerUp(PointerEventData pointer) => Heard.Add("up");
+    }
+
+    [Fact]
+    public void A_held_shortcut_holds_its_pad_down_while_the_key_is_down_and_lets_go_on_release_or_out_of_reach()
+    {
+        var hud = UiBuilder.Element(rig.Root, "HUD", UiPlace.Fill());
+        var padImage = UiBuilder.Image(hud.Transform, "Pad", Color.White, UiPlace.Center(400f, -200f, 200f, 200f));
+        var pad = padImage.SceneObject.AddComponent<HoldPad>();
+        padImage.SceneObject.AddComponent(new KeyShortcut { Actions = [InputActions.Submit, InputActions.Action], Hold = true });
+
+        Keys.Press(Key.Space);
+        rig.Step();
+        Assert.False(rig.Input.GetButtonDown("Jump"), "the press that holds the pad is no jump");
+        rig.Step();
+        rig.Step();
+        Assert.Equal(new[] { "down" }, pad.Heard);
+        Keys.Release(Key.Space);
+        rig.Step();
+        Assert.Equal(new[] { "down", "up" }, pad.Heard);
+
+        // A quick tap inside one frame is a press and a release.
+        Tap(Key.F);
+        rig.Step();
+        Assert.Equal(new[] { "down", "up", "down", "up" }, pad.Heard);
+
+        // Held while the pad goes away: it is let go; a panel with the focus over it keeps its keys from it.
+        Keys.Press(Key.Enter);
+        rig.Step();
+        padImage.SceneObject.SetActive(false);
+        rig.Step();
+        padImage.SceneObject.SetActive(true);
+        rig.Step();
+        Keys.Release(Key.Enter);
+        rig.Step();
+        var pause = Menu(UiBuilder.Canvas("Panels", sortOrder: 10).Transform);
+        Keys.Press(Key.F);
+        rig.Step();
+        Keys.Release(Key.F);
+        rig.Step();
+        Assert.Equal(new[] { "down", "up", "down", "up", "down", "up" }, pad.Heard);
+        Assert.Empty(rig.Errors);
+    }
 }

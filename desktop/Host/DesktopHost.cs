@@ -187,6 +187,7 @@ public sealed class DesktopHost : IPresenter, IDisposable
     {
         ApplyTargetFps();
         ApplyWindowSettings();
+        KeepDraggedSize();
         SyncScreenSize();
         BeforeFrame?.Invoke();
         engine.Step(dt);
@@ -232,6 +233,24 @@ public sealed class DesktopHost : IPresenter, IDisposable
                 }
                 break;
         }
+    }
+
+    /// <summary>
+    /// A window the player dragged to another size comes back at that size: its size in points becomes the saved
+    /// windowed size. A resize the settings asked for, or one of the full-screen modes, is no drag.
+    /// </summary>
+    void KeepDraggedSize()
+    {
+        if (!Raylib.IsWindowResized() || appliedPlan is not { Kind: WindowKind.Windowed } plan) return;
+        if (Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w <= 0 || h <= 0 || (w == plan.Width && h == plan.Height)) return;
+        float scale = DisplayScale();
+        var settings = engine.GetSystem<PlayerSettings>();
+        settings.WindowDragged((int)MathF.Round(w / scale), (int)MathF.Round(h / scale));
+        // The window is already the size the settings now hold.
+        appliedSettings = settings.Version;
+        appliedPlan = plan with { Width = w, Height = h };
     }
 
     void ApplyVsync(bool vsync)

@@ -119,8 +119,15 @@ public sealed class AppConfig
         return value;
     }
 
-    /// <summary>Replaces a section in memory (tests, and command-line switches that override the file).</summary>
-    public void Set<T>(string section, T value) where T : class => cache[section] = value;
+    /// <summary>
+    /// Replaces a section in memory (tests, command-line switches, the settings screen), under the reader's rules:
+    /// a number outside its range is clamped, a null or a text outside its choices becomes the default, each reported.
+    /// </summary>
+    public void Set<T>(string section, T value) where T : class
+    {
+        ConfigReader.Check(value, section, text => Report(text, LogLevel.Warning));
+        cache[section] = value;
+    }
 }
 
 /// <summary>The window's configuration section; the settings screen writes it.</summary>

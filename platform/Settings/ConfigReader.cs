@@ -63,14 +63,8 @@ internal static class ConfigReader
                 value = v.ValueKind == JsonValueKind.True;
                 return true;
             case SettingKind.Text:
-                if (TextOf(v) is not { } text) return false;
-                if (s.Choices != null)
-                {
-                    string? choice = s.Choices.FirstOrDefault(c => string.Equals(c, text, StringComparison.OrdinalIgnoreCase));
-                    if (choice == null) return false;
-                    text = choice;
-                }
-                value = text;
+                if (TextOf(v) is not { } text || Choice(s, text) is not { } choice) return false;
+                value = choice;
                 return true;
             case SettingKind.TextList:
                 if (v.ValueKind != JsonValueKind.Array) return false;
@@ -88,19 +82,75 @@ internal static class ConfigReader
                 if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d) || !double.IsFinite(d)) return false;
                 bool whole = s.Kind is SettingKind.Int or SettingKind.Long;
                 if (whole && !IsWhole(v, d)) return false;
-                double clamped = Math.Clamp(d, s.Min, s.Max);
-                if (clamped != d)
-                    report($"The configuration setting {where} is {v.GetRawText()}, outside {Number(s.Min)} to {Number(s.Max)}; using {Number(clamped)}");
-                value = s.Kind switch
-                {
-                    SettingKind.Int => (object)(int)clamped,
-                    SettingKind.Long => clamped >= long.MaxValue ? long.MaxValue : (long)clamped,
-                    SettingKind.Float => (float)clamped,
-                    _ => clamped,
-                };
+                value = Boxed(s, Clamp(s, d, v.GetRawText(), where, report));
                 return true;
         }
     }
+
+    /// <summary>
+    /// The same rules for a section made or changed in code (see <see cref="AppConfig.Set"/>): a number outside its
+    /// range is clamped, a number that is not finite, a null or a text outside its choices becomes the default, and
+    /// a list loses its null items; each is reported.
+    /// </summary>
+    public static void Check(object section, string name, Action<string> report)
+    {
+        foreach (var s in SettingDefinition.Of(section.GetType()))
+        {
+            string where = $"\"{name}.{s.Name}\"";
+            object? v = s.Get(section);
+            switch (s.Kind)
+            {
+                case SettingKind.Bool:
+                    break;
+                case SettingKind.Text when v is string text:
+                    if (Choice(s, text) is { } choice) s.Set(section, choice);
+                    else Reset(s, section, $"The configuration setting {where} should be {Expected(s)}", report);
+                    break;
+                case SettingKind.TextList when v is List<string> list:
+                    for (int i = list.Count - 1; i >= 0; i--)
+                        if (list[i] == null)
+                        {
+                            report($"The configuration setting {where} has an item that is not text (item {i}); it is left out");
+                            list.RemoveAt(i);
+                        }
+                    break;
+                case SettingKind.Text or SettingKind.TextList:
+                    Reset(s, section, $"The configuration setting {where} is null", report);
+                    break;
+                default:
+                    double d = System.Convert.ToDouble(v, CultureInfo.InvariantCulture);
+                    if (!double.IsFinite(d)) Reset(s, section, $"The configuration setting {where} should be {Expected(s)}", report);
+                    else if (Clamp(s, d, Number(d), where, report) is var clamped && clamped != d) s.Set(section, Boxed(s, clamped));
+                    break;
+            }
+        }
+    }
+
+    static void Reset(SettingDefinition s, object section, string problem, Action<string> report)
+    {
+        report($"{problem}; using its built-in default{Shown(s)}");
+        s.Set(section, s.Default is List<string> l ? new List<string>(l) : s.Default);
+    }
+
+    static double Clamp(SettingDefinition s, double d, string given, string where, Action<string> report)
+    {
+        double clamped = Math.Clamp(d, s.Min, s.Max);
+        if (clamped != d)
+            report($"The configuration setting {where} is {given}, outside {Number(s.Min)} to {Number(s.Max)}; using {Number(clamped)}");
+        return clamped;
+    }
+
+    static object Boxed(SettingDefinition s, double clamped) => s.Kind switch
+    {
+        SettingKind.Int => (object)(int)clamped,
+        SettingKind.Long => clamped >= long.MaxValue ? long.MaxValue : (long)clamped,
+        SettingKind.Float => (float)clamped,
+        _ => clamped,
+    };
+
+    // The text as the setting spells it, or null when the setting has choices and this is none of them.
+    static string? Choice(SettingDefinition s, string text) =>
+        s.Choices == null ? text : s.Choices.FirstOrDefault(c => string.Equals(c, text, StringComparison.OrdinalIgnoreCase));
 
     // Text that escapes half of a surrogate pair ("\ud800") cannot become a string: it counts as no text.
     static string? TextOf(JsonElement v)

@@ -34,10 +34,28 @@ public sealed class PlayerSettings : EngineSystem
     /// <summary>Says that a section was changed: it is applied by whoever reads it and written soon.</summary>
     public void Changed()
     {
+        foreach (var (name, section) in Sections()) Engine.Config.Set(name, section);
         ApplyGraphics();
         Version++;
         dirty = true;
         failed = false;
+    }
+
+    /// <summary>
+    /// The player dragged the window to this size (in points): it becomes the saved windowed size, kept within the
+    /// setting's range without a warning, as the player did nothing wrong.
+    /// </summary>
+    public void WindowDragged(int width, int height)
+    {
+        Window.Width = InRange(nameof(WindowConfig.Width), width);
+        Window.Height = InRange(nameof(WindowConfig.Height), height);
+        Changed();
+    }
+
+    static int InRange(string property, int value)
+    {
+        var s = SettingDefinition.Of(typeof(WindowConfig)).First(d => string.Equals(d.Name, property, StringComparison.OrdinalIgnoreCase));
+        return (int)Math.Clamp(value, s.Min, s.Max);
     }
 
     /// <summary>Writes the sections now if anything changed (the screen closing; tests).</summary>
@@ -51,10 +69,7 @@ public sealed class PlayerSettings : EngineSystem
         try
         {
             Controls.Keys = KeyBindings.Save(Engine.GetSystem<InputSystem>().Actions);
-            ConfigWriter.Write(path, new (string, object)[]
-            {
-                ("audio", Audio), ("window", Window), ("interface", Interface), ("graphics", Graphics), ("controls", Controls),
-            });
+            ConfigWriter.Write(path, Sections());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -64,6 +79,9 @@ public sealed class PlayerSettings : EngineSystem
             Engine.Log.Write(LogLevel.Warning, $"The settings cannot be saved to {path} ({e.Message}); they last until the game closes");
         }
     }
+
+    (string, object)[] Sections() =>
+        [("audio", Audio), ("window", Window), ("interface", Interface), ("graphics", Graphics), ("controls", Controls)];
 
     /// <summary>
     /// Hands the graphics section to the renderer's knobs (resolution, shadows): when the window opens, and at each

@@ -60,9 +60,11 @@ internal sealed class FocusNavigation
                 if (Focused is Button b) b.Press();
                 else if (Focused is FocusTarget t && t.IsInteractable) t.OnSubmit.Invoke();
             }
-            // Held keys and the stick work the highlight here, not the player.
+            // Held keys and the stick work the highlight here, not the player; nor do walking keys the menus do not use.
             input.Consume(InputActions.NavigateHorizontal);
             input.Consume(InputActions.NavigateVertical);
+            input.Consume(InputActions.Horizontal);
+            input.Consume(InputActions.Vertical);
         }
         else SetFocus(null);
 

@@ -41,9 +41,9 @@ internal sealed class VirtualScreen : IDisposable
     /// An Xvfb of the caller's own, whatever display is set: for a test that moves the pointer, which must never
     /// move the pointer of a desktop in use. The caller disposes it.
     /// </summary>
-    public static VirtualScreen? StartOwn(out string whyNot, string screen = "1920x1080x24") => Start(out whyNot, screen);
+    public static VirtualScreen? StartOwn(out string whyNot, string screen = "1920x1080x24", params string[] extra) => Start(out whyNot, screen, extra);
 
-    static VirtualScreen? Start(out string whyNot, string screen = "1920x1080x24")
+    static VirtualScreen? Start(out string whyNot, string screen = "1920x1080x24", params string[] extra)
     {
         whyNot = "";
         string? xvfbPath = FindOnPath("Xvfb");
@@ -58,7 +58,7 @@ internal sealed class VirtualScreen : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }.Concat(extra)) psi.ArgumentList.Add(a);
         var p = Process.Start(psi);
         if (p == null)
         {

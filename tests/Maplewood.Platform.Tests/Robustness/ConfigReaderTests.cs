@@ -50,6 +50,35 @@ public sealed class ConfigReaderTests : IDisposable
         Assert.Empty(engine.Log.Texts(LogLevel.Error));
     }
 
+    // Each row: a section made in code, what the game then reads, and the one report it gets (none: "").
+    public static TheoryData<Action<AppConfig>, Func<AppConfig, object>, object, string> BadValuesSetInCode => new()
+    {
+        { c => c.Set("web", new WebConfig { TimeoutSeconds = 1e7 }), c => c.Get<WebConfig>("web").TimeoutSeconds, 120.0,
+            "The configuration setting \"web.timeoutSeconds\" is 10000000, outside 0.5 to 120; using 120" },
+        { c => c.Set("web", new WebConfig { MaxAnswerBytes = -5 }), c => c.Get<WebConfig>("web").MaxAnswerBytes, 1024L,
+            "The configuration setting \"web.maxAnswerBytes\" is -5, outside 1024 to 67108864; using 1024" },
+        { c => c.Set("audio", new AudioConfig { MasterVolume = float.NaN }), c => c.Get<AudioConfig>("audio").MasterVolume, 1f,
+            "The configuration setting \"audio.masterVolume\" should be a number; using its built-in default (1)" },
+        { c => c.Set("window", new WindowConfig { Mode = "sideways" }), c => c.Get<WindowConfig>("window").Mode, "windowed",
+            "The configuration setting \"window.mode\" should be one of \"windowed\", \"borderless\", \"fullscreen\"; using its built-in default (\"windowed\")" },
+        { c => c.Set("window", new WindowConfig { Mode = "BORDERLESS", Width = 320 }), c => (c.Get<WindowConfig>("window").Mode, c.Get<WindowConfig>("window").Width), ("borderless", 320), "" },
+        { c => c.Set("device", new DeviceConfig { StoreScheme = null! }), c => c.Get<DeviceConfig>("device").StoreScheme, "mwstore",
+            "The configuration setting \"device.storeScheme\" is null; using its built-in default (\"mwstore\")" },
+        { c => c.Set("ads", new AdsConfig { Ready = { "A", null!, "B" } }), c => string.Join(",", c.Get<AdsConfig>("ads").Ready), "A,B",
+            "The configuration setting \"ads.ready\" has an item that is not text (item 1); it is left out" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValuesSetInCode))]
+    public void A_section_set_in_code_obeys_the_same_rules_as_the_file(Action<AppConfig> set, Func<AppConfig, object> read, object expected, string report)
+    {
+        var c = AppConfig.Defaults();
+        set(c);
+        Assert.Equal(expected, read(c));
+        Assert.Equal(report == "" ? Array.Empty<string>() : new[] { report }, c.Problems);
+        Assert.Equal(c.Problems.Count, engine.Log.WarningCount);
+    }
+
     [Fact]
     public void One_bad_value_costs_only_itself_and_not_its_section()
     {

@@ -176,6 +176,27 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal(expected, string.Join(",", KeyBindings.Conflicts(actions, a, key).Select(c => c.Name)));
     }
 
+    [Fact]
+    public void A_value_changed_out_of_range_is_clamped_before_it_applies_or_is_written()
+    {
+        using (var engine = Start())
+        {
+            var s = engine.GetSystem<PlayerSettings>();
+            s.Graphics.RenderScale = 20;
+            s.Interface.Scale = 400;
+            s.Audio.EffectsVolume = 3f;
+            s.Changed();
+            Assert.Equal(0.5f, engine.GetSystem<RenderWorld>().RenderScale);
+            Assert.Equal(1.5f, engine.GetSystem<UiSystem>().InterfaceScale);
+            Assert.Equal(1f, s.Audio.EffectsVolume);
+            Assert.Equal(3, engine.Log.WarningCount);
+        }
+        using var again = Start();
+        var read = again.GetSystem<PlayerSettings>();
+        Assert.Equal((50, 150, 1f), (read.Graphics.RenderScale, read.Interface.Scale, read.Audio.EffectsVolume));
+        Assert.Empty(again.Config.Problems);
+    }
+
     public static TheoryData<string, Func<PlayerSettings, object>, object, string> BadValues => new()
     {
         { """{"window":{"mode":"sideways"}}""", s => s.Window.Mode, "windowed",

@@ -86,6 +86,27 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     [Fact]
+    public void A_walking_key_the_menus_do_not_use_reaches_nothing_while_a_menu_has_the_focus()
+    {
+        KeyBindings.Rebind(rig.Input.Actions.Find(InputActions.Horizontal)!, -1, Key.J);
+        rig.Input.ApplyActions();
+        var menu = Menu(rig.Root);
+        rig.Step();
+        Keys.Press(Key.J);
+        rig.Step(3);
+        Assert.Equal(0f, rig.Input.GetAxis(InputActions.Horizontal));
+        Assert.Equal("Middle", Focused);
+        menu.SceneObject.SetActive(false);
+        rig.Step();
+        Assert.Equal(0f, rig.Input.GetAxis(InputActions.Horizontal));  // held through the close: still used up
+        Keys.Release(Key.J);
+        rig.Step();
+        Keys.Press(Key.J);
+        rig.Step();
+        Assert.Equal(-1f, rig.Input.GetAxis(InputActions.Horizontal));
+    }
+
+    [Fact]
     public void A_shortcut_presses_its_button_only_while_it_can_be_reached_and_uses_the_press_up()
     {
         var hud = UiBuilder.Element(rig.Root, "HUD", UiPlace.Fill());

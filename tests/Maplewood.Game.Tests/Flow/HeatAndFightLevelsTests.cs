@@ -170,9 +170,14 @@ public sealed partial class GamePlaySceneTests
         // The last level: nothing to skip to, double cash for an ad, and "Back to levels" opens every level and returns to the selection.
         Assert.False(HudButton("Skip").SceneObject.ActiveSelf);
         Assert.False(PanelButton(Ui.ActivityCompletePanel!, "Skip").SceneObject.ActiveSelf);
-        Click(PanelButton(Ui.ActivityCompletePanel!, "Double"));
+        var doubleCash = PanelButton(Ui.ActivityCompletePanel!, "Double");
+        Click(doubleCash);
         Assert.Equal("$400", Ui.ActivityCompleteCashTxt!.Text);
         CloseAd();
+        // Had once: pressed again, it plays no second advert.
+        Click(doubleCash);
+        var advert = engine.GetSystem<AdsSystem>().Screen.CloseButton;
+        Assert.False(advert.IsAlive() && advert!.SceneObject.ActiveInHierarchy, "a second advert for the same bonus");
         var back = PanelButton(Ui.ActivityCompletePanel!, "Next");
         Assert.Equal("Back to levels", back.SceneObject.GetComponentInChildren<TextLabel>(true)!.Text);
         Click(back);

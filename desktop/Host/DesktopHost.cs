@@ -206,9 +206,7 @@ public sealed class DesktopHost : IPresenter, IDisposable
         var settings = engine.GetSystem<PlayerSettings>();
         if (settings.Version == appliedSettings) return;
         appliedSettings = settings.Version;
-        int monitor = Raylib.GetCurrentMonitor();
-        var plan = WindowPlan.For(settings.Mode, openedWidth ?? settings.Window.Width, openedHeight ?? settings.Window.Height,
-            Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), DisplayScale());
+        var plan = PlanFor(settings, openedWidth, openedHeight);
         ApplyVsync(settings.Window.Vsync);
         // Another setting changed (a volume): a window the player has since dragged to another size stays so.
         if (plan == appliedPlan) return;
@@ -235,6 +233,13 @@ public sealed class DesktopHost : IPresenter, IDisposable
         }
     }
 
+    static WindowPlan PlanFor(PlayerSettings settings, int? width = null, int? height = null)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        return WindowPlan.For(settings.Mode, width ?? settings.Window.Width, height ?? settings.Window.Height,
+            Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), DisplayScale());
+    }
+
     /// <summary>
     /// A window the player dragged to another size comes back at that size: its size in points becomes the saved
     /// windowed size. A resize the settings asked for, or one of the full-screen modes, is no drag.
@@ -248,9 +253,9 @@ public sealed class DesktopHost : IPresenter, IDisposable
         float scale = DisplayScale();
         var settings = engine.GetSystem<PlayerSettings>();
         settings.WindowDragged((int)MathF.Round(w / scale), (int)MathF.Round(h / scale));
-        // The window is already the size the settings now hold.
+        // The window stays as the player left it (a pixel off the saved points, or under the smallest size).
         appliedSettings = settings.Version;
-        appliedPlan = plan with { Width = w, Height = h };
+        appliedPlan = PlanFor(settings);
     }
 
     void ApplyVsync(bool vsync)

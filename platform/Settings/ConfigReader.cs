@@ -103,8 +103,8 @@ internal static class ConfigReader
                 case SettingKind.Bool:
                     break;
                 case SettingKind.Text when v is string text:
-                    if (Choice(s, text) is { } choice) s.Set(section, choice);
-                    else Reset(s, section, $"The configuration setting {where} should be {Expected(s)}", report);
+                    if (Choice(s, text) is not { } choice) Reset(s, section, $"The configuration setting {where} should be {Expected(s)}", report);
+                    else if (choice != text) s.Set(section, choice);
                     break;
                 case SettingKind.TextList when v is List<string> list:
                     for (int i = list.Count - 1; i >= 0; i--)

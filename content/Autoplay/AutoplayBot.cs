@@ -29,6 +29,8 @@ public sealed class AutoplayBot : Behaviour
 
     /// <summary>Play only the level the scene opens on, then stop.</summary>
     public bool SingleLevel;
+    /// <summary>How many wrong picks to make on purpose at a medicine shelf before picking the one asked for (to try failing).</summary>
+    public int WrongPicks;
     /// <summary>Seconds of game time a level may take.</summary>
     public float LevelBudget = 600f;
     /// <summary>Quit the game when done or stuck (headless runs).</summary>
@@ -51,6 +53,8 @@ public sealed class AutoplayBot : Behaviour
     int level = -1;
     float levelTime;
     readonly HashSet<TriggerEvents> spent = new();
+    /// <summary>What the level has said so far (its talks' lines and its messages), newest last.</summary>
+    readonly List<string> heard = new();
 
     // The goal on foot or in the car.
     object? goalKey;
@@ -254,6 +258,7 @@ public sealed class AutoplayBot : Behaviour
             level = chain.currentActivityNum;
             levelTime = 0f;
             spent.Clear();
+            heard.Clear();
             goalKey = null;
             mover.Forget();
             Step($"play level {level} (\"{chain.Activity[level].Name}\")");
@@ -270,16 +275,23 @@ public sealed class AutoplayBot : Behaviour
             return Press(FirstButton(failed, "Try Again"), "the level failed: try again");
         if (ui.pausePanel is { ActiveInHierarchy: true } paused) return Press(FirstButton(paused, "Resume"), "resume the paused game");
         if (ui.AlertPanel is { ActiveInHierarchy: true } && AutoplayPointer.Reachable(ui.AlertPanelActionButton))
+        {
+            heard.Add(ui.AlertMsgText?.Text ?? "");
             return PressNow(ui.AlertPanelActionButton!, $"read the message \"{ui.AlertMsgText?.Text}\" and press \"{Label(ui.AlertPanelActionButton!)}\"");
+        }
 
         if (TimelineManager.Instance is { } timeline)
         {
             if (AutoplayPointer.Reachable(timeline.SkipButton)) return PressNow(timeline.SkipButton, "skip the cutscene");
+            // A cutscene played by a controller of its own has its own skip button.
+            foreach (var controller in All<TimelineController>())
+                if (AutoplayPointer.Reachable(controller.SkipButton)) return PressNow(controller.SkipButton!, "skip the cutscene");
             // Without a skip button the cutscene is watched to its end.
             if (timeline.CutsceneCamera.IsAlive() && timeline.CutsceneCamera.SceneObject.ActiveInHierarchy) return Idle("watch the cutscene");
         }
         if (DialogueManager.Instance is { } dialogue && dialogue.DialogueBoxAnimator.IsAlive() && dialogue.DialogueBoxAnimator.GetBool("IsOpen"))
             return Dialogue(dialogue);
+        if (SceneObject.FindFirst<ActiveMedicinePanel>() is { } shelf) return PickMedicine(shelf.SceneObject);
         if (PuzzleManager.Instance is { } puzzle && puzzle.SceneObject.ActiveInHierarchy && Piece() is { } piece) return Drag(piece);
         foreach (var task in All<AnimationTask>())
             if (AutoplayPointer.Reachable(task.TapButton)) return TapTask(task);
@@ -336,8 +348,32 @@ public sealed class AutoplayBot : Behaviour
             }
             if (!dialogue.DialogueBoxAnimator.GetBool("IsOpen")) yield break;
         }
+        heard.Add(seen);
         Step($"read {dialogue.nameText.Text}: \"{seen}\" and press \"{Label(next)}\"");
         yield return pointer.Click(next);
+    }
+
+    /// <summary>
+    /// At a shelf of medicines: the one whose label the level named in quotes (in a talk or a message), as a player
+    /// reads it; or, while <see cref="WrongPicks"/> are left, one it did not name. With none to pick yet (the shelf
+    /// steadies after a wrong pick), it waits.
+    /// </summary>
+    IEnumerator? PickMedicine(SceneObject shelf)
+    {
+        var choices = new List<(Button Button, string Label)>();
+        foreach (var b in shelf.GetComponentsInChildren<Button>())
+            if (AutoplayPointer.Reachable(b)) choices.Add((b, Label(b)));
+        if (choices.Count == 0) return Idle("wait for the shelf to take a pick");
+        bool Named(string label) => heard.Exists(h => h.Contains('\u201c' + label + '\u201d', StringComparison.OrdinalIgnoreCase) ||
+            h.Contains('"' + label + '"', StringComparison.OrdinalIgnoreCase));
+        if (WrongPicks > 0 && choices.Find(c => !Named(c.Label)) is { Button: not null } wrong)
+        {
+            WrongPicks--;
+            return PressNow(wrong.Button, $"pick \"{wrong.Label}\" from the shelf (a wrong one, on purpose)");
+        }
+        if (choices.Find(c => Named(c.Label)) is { Button: not null } right)
+            return PressNow(right.Button, $"pick \"{right.Label}\" from the shelf, the label asked for");
+        return Idle("find no label on the shelf that the level asked for");
     }
 
     Dragger? Piece()

@@ -423,6 +423,24 @@ internal static class FrontEndArt
                 for (int i = 0; i < 3; i++)
                     p.Capsule(x - 16f + i * 11f, y - 14f, x - 6f + i * 11f, y + 16f, 2.8f, new Color(0.86f, 0.3f, 0.4f));
                 break;
+            case 4: // the vaccine's syringe, lying aslant
+                p.Disc(x, y, 26f, Color.White);
+                var plunger = new Color(0.24f, 0.38f, 0.7f);
+                p.Capsule(x - 12f, y + 12f, x + 8f, y - 8f, 7f, plunger);
+                p.Capsule(x - 10f, y + 10f, x + 7f, y - 7f, 5f, new Color(0.62f, 0.8f, 0.98f));
+                p.Capsule(x + 8f, y - 8f, x + 19f, y - 19f, 1.5f, new Color(0.45f, 0.47f, 0.53f));
+                p.Capsule(x - 19f, y + 19f, x - 12f, y + 12f, 2.4f, plunger);
+                p.Capsule(x - 22f, y + 15f, x - 15f, y + 22f, 2.4f, plunger);
+                break;
+            case 5: // a tooth with a chip out of its crown
+                var gum = new Color(0.83f, 0.38f, 0.5f);
+                p.Disc(x, y, 26f, gum);
+                p.Ellipse(x, y - 5f, 14f, 11f, Color.White);
+                p.Capsule(x - 7f, y, x - 8f, y + 15f, 5.5f, Color.White);
+                p.Capsule(x + 7f, y, x + 8f, y + 15f, 5.5f, Color.White);
+                p.Polygon(gum, new(x + 3f, y - 17f), new(x + 16f, y - 17f), new(x + 16f, y - 4f));
+                p.Capsule(x - 3f, y - 12f, x + 2f, y - 3f, 1f, new Color(0.7f, 0.66f, 0.72f));
+                break;
         }
     }
 

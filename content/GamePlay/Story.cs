@@ -11,6 +11,9 @@ public static partial class GamePlayScene
     static readonly Cutscene[] Staged =
     [
         Cutscene.L1_Dog_Acceident, Cutscene.L3_Dog_Faint, Cutscene.L3_Dog_Checkup, Cutscene.L4_Dog_Cat_Fight, Cutscene.L4_Cat_Checkup,
+        Cutscene.L5_Cat_Vaccination,
+        Cutscene.L6_Cat_Teeth_Broken,
+        Cutscene.L6_Cat_Checkup,
         Cutscene.L7_Rabbit_Checkup, Cutscene.L8_parrot_fell_Down, Cutscene.L8_Parrot_Checkup,
         Cutscene.L9_Dog_Hungry,
         Cutscene.L10_BullDog_Checkup, Cutscene.L10_Dog_Checkup,
@@ -51,6 +54,15 @@ public static partial class GamePlayScene
             (3.4, 6.0, "Dr. Rivera: Thump-thump… a bit fast, but strong."),
             (6.3, 8.4, "Dr. Rivera: Hold him gently for me, Mom."),
         ]);
+        r.Vaccination = Level4VaccinationCutscene.Build(r.Story, r.Town, r.MomRig, r.Timeline);
+        r.ToothBroken = Level5ToothCutscene.Build(r.Story, r.Town, r.Pets, r.Timeline,
+            StoryKit.SkipButton(r.Story.SkipCutsceneButton.Transform.Parent!, "Skip Luna's Tooth"));
+        r.LunaDentist = ExamTableCutscene.Build(r.Story, r.Town, r.Timeline, Cutscene.L6_Cat_Checkup, 9.0, PetLook.Luna, KitTask.ToothCare,
+        [
+            (0.5, 3.0, "Dr. Rivera: Open wide, Luna… there's the broken tooth."),
+            (3.4, 6.0, "Dr. Rivera: The root looks fine. An X-ray will tell us more."),
+            (6.3, 8.4, "Dr. Rivera: Then a little cap, and it's as good as new."),
+        ], Level5ToothCutscene.MouthOpen());
         r.CloverCheckup = Level6RabbitCheckupCutscene.Build(r.Story, r.Town, r.Timeline);
         r.KiwiFalls = Level7ParrotFallCutscene.Build(r.Story, r.Town, r.Pets, r.Timeline);
         r.KiwiCheckup = ExamTableCutscene.Build(r.Story, r.Town, r.Timeline, Cutscene.L8_Parrot_Checkup, 9.0, PetLook.Kiwi, KitTask.Comforting,
@@ -86,7 +98,18 @@ public static partial class GamePlayScene
 
         var preview = Engine.Current.Config.Get<StoryPreview.Settings>("storyPreview");
         if (preview.CutsceneAt > 0f || preview.Dialogue != "")
-            new SceneObject("StoryPreview").AddComponent(new StoryPreview { Cutscenes = [r.DogAccident, r.MaxFaints, r.MaxCheckup, r.PetsFight, r.LunaCheckup, r.CloverCheckup, r.KiwiFalls, r.KiwiCheckup, r.MaxHungry, r.TankCheckup, r.MaxLastCheckup], Talkers = [r.Leo, r.Rivera], Moment = preview });
+            new SceneObject("StoryPreview").AddComponent(new StoryPreview
+            {
+                Cutscenes =
+                [
+                    r.DogAccident, r.MaxFaints, r.MaxCheckup, r.PetsFight, r.LunaCheckup,
+                    r.Vaccination, r.ToothBroken, r.LunaDentist,
+                    r.CloverCheckup, r.KiwiFalls, r.KiwiCheckup,
+                    r.MaxHungry, r.TankCheckup, r.MaxLastCheckup,
+                ],
+                Talkers = [r.Leo, r.Rivera],
+                Moment = preview,
+            });
     }
 }
 
@@ -107,6 +130,10 @@ public sealed partial class GamePlayRefs
     internal StoryNpc Green = null!;
     /// <summary>The cutscenes of level 3: the fight in the living room, and Luna's check-up.</summary>
     internal StoryCutscene PetsFight = null!, LunaCheckup = null!;
+    /// <summary>The cutscene of level 4: Luna brought in for her vaccination.</summary>
+    internal StoryCutscene Vaccination = null!;
+    /// <summary>The cutscenes of level 5: Luna breaks a tooth at home (with a player and a skip button of its own), and her check-up.</summary>
+    internal StoryCutscene ToothBroken = null!, LunaDentist = null!;
     /// <summary>The cutscene of level 6: Clover weighed at the clinic.</summary>
     internal StoryCutscene CloverCheckup = null!;
     /// <summary>The cutscenes of level 7: Kiwi falls off her perch, and her check-up.</summary>

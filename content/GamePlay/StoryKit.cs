@@ -49,11 +49,7 @@ internal static class StoryKit
             UiPlace.At(UiPlace.Bottom, new Vector2(0, 84), new Vector2(860, 66)), radius: 16);
         var caption = UiBuilder.Label(strip.Transform, "Caption", "", 30, Color.White, TextAlign.MiddleCenter, UiPlace.Fill(new UiPadding(20, 20, 6, 6)));
         strip.SceneObject.SetActive(false);
-        var skip = UiBuilder.Button(layer.Transform, "SkipCutscene", "Skip  »", UiPlace.At(UiPlace.TopRight, new Vector2(-28, -84), new Vector2(156, 54)),
-            color: new Color(0.08f, 0.09f, 0.11f, 0.78f), fontSize: 26);
-        skip.SceneObject.AddComponent(new KeyShortcut { Actions = [InputActions.Skip, InputActions.Submit] });
-        HudKeys.Chip(skip, InputActions.Skip);
-        skip.SceneObject.SetActive(false);
+        var skip = SkipButton(layer.Transform, "SkipCutscene");
         // While a cutscene plays, Escape (the gamepad's East or Start) skips it when it may be skipped, and pauses nothing.
         letterbox.SceneObject.AddComponent(new FocusScope
         {
@@ -103,6 +99,17 @@ internal static class StoryKit
         parts.Fade = fade;
         parts.Spans = spans.Transform;
         return parts;
+    }
+
+    /// <summary>A cutscene's skip button at the top right of the cutscene layer, answering its keys; hidden until a cutscene shows it.</summary>
+    internal static Button SkipButton(Transform layer, string name)
+    {
+        var skip = UiBuilder.Button(layer, name, "Skip  \u00bb", UiPlace.At(UiPlace.TopRight, new Vector2(-28, -84), new Vector2(156, 54)),
+            color: new Color(0.08f, 0.09f, 0.11f, 0.78f), fontSize: 26);
+        skip.SceneObject.AddComponent(new KeyShortcut { Actions = [InputActions.Skip, InputActions.Submit] });
+        HudKeys.Chip(skip, InputActions.Skip);
+        skip.SceneObject.SetActive(false);
+        return skip;
     }
 
     /// <summary>

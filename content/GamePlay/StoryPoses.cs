@@ -2,8 +2,8 @@ namespace Maplewood.Content;
 
 /// <summary>
 /// The poses the story needs beyond the kit's own: a boy throwing a ball, a boy calling out with an arm flung
-/// forward, a cyclist pedalling, braking and looking back, and a hug. Positions are in the person's root space (feet at
-/// the origin, facing +Z); a cyclist's root is the bicycle's.
+/// forward, a cyclist pedalling, braking and looking back, a hug, and an arm carrying something at the side.
+/// Positions are in the person's root space (feet at the origin, facing +Z); a cyclist's root is the bicycle's.
 /// </summary>
 internal static class StoryPoses
 {
@@ -14,7 +14,8 @@ internal static class StoryPoses
     internal const float CrankArm = 0.17f, BarHalf = 0.26f;
     internal static readonly Vector3 Bars = new(0f, 1.04f, 0.44f);
 
-    static Vector3 Joint(BodyProportions b, HumanPose p, int bone)
+    /// <summary>Where a bone of the pose is, in the person's root space.</summary>
+    internal static Vector3 Joint(BodyProportions b, HumanPose p, int bone)
     {
         Span<Vector3> pos = stackalloc Vector3[HumanBones.Count];
         Span<Quaternion> rot = stackalloc Quaternion[HumanBones.Count];
@@ -85,6 +86,24 @@ internal static class StoryPoses
             return Hang(p, b, true).Face(1f, 6f, MouthShape.Smile);
         }
         return HumanClip.Keys("Wave", b, 1.0f, true, [(0f, At(-1f)), (0.25f, At(1f)), (0.5f, At(-1f)), (0.75f, At(1f)), (1.0f, At(-1f))]);
+    }
+
+    /// <summary>
+    /// The right arm holding something by its handle at the side, a little out from the hip so that it clears the
+    /// leg: a clip of the arm's bones alone, laid over a walk by a later track. Also returns where the hand grips, in
+    /// the person's root space.
+    /// </summary>
+    internal static (AnimationClip Arm, Vector3 Grip) CarryAtSide(BodyProportions b)
+    {
+        var p = new HumanPose().Stand(b, 1.4f);
+        float arm = b.UpperArm + b.LowerArm;
+        p.Reach(b, false, Joint(b, p, HumanBones.UpperArmR) + new Vector3(0.2f, -0.93f, 0.04f) * arm, new Vector3(1f, 0f, -0.4f));
+        var whole = HumanClip.Hold("Carry at side", b, p);
+        var only = new AnimationClip("Carry at side, arm", whole.Length, loop: true);
+        string upper = HumanBones.Path(HumanBones.UpperArmR);
+        foreach (var t in whole.Tracks)
+            if (t.Path.StartsWith(upper, StringComparison.Ordinal)) only.AddCurve(t.Path, t.Property, t.Curve);
+        return (only, Joint(b, p, HumanBones.HandR));
     }
 
     /// <summary>

@@ -31,9 +31,15 @@ internal sealed class StoryPreview : Behaviour
         if (Moment.CutsceneAt > 0f)
         {
             var chosen = Array.Find(Cutscenes, c => c.Asset.Name == Moment.Cutscene) ?? Cutscenes[0];
-            // A level that opens on it plays it itself, with the level's own people in place.
+            // One with a player of its own plays there; a level that opens on it plays it itself, with the level's own
+            // people in place.
+            if (chosen.OwnPlayer != null) director = chosen.OwnPlayer;
             for (int wait = 0; wait < 20 && director.Asset != chosen.Asset; wait++) yield return null;
-            if (director.Asset != chosen.Asset) chosen.Controller.Play();
+            if (director.Asset != chosen.Asset)
+            {
+                if (chosen.OwnPlayer != null) chosen.Controller.PlayThisTimeline(chosen.OwnPlayer);
+                else chosen.Controller.Play();
+            }
             while (director.IsPlaying && director.CurrentTime < Moment.CutsceneAt) yield return null;
             Log.Info($"The story preview holds at {director.CurrentTime:0.00} s");
             Time.TimeScale = 0f;

@@ -5,7 +5,7 @@ public static partial class GamePlayScene
     /// <summary>
     /// The hands-on tasks: the task slider and the tap button on the HUD with the task manager, Max (the gameplay
     /// dog, lying where the accident left him) as the bandaging task, the X-ray light box whose countdown opens the
-    /// picture puzzle (three films of nine pieces), and the hold-to-fill gauges of Max's water bowl and his food. Each stands
+    /// picture puzzle (of the film the level loads), and the hold-to-fill gauges of Max's water bowl and his food. Each stands
     /// where <see cref="GamePlayRefs.Places"/> says. Nothing starts by itself: the levels call
     /// <see cref="GamePlayRefs.BandageTask"/>, <see cref="GamePlayRefs.XrayStart"/> and the water lists.
     /// </summary>
@@ -102,8 +102,8 @@ public static partial class GamePlayScene
     }
 
     /// <summary>
-    /// The X-ray: a three-second countdown framing the light box while the film develops, then the puzzle of one of
-    /// three films (Max's paw, Luna's skull, Kiwi's wing) in nine pieces, with the finished film as its preview.
+    /// The X-ray: a three-second countdown framing the light box while the film develops, then the puzzle of the film
+    /// the level has loaded (<see cref="GamePlayRefs.Films"/>), with the finished film as its preview.
     /// </summary>
     static void XrayPuzzle(GamePlayRefs r, Transform lightBoxFocus)
     {
@@ -124,7 +124,7 @@ public static partial class GamePlayScene
         r.CountdownCaption = UiBuilder.Label(caption.Transform, "Text", developing, 19f, Color.White, TextAlign.MiddleCenter, UiPlace.Fill());
         badge.SceneObject.SetActive(false);
 
-        r.Puzzle = PuzzlePanel(r, [TasksArt.DogPaw(), TasksArt.CatSkull(), TasksArt.ParrotWing()]);
+        r.Puzzle = PuzzlePanel(r);
         // On its own object: the badge it shows and hides cannot own the countdown's routine.
         r.XrayCountdown = new SceneObject("X-ray Countdown", r.TasksRoot).AddComponent(new DelayTriggerEvent
         {
@@ -141,14 +141,15 @@ public static partial class GamePlayScene
         });
     }
 
-    const float PieceSize = 104f;
-    const float SlotPitch = 108f;
+    /// <summary>The slots' board: 324 pixels a side whatever its grid, so every film's pieces fill the same square.</summary>
+    const float BoardSide = 324f;
 
     /// <summary>
-    /// The puzzle's full-screen card: the preview on the left, the 3×3 slots in the middle, and the pieces of the
-    /// chosen film scattered on the right. Slots are shared by the three films; piece k of each film belongs to slot k.
+    /// The puzzle's full-screen card: the preview on the left, the board of slots in the middle, and the pieces of the
+    /// loaded film scattered on the right. Each film has its own grid of slots (piece k belongs to slot k); only the
+    /// loaded film's slots are shown and only its pieces are in the container.
     /// </summary>
-    static PuzzleManager PuzzlePanel(GamePlayRefs r, Texture[] films)
+    static PuzzleManager PuzzlePanel(GamePlayRefs r)
     {
         var canvas = UiBuilder.Canvas("Task Panels", sortOrder: 5);
         var dim = UiBuilder.Image(canvas.Transform, "X-ray Puzzle", new Color(0.04f, 0.06f, 0.09f, 0.72f), UiPlace.Fill());
@@ -166,60 +167,69 @@ public static partial class GamePlayScene
         UiBuilder.Label(card, "Preview Caption", "The finished film", 18f, new Color(0.75f, 0.83f, 0.92f), TextAlign.MiddleCenter,
             UiPlace.Center(-388f, -118f, 236f, 26f));
 
-        var grid = new Vector2(-40f, -30f);
-        var board = UiBuilder.Panel(card, "Board", new Color(0.06f, 0.09f, 0.13f), UiPlace.Center(grid, new Vector2(SlotPitch * 3f + 16f, SlotPitch * 3f + 16f)), radius: 12);
+        var board = UiBuilder.Panel(card, "Board", new Color(0.06f, 0.09f, 0.13f), UiPlace.Center(BoardAt, new Vector2(BoardSide + 16f, BoardSide + 16f)), radius: 12);
         board.CatchesPointer = false;
         // Keys and the gamepad work the puzzle too: the highlight on a piece, Submit, the highlight on a slot, Submit.
         var keys = dim.SceneObject.AddComponent<PuzzleKeys>();
-        var slots = new Droper[9];
-        for (int k = 0; k < 9; k++)
-        {
-            var at = grid + new Vector2((k % 3 - 1) * SlotPitch, (1 - k / 3) * SlotPitch);
-            var slot = UiBuilder.Image(card, "Slot " + (k + 1), Color.White, UiPlace.Center(at, new Vector2(PieceSize, PieceSize)), TasksArt.SlotFace());
-            var glow = UiBuilder.Image(slot.Transform, "Glow", Color.White, UiPlace.Fill(new UiPadding(-7f)), TasksArt.SlotGlow());
-            glow.CatchesPointer = false;
-            slots[k] = slot.SceneObject.AddComponent(new Droper());
-            var slotKey = slot.SceneObject.AddComponent(new FocusTarget { Navigable = false });
-            var droper = slots[k];
-            slotKey.OnSubmit.Add(() => keys.Choose(droper));
-        }
-
+        // Every film's slots, then the container of the loaded film's pieces, so the pieces lie over the slots.
+        var slots = UiBuilder.Element(card, "Slots", UiPlace.Fill()).Transform;
         var container = UiBuilder.Element(card, "Films", UiPlace.Fill()).SceneObject;
-        // Where the pieces wait: a loose 3×3 heap on the right, in an order unlike the slots'.
-        int[][] heaps = [[4, 8, 0, 6, 2, 7, 1, 5, 3], [7, 3, 5, 1, 8, 0, 6, 2, 4], [2, 6, 8, 4, 0, 3, 5, 7, 1]];
-        string[] names = ["Max's paw", "Luna's skull", "Kiwi's wing"];
-        var previews = new Sprite[films.Length];
-        for (int f = 0; f < films.Length; f++)
-        {
-            previews[f] = new Sprite(films[f], names[f]);
-            var puzzle = UiBuilder.Element(container.Transform, names[f], UiPlace.Fill()).SceneObject;
-            for (int k = 0; k < 9; k++)
-            {
-                int spot = heaps[f][k];
-                var at = new Vector2(330f + (spot % 3 - 1) * 122f + ((spot * 37) % 11 - 5), -30f + (1 - spot / 3) * 122f + ((spot * 53) % 13 - 6));
-                var piece = UiBuilder.Image(puzzle.Transform, $"Piece {k + 1}", Color.White, UiPlace.Center(at, new Vector2(PieceSize, PieceSize)),
-                    new Sprite(films[f], (k % 3) * 110, (k / 3) * 110, 110, 110, $"{names[f]} {k + 1}"));
-                piece.SceneObject.AddComponent(new CanvasGroup());
-                var dragger = piece.SceneObject.AddComponent(new Dragger { DropeZone = slots[k] });
-                piece.SceneObject.AddComponent<FocusTarget>().OnSubmit.Add(() => keys.Choose(dragger));
-            }
-        }
+        var putAway = UiBuilder.Element(card, "Films Put Away", UiPlace.Fill()).SceneObject;
+        putAway.SetActive(false);
 
         var closing = dim.SceneObject.AddComponent(new DelayTriggerEvent { Events = new EventList(() => dim.SceneObject.SetActive(false)) });
         var manager = dim.SceneObject.AddComponent(new PuzzleManager
         {
             PuzzleContainer = container,
             ViewImage = preview,
-            PreviewSprite = previews,
-            TotalPuzzlePieces = 9,
             OnComplete = new EventList(() => status.Text = "Well done \u2014 the X-ray is complete!", () => closing.TriggerEvent(1.6f)),
         });
+        r.Films = new XrayFilms(manager, container.Transform, putAway.Transform)
+        {
+            MaxPaw = Film(slots, putAway.Transform, keys, "Max's paw", TasksArt.DogPaw(), 3, [4, 8, 0, 6, 2, 7, 1, 5, 3]),
+            LunaTeeth = Film(slots, putAway.Transform, keys, "Luna's teeth", TasksArt.CatTeeth(), 4, [.. Enumerable.Range(0, 16).Select(k => (k * 7 + 5) % 16)]),
+        };
+        r.Films.Load(r.Films.MaxPaw);
         keys.Manager = manager;
         dim.SceneObject.AddComponent(new FocusScope { OnCancel = new EventList(keys.PutBack) });
-        r.PuzzleStatus = status;
         dim.SceneObject.AddComponent(new EventTriggers { OnEnableEvent = new EventList(() => status.Text = "Drag each piece onto its place") });
         dim.SceneObject.SetActive(false);
         return manager;
+    }
+
+    static readonly Vector2 BoardAt = new(-40f, -30f);
+
+    /// <summary>
+    /// A film of <paramref name="grid"/>×<paramref name="grid"/> pieces: its slots on the board (hidden until it is
+    /// loaded) and its pieces, put away, each waiting on the right at the heap place <paramref name="heap"/> gives it,
+    /// in an order unlike the slots'.
+    /// </summary>
+    static XrayFilms.Film Film(Transform slots, Transform putAway, PuzzleKeys keys, string name, Texture film, int grid, int[] heap)
+    {
+        float pitch = BoardSide / grid, size = pitch - 4f, spread = size * 1.17f, cell = film.Width / (float)grid;
+        var board = UiBuilder.Element(slots, name + " Slots", UiPlace.Fill()).SceneObject;
+        var puzzle = UiBuilder.Element(putAway, name, UiPlace.Fill()).SceneObject;
+        float middle = (grid - 1) * 0.5f;
+        for (int k = 0; k < grid * grid; k++)
+        {
+            int column = k % grid, row = k / grid;
+            var at = BoardAt + new Vector2((column - middle) * pitch, (middle - row) * pitch);
+            var slot = UiBuilder.Image(board.Transform, "Slot " + (k + 1), Color.White, UiPlace.Center(at, new Vector2(size, size)), TasksArt.SlotFace());
+            var glow = UiBuilder.Image(slot.Transform, "Glow", Color.White, UiPlace.Fill(new UiPadding(-7f)), TasksArt.SlotGlow());
+            glow.CatchesPointer = false;
+            var droper = slot.SceneObject.AddComponent(new Droper());
+            slot.SceneObject.AddComponent(new FocusTarget { Navigable = false }).OnSubmit.Add(() => keys.Choose(droper));
+
+            int spot = heap[k];
+            var rest = new Vector2(330f + (spot % grid - middle) * spread + ((spot * 37) % 11 - 5), -30f + (middle - spot / grid) * spread + ((spot * 53) % 13 - 6));
+            var piece = UiBuilder.Image(puzzle.Transform, $"Piece {k + 1}", Color.White, UiPlace.Center(rest, new Vector2(size, size)),
+                new Sprite(film, (int)(column * cell), (int)(row * cell), (int)cell, (int)cell, $"{name} {k + 1}"));
+            piece.SceneObject.AddComponent(new CanvasGroup());
+            var dragger = piece.SceneObject.AddComponent(new Dragger { DropeZone = droper });
+            piece.SceneObject.AddComponent<FocusTarget>().OnSubmit.Add(() => keys.Choose(dragger));
+        }
+        board.SetActive(false);
+        return new XrayFilms.Film(name, puzzle, board, new Sprite(film, name));
     }
 
     /// <summary>
@@ -279,7 +289,7 @@ public sealed partial class GamePlayRefs
     /// <summary>The point the bandaging's focus shot frames: Max's paw.</summary>
     public Transform MaxFocus = null!;
     public SceneObject MaxBandage = null!;
-    /// <summary>Running its list (<c>InvokeTask</c>) starts the X-ray countdown, which opens the puzzle.</summary>
+    /// <summary>Running its list (<c>InvokeTask</c>) starts the X-ray countdown, which opens the puzzle of the film loaded.</summary>
     public _TaskInvoke XrayStart = null!;
     public DelayTriggerEvent XrayCountdown = null!;
     public TextLabel CountdownLabel = null!;
@@ -287,7 +297,8 @@ public sealed partial class GamePlayRefs
     public TextLabel CountdownCaption = null!;
     /// <summary>The puzzle; its <c>OnComplete</c> is the level's to extend.</summary>
     public PuzzleManager Puzzle = null!;
-    public TextLabel PuzzleStatus = null!;
+    /// <summary>The puzzle's films: a level loads its own before it starts the countdown.</summary>
+    internal XrayFilms Films = null!;
     /// <summary>Showing the water card and focusing the bowl starts the water task; level 2's filler ends it.</summary>
     public SceneObject WaterPanel = null!;
     public _UIPresser WaterGauge = null!;

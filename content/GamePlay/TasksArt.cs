@@ -4,7 +4,7 @@ namespace Maplewood.Content;
 
 /// <summary>
 /// Pictures of the tasks and the shop, painted in code with the <see cref="ShapePainter"/> in its unit square: the
-/// three X-ray films of the puzzle, the glow frame of a puzzle slot, the HUD icons of the tasks, the shop's item cards
+/// X-ray films of the puzzle, the glow frame of a puzzle slot, the HUD icons of the tasks, the shop's item cards
 /// and the wardrobe's fabrics.
 /// </summary>
 internal static class TasksArt
@@ -15,10 +15,12 @@ internal static class TasksArt
 
     // ---- the X-ray films -----------------------------------------------------------------------------------------
 
-    /// <summary>A film of the given bones: a dark film, the soft tissue as a blue haze, the bones glowing pale.</summary>
-    static Texture Xray(string name, Sdf tissue, Sdf bones)
+    /// <summary>
+    /// A film of the given bones, <paramref name="size"/> pixels a side (a multiple of its puzzle's grid): a dark film,
+    /// the soft tissue as a blue haze, the bones glowing pale.
+    /// </summary>
+    static Texture Xray(string name, Sdf tissue, Sdf bones, int size = 330)
     {
-        const int size = 330;
         var t = new Texture(size, size, name);
         float px = 1f / size;
         for (int row = 0; row < size; row++)
@@ -78,49 +80,39 @@ internal static class TasksArt
         return Xray("Max's paw", tissue, Union(bones.ToArray()));
     }
 
-    /// <summary>A cat's skull from the side: the cranium, the eye socket, the cheek bone, the jaw and the teeth.</summary>
-    internal static Texture CatSkull()
+    /// <summary>
+    /// A cat's jaws from the side, mouth a little open, at the dentist's: the upper jaw with its small front teeth, the
+    /// fang and the cheek teeth; the lower jaw with its own; the upper fang broken off half way, a crack running up
+    /// its stump. 336 pixels a side, for a puzzle of 4×4.
+    /// </summary>
+    internal static Texture CatTeeth()
     {
-        var cranium = Cut(Ellipse(0.56f, 0.58f, 0.3f, 0.23f), Ellipse(0.55f, 0.59f, 0.25f, 0.18f));
-        var socket = Ring(Circle(0.36f, 0.6f, 0.09f), 0.025f);
-        var bones = Union(
-            cranium,
-            socket,
-            Stroke(0.26f, 0.52f, 0.18f, 0.48f, 0.05f, 0.06f),
-            Stroke(0.3f, 0.47f, 0.62f, 0.5f, 0.03f),
-            Stroke(0.2f, 0.36f, 0.62f, 0.4f, 0.045f, 0.06f),
-            Stroke(0.62f, 0.4f, 0.66f, 0.5f, 0.05f),
-            Stroke(0.2f, 0.44f, 0.22f, 0.39f, 0.022f, 0.01f),
-            Stroke(0.22f, 0.37f, 0.21f, 0.42f, 0.02f, 0.008f),
-            Stroke(0.26f, 0.445f, 0.27f, 0.415f, 0.014f, 0.006f),
-            Stroke(0.3f, 0.445f, 0.31f, 0.42f, 0.014f, 0.006f),
-            Stroke(0.33f, 0.39f, 0.34f, 0.41f, 0.014f, 0.006f),
-            Stroke(0.73f, 0.35f, 0.86f, 0.2f, 0.05f, 0.04f),
-            Stroke(0.86f, 0.2f, 0.9f, 0.06f, 0.04f));
-        var tissue = Union(Ellipse(0.55f, 0.55f, 0.36f, 0.3f), Ellipse(0.22f, 0.45f, 0.12f, 0.09f),
-            Stroke(0.55f, 0.95f, 0.48f, 0.82f, 0.14f, 0.04f), Stroke(0.8f, 0.3f, 0.95f, 0.0f, 0.26f));
-        return Xray("Luna's skull", tissue, bones);
-    }
-
-    /// <summary>A parrot's spread wing: the upper arm, the two forearm bones, the hand and the feathers' outline.</summary>
-    internal static Texture ParrotWing()
-    {
-        var bones = Union(
-            Stroke(0.1f, 0.55f, 0.38f, 0.62f, 0.06f, 0.05f),
-            Circle(0.39f, 0.62f, 0.035f),
-            Stroke(0.41f, 0.64f, 0.68f, 0.7f, 0.045f, 0.035f),
-            Stroke(0.41f, 0.6f, 0.68f, 0.66f, 0.03f, 0.025f),
-            Circle(0.7f, 0.68f, 0.03f),
-            Stroke(0.72f, 0.69f, 0.88f, 0.72f, 0.035f, 0.02f),
-            Stroke(0.73f, 0.66f, 0.84f, 0.64f, 0.022f, 0.012f),
-            Stroke(0.88f, 0.72f, 0.95f, 0.73f, 0.018f, 0.008f));
-        var feathers = new List<Sdf> { Ellipse(0.5f, 0.52f, 0.44f, 0.2f) };
-        for (int i = 0; i < 7; i++)
+        var teeth = new List<Sdf>
         {
-            float x = 0.42f + i * 0.08f;
-            feathers.Add(Stroke(x, 0.6f, x - 0.06f + i * 0.02f, 0.16f + i * 0.03f, 0.09f, 0.05f));
+            // The jaws: the upper along the top with the skull's curve above it, the lower with its branch at the back.
+            Stroke(0.08f, 0.65f, 0.86f, 0.7f, 0.09f, 0.12f),
+            Stroke(0.58f, 0.8f, 0.96f, 0.88f, 0.07f, 0.13f),
+            Stroke(0.1f, 0.29f, 0.84f, 0.23f, 0.08f, 0.1f),
+            Stroke(0.82f, 0.23f, 0.9f, 0.52f, 0.09f, 0.07f),
+        };
+        // Small front teeth, top and bottom.
+        foreach (float x in new[] { 0.12f, 0.18f, 0.24f })
+        {
+            teeth.Add(Stroke(x, 0.61f, x + 0.005f, 0.52f, 0.03f, 0.014f));
+            teeth.Add(Stroke(x + 0.02f, 0.33f, x + 0.02f, 0.42f, 0.028f, 0.014f));
         }
-        return Xray("Kiwi's wing", Union(feathers.ToArray()), bones);
+        // The lower fang, whole, and the cheek teeth: three sharp ones above, three below.
+        teeth.Add(Stroke(0.33f, 0.31f, 0.36f, 0.53f, 0.06f, 0.012f));
+        foreach (var (x, w) in new[] { (0.52f, 0.06f), (0.64f, 0.07f), (0.76f, 0.06f) })
+        {
+            teeth.Add(Polygon(x - w, 0.64f, x + w, 0.65f, x + 0.01f, 0.51f));
+            teeth.Add(Polygon(x - w + 0.03f, 0.27f, x + w + 0.03f, 0.26f, x + 0.02f, 0.4f));
+        }
+        // The broken upper fang: its root in the jaw, the stump ending in a slanted break, the crack a dark line.
+        var stump = Cut(Stroke(0.43f, 0.66f, 0.44f, 0.34f, 0.07f, 0.014f), Polygon(0.34f, 0.52f, 0.54f, 0.47f, 0.54f, 0.2f, 0.34f, 0.2f));
+        teeth.Add(Cut(stump, Stroke(0.435f, 0.5f, 0.425f, 0.62f, 0.006f)));
+        var tissue = Union(Ellipse(0.5f, 0.48f, 0.48f, 0.34f), Ellipse(0.8f, 0.82f, 0.3f, 0.2f));
+        return Xray("Luna's teeth", tissue, Union(teeth.ToArray()), size: 336);
     }
 
     // ---- puzzle and task pieces ----------------------------------------------------------------------------------
@@ -156,6 +148,17 @@ internal static class TasksArt
         t.Apply();
         return new Sprite(t, "Sparkle");
     }
+
+    /// <summary>A medicine vial: a glass bottle, the liquid in it, a cap and a label band in <paramref name="colour"/>.</summary>
+    internal static Sprite Vial(string name, Color colour, Color liquid) => Icon("Vial " + name, 160,
+        (Ellipse(0.5f, 0.08f, 0.24f, 0.04f), new Color(0f, 0f, 0f, 0.18f)),
+        (Box(0.5f, 0.42f, 0.21f, 0.32f, 0.09f), new Color(0.86f, 0.93f, 0.98f, 0.95f)),
+        (Box(0.5f, 0.33f, 0.18f, 0.2f, 0.07f), liquid),
+        (Box(0.5f, 0.78f, 0.1f, 0.05f, 0.02f), new Color(0.86f, 0.93f, 0.98f, 0.95f)),
+        (Box(0.5f, 0.87f, 0.14f, 0.07f, 0.03f), colour),
+        (Box(0.5f, 0.45f, 0.21f, 0.11f), Color.White),
+        (Box(0.5f, 0.52f, 0.21f, 0.025f), colour),
+        (Stroke(0.35f, 0.2f, 0.35f, 0.66f, 0.035f), new Color(1f, 1f, 1f, 0.45f)));
 
     /// <summary>A water drop for the bowl's gauge.</summary>
     internal static Sprite Drop() => Icon("Drop", 128,

@@ -386,7 +386,7 @@ internal static class PetClips
 
     // ---- clips ---------------------------------------------------------------------------------------------------
 
-    static AnimationClip Sampled(string name, PetSkeleton s, float length, int samples, Func<float, PetPose> at)
+    internal static AnimationClip Sampled(string name, PetSkeleton s, float length, int samples, Func<float, PetPose> at)
     {
         var keys = new List<(float, PetPose)>(samples + 1);
         for (int i = 0; i <= samples; i++) keys.Add((length * i / samples, at(i == samples ? 0f : i / (float)samples)));

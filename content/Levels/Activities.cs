@@ -12,6 +12,8 @@ public static partial class GamePlayScene
         new("To the clinic", ToTheClinicLevel),
         new("Max faints in the heat", MaxFaintsLevel),
         new("Max and Luna fight", MaxAndLunaLevel),
+        new("Luna's vaccination", LunasVaccinationLevel),
+        new("Luna's broken tooth", LunasBrokenToothLevel),
     ];
 
     /// <summary>How many activities (levels) the gameplay scene holds.</summary>
@@ -90,11 +92,13 @@ public static partial class GamePlayScene
 
     /// <summary>
     /// A level: its clock, time of day and reward; from its first frame it tells the player the goal, if it has one
-    /// to tell then (the message's button closes it); completing it closes the message.
+    /// to tell then (the message's button closes it); completing it closes the message. The street lamps shine in a
+    /// level that has them <paramref name="lit"/>, and are out in the others.
     /// </summary>
-    static Activity Level(GamePlayRefs r, Transform root, int number, int cash, string time, TimeSettings preset, string? goal)
+    static Activity Level(GamePlayRefs r, Transform root, int number, int cash, string time, TimeSettings preset, string? goal, bool lit = false)
     {
         var activity = new SceneObject(Levels[number].Title, root).AddComponent(new Activity { Cash = cash, Time = time, timesetting = preset, OnInitDelayTimer = 0.5f });
+        new SceneObject("Lamplight", activity.Transform).AddComponent(new EventTriggers { OnEnableEvent = new EventList(() => r.Town.StreetLights.SetActive(lit)) });
         activity.OnInit = goal == null ? new EventList() : new EventList(() => Say(r, goal));
         activity.OnComplete = new EventList(() => r.Ui.AlertPanel!.SetActive(false));
         return activity;
@@ -103,10 +107,13 @@ public static partial class GamePlayScene
     /// <summary>The way along the ground: the direction with its height taken out.</summary>
     static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 
-    /// <summary>What a cutscene's end does for <paramref name="level"/>, done only while that level is the one played.</summary>
+    /// <summary>
+    /// What a cutscene's end does for <paramref name="level"/>, done only while that level is the one played; not when
+    /// the scene goes with the cutscene still playing (its managers are gone first, and the end has nothing to start).
+    /// </summary>
     internal static Action Playing(Activity level, Action step) => () =>
     {
-        if (level.SceneObject.ActiveInHierarchy) step();
+        if (level.SceneObject.ActiveInHierarchy && ActivityManager.Instance != null) step();
     };
 
     /// <summary>

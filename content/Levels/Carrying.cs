@@ -107,6 +107,14 @@ internal sealed class PetCarrier
     public SceneObject Root = null!;
     public Transform Inside = null!;
     public Vector3 HalfSize;
+    /// <summary>A crate's grille door, hinged at one side of its front (+X); none on a basket or a box.</summary>
+    public Transform? Door;
+
+    /// <summary>Swings the door open (aside, outward) or shut.</summary>
+    public void Open(bool open)
+    {
+        if (Door != null) Door.LocalRotation = open ? MathX.Euler(0f, -105f, 0f) : Quaternion.Identity;
+    }
 
     /// <summary>No one holds it: hidden, back under <paramref name="owner"/> (the level it belongs to).</summary>
     public void PutAway(Transform owner)
@@ -120,6 +128,43 @@ internal sealed class PetCarrier
 
     /// <summary>A cardboard box with its flaps open and air holes in its sides.</summary>
     public static PetCarrier Box(Transform parent, string name) => Make(parent, name, new Vector3(0.36f, 0.26f, 0.3f), "#C9A374", "#8C6A43", handle: false);
+
+    /// <summary>
+    /// A cat's travel crate: a lilac shell, open at the front (+X) where its grille door hangs, air slots in its sides
+    /// and a handle on top; the pet inside faces the door. It is shown from the start, its door shut.
+    /// </summary>
+    public static PetCarrier Crate(Transform parent, string name)
+    {
+        var shell = TasksProps.Paint(name + " shell", "#8E7CC3", 0.45f);
+        var top = TasksProps.Paint(name + " top", "#C3B8E8", 0.45f);
+        var grille = TasksProps.Paint(name + " grille", "#D9DDE3", 0.6f);
+        var vent = TasksProps.Paint(name + " vent", "#3B3550");
+        var root = new SceneObject(name, parent);
+        var r = root.Transform;
+        const float l = 0.58f, w = 0.38f, h = 0.36f, t = 0.03f;
+        var set = new PieceSet();
+        set.Add(r, shell, MeshBuilder.Box(l, t, w), new Vector3(0f, t * 0.5f, 0f));
+        set.Add(r, top, MeshBuilder.Box(l, t, w), new Vector3(0f, h - t * 0.5f, 0f));
+        set.Add(r, shell, MeshBuilder.Box(t, h, w), new Vector3(-l * 0.5f + t * 0.5f, h * 0.5f, 0f));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            set.Add(r, shell, MeshBuilder.Box(l, h, t), new Vector3(0f, h * 0.5f, side * (w - t) * 0.5f));
+            for (int i = 0; i < 3; i++) set.Add(r, vent, MeshBuilder.Box(0.04f, 0.14f, 0.006f), new Vector3(-0.12f + i * 0.12f, h * 0.55f, side * w * 0.5f));
+            set.Add(r, top, MeshBuilder.Box(0.03f, 0.06f, 0.04f), new Vector3(side * 0.12f, h + 0.02f, 0f));
+        }
+        set.Add(r, top, MeshBuilder.Box(0.26f, 0.04f, 0.05f), new Vector3(0f, h + 0.05f, 0f));
+        set.Build("Shell");
+        // The door hangs on its hinge at the front's left edge (seen from in front) and spans the front.
+        var door = TasksProps.Node(r, "Door", new Vector3(l * 0.5f, 0f, w * 0.5f));
+        TasksProps.Part(door, "Door Top", MeshBuilder.Box(0.02f, 0.025f, w), grille, new Vector3(0f, h - 0.02f, -w * 0.5f));
+        TasksProps.Part(door, "Door Bottom", MeshBuilder.Box(0.02f, 0.025f, w), grille, new Vector3(0f, 0.02f, -w * 0.5f));
+        for (int i = 0; i <= 6; i++) TasksProps.Part(door, "Bar", MeshBuilder.Box(0.012f, h - 0.03f, 0.012f), grille, new Vector3(0f, h * 0.5f, -0.02f - i * (w - 0.04f) / 6f));
+        return new PetCarrier
+        {
+            Root = root, Door = door, HalfSize = new Vector3(w * 0.5f, h, l * 0.5f),
+            Inside = TasksProps.Node(r, "Inside", new Vector3(-0.04f, t, 0f), MathX.Euler(0f, 90f, 0f)),
+        };
+    }
 
     static PetCarrier Make(Transform parent, string name, Vector3 size, string body, string trim, bool handle)
     {

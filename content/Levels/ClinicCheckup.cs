@@ -37,15 +37,16 @@ public static partial class GamePlayScene
         var table = r.Town.ExamTable;
         float floor = r.Town.ReceptionDesk.Position.Y;
         var across = Vector3.Normalize(table.Right with { Y = 0f });
-        Transform Stand(string who, Vector3 facing, KitTask task)
+        // At the table's long sides, facing across it: Dr. Rivera on its left, Mom on its right.
+        Transform Stand(string who, Vector3 facing)
         {
-            var at = table.Position - facing * KitControllers.TaskWorkPoint(task).Z;
+            var at = table.Position - facing * ClinicProps.ExamTableSide;
             var spot = TasksProps.Node(level, who, Vector3.Zero);
             spot.SetPositionAndRotation(at with { Y = floor }, MathX.LookRotation(facing));
             return spot;
         }
-        var riveraAt = Stand(name + " Rivera Stand", across, loop);
-        var momAt = Stand(name + " Mom Stand", -across, KitTask.Comforting);
+        var riveraAt = Stand(name + " Rivera Stand", across);
+        var momAt = Stand(name + " Mom Stand", -across);
         // From above the end of the table, down the pet's length, with the two of them at its sides.
         var focus = StoryCast.FocusPoint(name + " Focus", table.Position + table.Forward * 2.1f + new Vector3(0f, 1.35f, 0f),
             table.Position + new Vector3(0f, 0.12f, 0f), r.Cameras);

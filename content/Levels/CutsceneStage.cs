@@ -1,5 +1,13 @@
 namespace Maplewood.Content;
 
+/// <summary>A cutscene as the levels use it.</summary>
+/// <param name="Controller">
+/// Its <see cref="TimelineController.Play"/> plays it through the cutscene manager; one with a skip button of its own
+/// plays on <paramref name="OwnPlayer"/> instead, through <see cref="TimelineController.PlayThisTimeline"/>.
+/// </param>
+/// <param name="Events">Its span's events: <see cref="TimelineEvents.OnTimelineEnd"/> runs when it is over, skipped or not.</param>
+internal sealed record StoryCutscene(TimelineAsset Asset, TimelineController Controller, TimelineEvents Events, TimelinePlayer? OwnPlayer = null);
+
 /// <summary>
 /// What a staged cutscene is written with: its own set (shown only while it plays) with its cast of doubles, the
 /// timeline, and tracks for moves, clips, camera shots, captions and sound; <see cref="Finish"/> adds the fade
@@ -10,6 +18,8 @@ internal sealed class CutsceneStage
 {
     readonly StoryParts story;
     readonly Cutscene which;
+    /// <summary>What must be set up afresh each time the cutscene starts.</summary>
+    readonly EventList onStart = new();
 
     internal CutsceneStage(StoryParts story, Cutscene which, double length)
     {
@@ -43,14 +53,38 @@ internal sealed class CutsceneStage
         return rig;
     }
 
+    /// <summary>
+    /// Mom of the cast: a double of the player's figure with every item the shop sells, dressed each time the cutscene
+    /// starts as <paramref name="player"/> is dressed then.
+    /// </summary>
+    public PersonRig Mom(PersonRig player)
+    {
+        var rig = Person(PersonLook.Mom);
+        KitCatalog.Stock(rig, KitCatalog.For(PersonLook.Mom));
+        onStart.Add(() =>
+        {
+            for (int category = 0; category < 4; category++)
+                if (player.Worn(category) is { } worn && rig.Slot(category).Find(worn.Name) is { } same) rig.Wear(same.SceneObject);
+            rig.BodyMesh.SetBlendShapeWeight(0, player.BodyMesh.GetBlendShapeWeight(0));
+        });
+        return rig;
+    }
+
+    /// <summary>Runs <paramref name="step"/> each time the cutscene starts (a door to open, a prop to set).</summary>
+    public void OnStart(Action step) => onStart.Add(step);
+
     public TransformTrack Moves(Transform t) => Asset.Add(new TransformTrack(t));
     public AnimationTrack Acts(Transform t) => Asset.Add(new AnimationTrack(t));
     public CameraTrack Shots() => Asset.Add(new CameraTrack(story.CutsceneCamera));
     public CaptionTrack Captions() => Asset.Add(new CaptionTrack(story.Caption, story.CaptionStrip));
     public AudioTrack Sounds() => Asset.Add(new AudioTrack(Set.AddComponent(new AudioSource())));
 
-    /// <summary>Fades in over the first moment and out over the last, and puts the cutscene in the manager's list.</summary>
-    public StoryCutscene Finish(TimelineManager timeline)
+    /// <summary>
+    /// Fades in over the first moment and out over the last, and puts the cutscene in the manager's list. With
+    /// <paramref name="ownSkip"/> it is played on a timeline player of its own by a scene-placed controller, whose skip
+    /// button it shows while it plays (the manager's stays hidden).
+    /// </summary>
+    public StoryCutscene Finish(TimelineManager timeline, Button? ownSkip = null)
     {
         var fadeIn = new AnimationClip(which + " fade in", 0.6f, loop: false).Alpha("", [(0f, 1f), (0.6f, 0f)]);
         var fadeOut = new AnimationClip(which + " fade out", 0.8f, loop: false).Alpha("", [(0f, 0f), (0.8f, 1f)]);
@@ -58,13 +92,18 @@ internal sealed class CutsceneStage
 
         var span = new SceneObject(which + " events", story.Spans);
         span.SetActive(false);
-        var events = span.AddComponent(new TimelineEvents { SkipAble = true, OnTimelineStart = new EventList(), OnTimelineEnd = new EventList() });
+        var events = span.AddComponent(new TimelineEvents { SkipAble = ownSkip == null, OnTimelineStart = new EventList(onStart.Invoke), OnTimelineEnd = new EventList() });
+        // Its skip button goes just before the end, where a skip lands.
+        if (ownSkip != null) Asset.Add(new ActivationTrack(ownSkip.SceneObject)).AddSpan(0, Length - 0.3);
         // Last, so that the end of cutscene mode comes after the final frame of everything else.
         Asset.Add(new ActivationTrack(span)).AddSpan(0, Length);
 
         timeline.Custscens[(int)which] = Asset;
         var controller = new SceneObject(which + " Controller").AddComponent(new TimelineController { Cutscene = which });
-        return new StoryCutscene(Asset, controller, events);
+        if (ownSkip == null) return new StoryCutscene(Asset, controller, events);
+        controller.OverideThisTimeline = Asset;
+        controller.SkipButton = ownSkip;
+        return new StoryCutscene(Asset, controller, events, new SceneObject(which + " Player").AddComponent<TimelinePlayer>());
     }
 
     /// <summary>Turned to face along <paramref name="direction"/> on the ground.</summary>

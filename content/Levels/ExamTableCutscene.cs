@@ -24,7 +24,7 @@ internal static class ExamTableCutscene
 
         var rivera = stage.Person(PersonLook.DrRivera);
         KitProps.Hold(rivera, loop);
-        var at = (top - across * KitControllers.TaskWorkPoint(loop, rivera.Body).Z) with { Y = floor };
+        var at = (top - across * ClinicProps.ExamTableSide) with { Y = floor };
         stage.Moves(rivera.Root.Transform).AddKey(0, at, CutsceneStage.Look(across));
         stage.Acts(rivera.Root.Transform).AddClip(0, KitClips.Task(rivera.Body, loop), length);
 

@@ -1,10 +1,5 @@
 namespace Maplewood.Content;
 
-/// <summary>A cutscene as the levels use it.</summary>
-/// <param name="Controller">Its <see cref="TimelineController.Play"/> plays it through the cutscene manager.</param>
-/// <param name="Events">Its span's events: <see cref="TimelineEvents.OnTimelineEnd"/> runs when it is over, skipped or not.</param>
-internal sealed record StoryCutscene(TimelineAsset Asset, TimelineController Controller, TimelineEvents Events);
-
 /// <summary>
 /// The cutscene <see cref="Cutscene.L1_Dog_Acceident"/>, played in the Hale front yard and on the road in front
 /// of it: Leo throws a ball for Max, it bounces out through the gate, Max runs after it onto the crossing, a

@@ -98,6 +98,7 @@ public static partial class GamePlayScene
         last.Add(() => r.MaxRig.Root.Transform.SetParent(r.TasksRoot));
         last.Add(() => r.MaxRig.Root.Transform.SetPositionAndRotation(r.Town.ExamTable.Position, r.Town.ExamTable.Rotation));
         last.Add(() => r.Game.SetPlayerRotationAndPosition(r.Town.XRaySpot));
+        last.Add(() => r.Films.Load(r.Films.MaxPaw));
         last.Add(r.XrayStart.InvokeTask);
 
         level.OnInit.Add(() => r.Puzzle.OnComplete!.AddListener(() => level.ActivityComplete(2f)));

@@ -94,6 +94,7 @@ public static partial class GamePlayScene
         var xray = Volume(l, r, "At The Light Box", r.Town.XRaySpot.Position, ButtonSpriteType.Hand,
             () => lightBox.Enabled = false,
             () => r.Game.SetPlayerRotationAndPosition(r.Town.XRaySpot),
+            () => r.Films.Load(r.Films.MaxPaw),
             r.XrayStart.InvokeTask);
         xray.OnButtonClick!.Add(() => xray.SceneObject.SetActive(false));
         breathing.OnTaskComplete!.Add(() => Say(r, "Tank is fit as a fiddle! Now Max: Dr. Rivera wants an X-ray of the paw he hurt. Go to the light box."));

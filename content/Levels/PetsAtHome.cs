@@ -14,8 +14,11 @@ internal sealed class PetsAtHome
     public const int LunaFrom = 3, CloverFrom = 6, KiwiFrom = 7, TankFrom = 9;
 
     public PetRig Luna = null!, Clover = null!, Kiwi = null!, Tank = null!;
-    /// <summary>Luna's spots: asleep on the sofa's seat, sitting on the sill of the living room's west window, at her bowl in the kitchen.</summary>
-    public Transform Sofa = null!, Windowsill = null!, Bowl = null!;
+    /// <summary>
+    /// Luna's spots: asleep on the sofa's seat, sitting on the sill of the living room's west window, at her bowl in the
+    /// kitchen, and on the living room floor by the kitchen, where she plays.
+    /// </summary>
+    public Transform Sofa = null!, Windowsill = null!, Bowl = null!, Floor = null!;
     /// <summary>Clover's place in her hutch (at its front end) and Kiwi's on her perch's bar.</summary>
     public Transform Hutch = null!, Perch = null!;
     SceneObject hutch = null!, perch = null!;
@@ -35,6 +38,7 @@ internal sealed class PetsAtHome
             Sofa = Spot("Luna Sofa", -3.4f, 0.44f, 1.55f, 0f),
             Windowsill = Spot("Luna Windowsill", -6.92f, 0.93f, 3.8f, 90f),
             Bowl = Spot("Luna Bowl", -6.3f, TownKit.FloorTop, -2.0f, 90f),
+            Floor = Spot("Luna Floor", -5.4f, TownKit.FloorTop, 0.75f, 68f),
             Hutch = town.HutchEnds[0],
             Perch = town.PerchBar,
             hutch = town.Hutch,

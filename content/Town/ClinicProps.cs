@@ -81,16 +81,28 @@ internal static class ClinicProps
         return s;
     }
 
-    /// <summary>The exam table: a padded steel top 0.9 m high on a column, long along X.</summary>
+    /// <summary>The exam table: a padded steel top 0.9 m high on a column, long along X, <see cref="ExamTableDepth"/> across.</summary>
     public static Shape ExamTable() => new Shape()
-        .Box(V(1.5f, 0.08f, 0.75f), V(0f, 0.86f, 0f), Swatch.Steel, Finish.Gloss)
-        .Box(V(1.4f, 0.04f, 0.66f), V(0f, 0.92f, 0f), Swatch.MedicalBlue)
-        .Box(V(0.5f, 0.005f, 0.66f), V(0.3f, 0.941f, 0f), Swatch.Paper)
+        .Box(V(1.5f, 0.08f, ExamTableDepth), V(0f, 0.86f, 0f), Swatch.Steel, Finish.Gloss)
+        .Box(V(1.4f, 0.04f, ExamTableDepth - 0.08f), V(0f, 0.92f, 0f), Swatch.MedicalBlue)
+        .Box(V(0.5f, 0.005f, ExamTableDepth - 0.08f), V(0.3f, 0.941f, 0f), Swatch.Paper)
         .Cylinder(V(0f, 0.05f, 0f), 0.12f, 0.78f, Swatch.Steel, 10)
         .Box(V(0.9f, 0.08f, 0.6f), V(0f, 0.04f, 0f), Swatch.Charcoal)
         .Roller(V(-0.78f, 0.8f, 0f), 0.07f, 0.05f, Swatch.Paper, 8);
 
-    public const float ExamTableTop = 0.94f;
+    public const float ExamTableTop = 0.94f, ExamTableDepth = 0.6f;
+
+    /// <summary>How far from the exam table's middle line someone working at one of its long sides stands.</summary>
+    public const float ExamTableSide = 0.5f;
+
+    /// <summary>An exam lamp on a stand: a steel pole, an arm reaching <paramref name="reach"/> along +Z, a white shade with a bright bulb underneath.</summary>
+    public static Shape ExamLamp(float reach) => new Shape()
+        .Cylinder(V(0f, 0f, 0f), 0.2f, 0.05f, Swatch.Steel, 12)
+        .Cylinder(V(0f, 0.05f, 0f), 0.025f, 1.85f, Swatch.Steel, 8)
+        .Box(V(0.045f, 0.045f, reach + 0.05f), V(0f, 1.88f, reach * 0.5f), Swatch.Steel)
+        .Cylinder(V(0f, 1.7f, reach), 0.02f, 0.18f, Swatch.Steel, 6)
+        .Cylinder(V(0f, 1.58f, reach), 0.2f, 0.13f, Swatch.ClinicWhite, 14, 0.07f)
+        .Cylinder(V(0f, 1.575f, reach), 0.16f, 0.01f, Swatch.Bulb, 14);
 
     /// <summary>An X-ray light box hanging on a wall (its back at z = 0), with a dog's leg on the film.</summary>
     public static Shape LightBox()

@@ -71,7 +71,10 @@ internal static class PetClinic
     static void ExamRoom(TownKit k, Transform c, TownRefs refs)
     {
         k.Prop(c, "Exam Table", At(-4f, -2.6f), 0f, ClinicProps.ExamTable());
-        refs.ExamTable = Marker(c, "Exam Table Top", new Vector3(-4f, ClinicProps.ExamTableTop + FloorTop, -2.6f));
+        // A pet lies along the table, its head to the west; the vet and Mom stand at its long sides.
+        refs.ExamTable = Marker(c, "Exam Table Top", new Vector3(-4f, ClinicProps.ExamTableTop + FloorTop, -2.6f), -90f);
+        // At the table's east end, its head over the middle of the top.
+        k.Prop(c, "Exam Lamp", At(-2.95f, -2.6f), -90f, ClinicProps.ExamLamp(1.05f), (new Vector3(0.1f, 1.9f, 0.1f), new Vector3(0f, 0.95f, 0f)));
         k.Prop(c, "Vet Counter", At(-4.4f, -5.6f), 0f, ClinicProps.VetCounter(4.6f));
         k.Scenery(c, "Vet Cupboards", Furniture.WallCupboards(1.6f, 1.55f, Swatch.ClinicWhite), At(-6.5f, -5.65f));
         k.Scenery(c, "Light Box", ClinicProps.LightBox(), new Vector3(-7.89f, 1.55f, -1.4f), 90f);

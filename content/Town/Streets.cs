@@ -95,6 +95,7 @@ internal static class Streets
     static void Lamps(TownKit k, Transform streets)
     {
         var lamps = k.Place(streets, "Street Lamps", Vector3.Zero);
+        var lit = new List<Matrix4x4>();
         int n = 0;
         // Along the park side of every straight, the lanterns leaning over the road.
         foreach (var (a, b, across) in Straights())
@@ -108,8 +109,53 @@ internal static class Streets
                 float yaw = MathF.Atan2(across.X, across.Y) * 180f / MathF.PI;
                 k.Prop(lamps, "Street Lamp " + ++n, new Vector3(p.X, 0f, p.Y), yaw, StreetProps.Lamp(),
                     (new Vector3(0.3f, 4.4f, 0.3f), new Vector3(0f, 2.2f, 0f)));
+                lit.Add(Matrix4x4.CreateRotationY(yaw * MathX.Deg2Rad) * Matrix4x4.CreateTranslation(p.X, 0f, p.Y));
             }
         }
+        StreetLights(streets, lit);
+    }
+
+    /// <summary>
+    /// The lamps' light ("Street Lights", off until a level at dusk shows it): each lantern glowing warm and a soft pool
+    /// of light on the ground under it, drawn in their own colours (the sun is the only light the renderer has), as two
+    /// meshes for all the lamps.
+    /// </summary>
+    static void StreetLights(Transform streets, List<Matrix4x4> lamps)
+    {
+        var lights = new SceneObject("Street Lights", streets);
+        var glass = MeshBuilder.Cylinder(0.145f, 0.29f, 6);
+        var pool = MeshBuilder.Plane(7f, 7f);
+        // In a lamp's own frame: the lantern hangs over +Z; its pool lies on the pavement's and the road's top.
+        var lantern = Matrix4x4.CreateTranslation(0f, 3.87f, 0.68f);
+        var ground = Matrix4x4.CreateTranslation(0f, 0.14f, 0.68f);
+        var glow = new Material("Lamp glow", Color.FromHex("#FFE2A0")) { Lit = false };
+        var light = new Material("Lamp pool", new Color(1f, 0.86f, 0.56f, 0.99f), PoolOfLight()) { Lit = false };
+        foreach (var (name, mesh, at, material) in new[] { ("Lanterns", glass, lantern, glow), ("Pools", pool, ground, light) })
+            new SceneObject(name, lights.Transform).AddComponent(new MeshRenderer
+            {
+                Mesh = MeshBuilder.Merge(lamps.Select(m => (mesh, at * m)), "Street Light " + name),
+                Material = material,
+                ShadowCasting = ShadowCastingMode.Off,
+                ReceiveShadows = false,
+                Static = true,
+            });
+        lights.SetActive(false);
+    }
+
+    /// <summary>A round pool of lamplight: brightest under the lamp, fading softly to nothing at its rim.</summary>
+    static Texture PoolOfLight()
+    {
+        const int size = 128;
+        var t = new Texture(size, size, "Pool of light");
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathX.Clamp01(Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f));
+                float a = (1f - d * d) * (1f - d * d);
+                t.SetPixel(x, y, Color.White.WithAlpha(0.55f * a * a));
+            }
+        t.Apply();
+        return t;
     }
 
     // ---- the loop's geometry -----------------------------------------------------------------------------------

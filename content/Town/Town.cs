@@ -17,6 +17,7 @@ public static class Town
         var refs = new TownRefs { Root = root };
         refs.Ground = Streets.Build(k, town);
         refs.Road = town.Find("Streets/Road")!.SceneObject;
+        refs.StreetLights = town.Find("Streets/Street Lights")!.SceneObject;
         Outskirts.Build(k, town);
         HaleHouse.Build(k, town, refs);
         PetClinic.Build(k, town, refs);

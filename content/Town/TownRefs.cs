@@ -13,6 +13,8 @@ public sealed class TownRefs
     public SceneObject Ground = null!;
     /// <summary>The road's surface (layer "Ground").</summary>
     public SceneObject Road = null!;
+    /// <summary>The street lamps' light (glowing lanterns, pools of light under them): hidden until a level at dusk shows it.</summary>
+    public SceneObject StreetLights = null!;
 
     // ---- the Hale house ----------------------------------------------------------------------------------------
 
@@ -47,7 +49,7 @@ public sealed class TownRefs
     public Transform ClinicDoor = null!;
     /// <summary>Dr. Rivera's place behind the reception desk, facing the entrance.</summary>
     public Transform ReceptionDesk = null!;
-    /// <summary>The top of the exam table (where a pet lies), facing the vet's side.</summary>
+    /// <summary>The middle of the exam table's top, facing along the table the way a pet lying on it faces (people work at its sides).</summary>
     public Transform ExamTable = null!;
     /// <summary>In front of the X-ray light box in the exam room, facing it: where the X-ray puzzle is done.</summary>
     public Transform XRaySpot = null!;

@@ -86,19 +86,31 @@ public sealed partial class GamePlaySceneTests : IDisposable
         Assert.False(ActionButton.SceneObject.ActiveSelf);
     }
 
-    /// <summary>Reads a dialogue to its end with the box's advance control, checking the speaker's name.</summary>
-    void ReadDialogue(string speaker, int lines)
+    /// <summary>Reads a dialogue to its end with the box's advance control, checking the speaker's name; returns the lines read.</summary>
+    List<string> ReadDialogue(string speaker, int lines)
     {
         var box = Ui.Transform.Find("DialogueBox")!;
         Assert.Equal(speaker, box.Find("NameTab/Name")!.SceneObject.GetComponent<TextLabel>()!.Text);
         var next = box.Find("Next")!.SceneObject.GetComponent<Button>()!;
+        var read = new List<string>();
         for (int i = 0; i < lines; i++)
         {
             Seconds(1.5f);
             var hit = engine.GetSystem<UiSystem>().Raycast(next.GetComponent<RectTransform>()!.WorldBounds().Center);
             Assert.True(hit == next.SceneObject || hit?.Transform.Parent == next.Transform, $"line {i}: the advance control is under \"{hit?.Name}\"");
+            read.Add(box.Find("Text")!.SceneObject.GetComponent<TextLabel>()!.Text);
             Click(next);
         }
+        return read;
+    }
+
+    /// <summary>The completion panel's "Next": the next level is opened and shown in the running scene.</summary>
+    void NextLevel(int unlocked, string title)
+    {
+        Click(PanelButton(Ui.ActivityCompletePanel!, "Next"));
+        CloseAd();
+        Assert.Equal(unlocked, engine.Settings.GetInt("UnlockedLevels"));
+        Assert.Equal(title, Current.Name);
     }
 
     /// <summary>Skips the cutscene that plays, with its skip button if it offers one, and waits until the HUD is back.</summary>
@@ -294,6 +306,11 @@ public sealed partial class GamePlaySceneTests : IDisposable
         Assert.Equal("$300", Ui.ActivityCompleteCashTxt.Text);
         CloseAd();
         Assert.False(doubler.Interactable);
+        // Pressed again, it plays no second advert for the same bonus.
+        Click(doubler);
+        var advert = engine.GetSystem<AdsSystem>().Screen.CloseButton;
+        Assert.False(advert.IsAlive() && advert!.SceneObject.ActiveInHierarchy, "a second advert for the same bonus");
+        Assert.Equal("$300", Ui.ActivityCompleteCashTxt.Text);
         var next = PanelButton(Ui.ActivityCompletePanel, "Next");
         Assert.Equal("Next", next.SceneObject.GetComponentInChildren<TextLabel>(true)!.Text);
         Click(next);

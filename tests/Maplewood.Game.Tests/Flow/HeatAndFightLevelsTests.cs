@@ -54,6 +54,12 @@ public sealed partial class GamePlaySceneTests
     {
         Seconds(1f);
         SkipCutscene();
+        TapTheTask(cash);
+    }
+
+    /// <summary>The tap task at the exam table, as <see cref="CheckUp"/> plays it, to the completion panel with <paramref name="cash"/>.</summary>
+    void TapTheTask(string cash)
+    {
         TapTask("Dr. Rivera", person: true);
         Assert.True(Ui.ActivityCompletePanel!.ActiveSelf);
         Assert.Equal(cash, Ui.ActivityCompleteCashTxt!.Text);
@@ -166,27 +172,7 @@ public sealed partial class GamePlaySceneTests
         ReadMessage("Luna has a scratch");
         TakeToTheClinic("Luna");
         CheckUp("$200");
-
-        // The last level: nothing to skip to, double cash for an ad, and "Back to levels" opens every level and returns to the selection.
-        Assert.False(HudButton("Skip").SceneObject.ActiveSelf);
-        Assert.False(PanelButton(Ui.ActivityCompletePanel!, "Skip").SceneObject.ActiveSelf);
-        var doubleCash = PanelButton(Ui.ActivityCompletePanel!, "Double");
-        Click(doubleCash);
-        Assert.Equal("$400", Ui.ActivityCompleteCashTxt!.Text);
-        CloseAd();
-        // Had once: pressed again, it plays no second advert.
-        Click(doubleCash);
-        var advert = engine.GetSystem<AdsSystem>().Screen.CloseButton;
-        Assert.False(advert.IsAlive() && advert!.SceneObject.ActiveInHierarchy, "a second advert for the same bonus");
-        var back = PanelButton(Ui.ActivityCompletePanel!, "Next");
-        Assert.Equal("Back to levels", back.SceneObject.GetComponentInChildren<TextLabel>(true)!.Text);
-        Click(back);
-        CloseAd();
-        Assert.Equal(GamePlayScene.ActivityCount, engine.Settings.GetInt("UnlockedLevels"));
-        engine.Run(3, Dt);
-        Assert.Equal("LevelSelection", engine.ActiveScene.Name);
-        var guards = new[] { "Analytic Error", "LevelCompletedAds", "RewardedVideo" };
-        Assert.DoesNotContain(engine.Log.Texts(LogLevel.Warning), guards.Contains);
+        NextLevel(4, "Luna's vaccination");
     }
 
     [Fact]
@@ -198,6 +184,7 @@ public sealed partial class GamePlaySceneTests
         foreach (var staged in new[]
         {
             Cutscene.L1_Dog_Acceident, Cutscene.L3_Dog_Faint, Cutscene.L3_Dog_Checkup, Cutscene.L4_Dog_Cat_Fight, Cutscene.L4_Cat_Checkup,
+            Cutscene.L5_Cat_Vaccination, Cutscene.L6_Cat_Teeth_Broken, Cutscene.L6_Cat_Checkup,
             Cutscene.L7_Rabbit_Checkup, Cutscene.L8_parrot_fell_Down, Cutscene.L8_Parrot_Checkup,
             Cutscene.L9_Dog_Hungry, Cutscene.L10_BullDog_Checkup, Cutscene.L10_Dog_Checkup,
         })

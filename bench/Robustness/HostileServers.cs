@@ -68,7 +68,8 @@ public static class HostileServers
         new("server: " + name, $"{run.Frames} frames  {run.Stalls} over {StallMs} ms ({baseline.Stalls} with a good server)  {note}",
             $"{run.WorstMs:F1} ms a frame", "0 stalls caused, ended", run.Stalls <= baseline.Stalls && run.Ended);
 
-    static string Apps(LoopbackServer server, int n)
+    /// <summary>A descriptor of <paramref name="n"/> games, each with the server's icon.</summary>
+    internal static string Apps(LoopbackServer server, int n)
     {
         var apps = string.Join(",", Enumerable.Range(0, n).Select(i => $$"""{"AppTitle":"Game {{i}}","IconUrl":"{{server.Url("/icon.png")}}","Id":"org.example.app{{i}}"}"""));
         return $$"""{"Version":1,"AppsList-Android":[{{apps}}]}""";

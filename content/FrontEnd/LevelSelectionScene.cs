@@ -9,7 +9,11 @@ public static class LevelSelectionScene
 {
     public const string Name = "LevelSelection";
 
-    public static void Build(Scene scene) => Screen(GamePlayScene.ActivityCount);
+    public static void Build(Scene scene)
+    {
+        GamePlayScene.PrepareAhead();
+        Screen(GamePlayScene.ActivityCount);
+    }
 
     /// <summary>The screen with <paramref name="levelCount"/> level cards, five to a row (one for each level built, in play).</summary>
     internal static LevelSelection Screen(int levelCount)

@@ -11,6 +11,7 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
+        GamePlayScene.PrepareAhead();
         var config = FrontEndConfig.Current;
         var menu = new SceneObject("Main Menu").AddComponent(new _MainMenuHandler
         {

@@ -10,20 +10,24 @@ namespace Maplewood.Content;
 public static partial class GamePlayScene
 {
     public const string Name = "GamePlay";
-    public const int Stages = 9;
+    /// <summary>
+    /// The frames the build takes: one per area, and the town's parts and the story's cast and cutscenes one a frame
+    /// each, so that no frame of the load is long.
+    /// </summary>
+    public static int Stages => 9 + (Town.BuildSteps - 1) + (2 + Staged.Length);
 
     public static IEnumerable Build(Scene scene)
     {
         var r = new GamePlayRefs { Scene = scene };
         BuildManagers(r);      // managers, the sun, the sky, time-of-day presets
         yield return null;
-        BuildWorld(r);         // the place: ground, buildings, doors
+        foreach (var step in BuildWorld(r)) yield return step; // the place: ground, buildings, doors
         yield return null;
         BuildHud(r);           // the HUD canvas and its panels
         yield return null;
         BuildPlayer(r);        // the player character, the camera rig, the car, navigation markers
         yield return null;
-        BuildStory(r);         // dialogue box, NPCs, cutscene camera and cutscenes
+        foreach (var step in BuildStory(r)) yield return step; // dialogue box, NPCs, cutscene camera and cutscenes
         yield return null;
         BuildTasks(r);         // tap tasks, the puzzle, invokers, gauges
         yield return null;
@@ -34,11 +38,32 @@ public static partial class GamePlayScene
         BuildActivities(r);    // the levels, wired to everything above
     }
 
+    /// <summary>
+    /// Paints the scene's costliest pictures (the X-ray films, the shop's cards, the HUD's icons) and makes the
+    /// people's and pets' animator graphs on the thread pool, once per process, so that building the scene finds them
+    /// made. The menus call it while they are shown.
+    /// </summary>
+    public static void PrepareAhead()
+    {
+        var graphs = KitControllers.Ahead();
+        PaintedArt.PaintAhead(Name, () =>
+        {
+            graphs();
+            TasksArt.DogPaw();
+            TasksArt.CatTeeth();
+            ShopStock.PaintCards(PersonLook.Mom, KitCatalog.For(PersonLook.Mom));
+            HudArt.ActionButtonSprites();
+            HudArt.Star();
+            HudArt.Clock();
+            HudArt.Clothes();
+        });
+    }
+
     static partial void BuildManagers(GamePlayRefs r);
-    static partial void BuildWorld(GamePlayRefs r);
+    private static partial IEnumerable BuildWorld(GamePlayRefs r);
     static partial void BuildHud(GamePlayRefs r);
     static partial void BuildPlayer(GamePlayRefs r);
-    static partial void BuildStory(GamePlayRefs r);
+    private static partial IEnumerable BuildStory(GamePlayRefs r);
     static partial void BuildTasks(GamePlayRefs r);
     static partial void BuildCustomization(GamePlayRefs r);
     static partial void BuildServices(GamePlayRefs r);

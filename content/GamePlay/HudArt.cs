@@ -18,17 +18,17 @@ internal static class HudArt
     /// <summary>The four faces of the action button, indexed by the icon kind (none, hand, door, car).</summary>
     public static Sprite[] ActionButtonSprites() =>
     [
-        ActionFace("Action", Circle(0.5f, 0.5f, 0.12f)),
-        ActionFace("Hand", Hand()),
-        ActionFace("Door", Door()),
-        ActionFace("Car", Car()),
+        ActionFace("Action", () => Circle(0.5f, 0.5f, 0.12f)),
+        ActionFace("Hand", Hand),
+        ActionFace("Door", Door),
+        ActionFace("Car", Car),
     ];
 
-    static Sprite ActionFace(string name, Sdf glyph) => Icon("Action " + name, 192,
+    static Sprite ActionFace(string name, Func<Sdf> glyph) => PaintedArt.Get("hud", "Action " + name, () => Icon("Action " + name, 192,
         (Circle(0.5f, 0.5f, 0.48f), new Color(0f, 0f, 0f, 0.18f)),
         (Circle(0.5f, 0.51f, 0.46f), Maple),
         (Ring(Circle(0.5f, 0.51f, 0.43f), 0.025f), new Color(1f, 1f, 1f, 0.55f)),
-        (glyph, Color.White));
+        (glyph(), Color.White)));
 
     static Sdf Hand() => Union(
         Box(0.5f, 0.42f, 0.13f, 0.13f, 0.05f),
@@ -54,39 +54,39 @@ internal static class HudArt
 
     static Sdf Speaker() => Union(Box(0.28f, 0.5f, 0.07f, 0.1f, 0.015f), Polygon(0.3f, 0.4f, 0.3f, 0.6f, 0.48f, 0.76f, 0.48f, 0.24f));
 
-    public static Sprite VolumeOn() => Icon("Volume on", 96,
-        (Union(Speaker(), RightOf(Ring(Circle(0.5f, 0.5f, 0.12f), 0.06f), 0.56f), RightOf(Ring(Circle(0.5f, 0.5f, 0.25f), 0.06f), 0.6f)), Color.White));
+    public static Sprite VolumeOn() => PaintedArt.Get("hud", "VolumeOn", () => Icon("Volume on", 96,
+        (Union(Speaker(), RightOf(Ring(Circle(0.5f, 0.5f, 0.12f), 0.06f), 0.56f), RightOf(Ring(Circle(0.5f, 0.5f, 0.25f), 0.06f), 0.6f)), Color.White)));
 
-    public static Sprite VolumeOff() => Icon("Volume off", 96,
-        (Union(Speaker(), Stroke(0.6f, 0.4f, 0.78f, 0.6f, 0.07f), Stroke(0.6f, 0.6f, 0.78f, 0.4f, 0.07f)), Color.White));
+    public static Sprite VolumeOff() => PaintedArt.Get("hud", "VolumeOff", () => Icon("Volume off", 96,
+        (Union(Speaker(), Stroke(0.6f, 0.4f, 0.78f, 0.6f, 0.07f), Stroke(0.6f, 0.6f, 0.78f, 0.4f, 0.07f)), Color.White)));
 
-    public static Sprite Pause() => Icon("Pause", 96,
-        (Union(Box(0.38f, 0.5f, 0.07f, 0.22f, 0.03f), Box(0.62f, 0.5f, 0.07f, 0.22f, 0.03f)), Color.White));
+    public static Sprite Pause() => PaintedArt.Get("hud", "Pause", () => Icon("Pause", 96,
+        (Union(Box(0.38f, 0.5f, 0.07f, 0.22f, 0.03f), Box(0.62f, 0.5f, 0.07f, 0.22f, 0.03f)), Color.White)));
 
-    public static Sprite Skip() => Icon("Skip", 96,
+    public static Sprite Skip() => PaintedArt.Get("hud", "Skip", () => Icon("Skip", 96,
         (Union(Polygon(0.22f, 0.28f, 0.22f, 0.72f, 0.5f, 0.5f), Polygon(0.48f, 0.28f, 0.48f, 0.72f, 0.76f, 0.5f),
-            Box(0.8f, 0.5f, 0.035f, 0.22f, 0.02f)), Color.White));
+            Box(0.8f, 0.5f, 0.035f, 0.22f, 0.02f)), Color.White)));
 
     /// <summary>A flag on its pole with an arrow past it: on to the next level.</summary>
-    public static Sprite SkipLevel() => Icon("Skip level", 96,
+    public static Sprite SkipLevel() => PaintedArt.Get("hud", "SkipLevel", () => Icon("Skip level", 96,
         (Union(Box(0.27f, 0.5f, 0.035f, 0.3f, 0.015f), Polygon(0.3f, 0.8f, 0.3f, 0.5f, 0.56f, 0.65f),
-            Stroke(0.48f, 0.32f, 0.74f, 0.32f, 0.07f), Polygon(0.7f, 0.44f, 0.7f, 0.2f, 0.86f, 0.32f)), Color.White));
+            Stroke(0.48f, 0.32f, 0.74f, 0.32f, 0.07f), Polygon(0.7f, 0.44f, 0.7f, 0.2f, 0.86f, 0.32f)), Color.White)));
 
     /// <summary>A round arrow: put back as it was.</summary>
-    public static Sprite ResetCar() => Icon("Reset car", 96,
-        (Union(Cut(Ring(Circle(0.5f, 0.5f, 0.26f), 0.07f), Box(0.34f, 0.7f, 0.14f, 0.14f)), Polygon(0.13f, 0.56f, 0.37f, 0.56f, 0.25f, 0.74f)), Color.White));
+    public static Sprite ResetCar() => PaintedArt.Get("hud", "ResetCar", () => Icon("Reset car", 96,
+        (Union(Cut(Ring(Circle(0.5f, 0.5f, 0.26f), 0.07f), Box(0.34f, 0.7f, 0.14f, 0.14f)), Polygon(0.13f, 0.56f, 0.37f, 0.56f, 0.25f, 0.74f)), Color.White)));
 
-    public static Sprite Clock() => Icon("Clock", 96,
-        (Union(Ring(Circle(0.5f, 0.5f, 0.33f), 0.08f), Stroke(0.5f, 0.5f, 0.5f, 0.7f, 0.07f), Stroke(0.5f, 0.5f, 0.64f, 0.42f, 0.07f)), Color.White));
+    public static Sprite Clock() => PaintedArt.Get("hud", "Clock", () => Icon("Clock", 96,
+        (Union(Ring(Circle(0.5f, 0.5f, 0.33f), 0.08f), Stroke(0.5f, 0.5f, 0.5f, 0.7f, 0.07f), Stroke(0.5f, 0.5f, 0.64f, 0.42f, 0.07f)), Color.White)));
 
-    public static Sprite Clothes() => Icon("Clothes", 96,
+    public static Sprite Clothes() => PaintedArt.Get("hud", "Clothes", () => Icon("Clothes", 96,
         (Cut(Polygon(0.2f, 0.62f, 0.38f, 0.78f, 0.62f, 0.78f, 0.8f, 0.62f, 0.7f, 0.5f, 0.64f, 0.56f, 0.64f, 0.2f,
-            0.36f, 0.2f, 0.36f, 0.56f, 0.3f, 0.5f), Circle(0.5f, 0.8f, 0.08f)), Color.White));
+            0.36f, 0.2f, 0.36f, 0.56f, 0.3f, 0.5f), Circle(0.5f, 0.8f, 0.08f)), Color.White)));
 
-    public static Sprite Star() => Icon("Star", 192,
+    public static Sprite Star() => PaintedArt.Get("hud", "Star", () => Icon("Star", 192,
         (StarShape(0.5f, 0.47f, 0.46f), new Color(0.55f, 0.35f, 0.05f, 0.35f)),
         (StarShape(0.5f, 0.5f, 0.44f), Gold),
-        (StarShape(0.5f, 0.52f, 0.28f), new Color(1f, 1f, 1f, 0.28f)));
+        (StarShape(0.5f, 0.52f, 0.28f), new Color(1f, 1f, 1f, 0.28f))));
 
     static Sdf StarShape(float cx, float cy, float r)
     {

@@ -35,16 +35,26 @@ internal static class ShopStock
             }
     }
 
-    static Sprite Hair(HairLook h, Color skin) => HairCard(h.Name, h.Color, skin,
+    /// <summary>Paints the cards of every item in <paramref name="wardrobe"/> (kept, for <see cref="Sell"/> to find made).</summary>
+    internal static void PaintCards(PersonLook look, KitWardrobe wardrobe)
+    {
+        foreach (var h in wardrobe.Hair) Hair(h, look.Skin);
+        foreach (var s in wardrobe.Shirts) Shirt(s);
+        foreach (var p in wardrobe.Pants) Pant(p);
+        foreach (var s in wardrobe.Shoes) Shoes(s);
+    }
+
+    // A card is painted from its item's name, colour and style (and the wearer's skin for hair), so those are its key.
+    static Sprite Hair(HairLook h, Color skin) => PaintedArt.Get("hair card", (h.Name, h.Color, h.Style, skin), () => HairCard(h.Name, h.Color, skin,
         bob: h.Style is HairStyle.Bob or HairStyle.Short or HairStyle.Messy, waves: h.Style == HairStyle.Long, bun: h.Style == HairStyle.Bun,
-        tail: h.Style is HairStyle.Ponytail or HairStyle.Pigtails);
+        tail: h.Style is HairStyle.Ponytail or HairStyle.Pigtails));
 
-    static Sprite Shirt(ShirtLook s) => ShirtCard(s.Name, s.Color, longSleeves: s.Style is ShirtStyle.LongSleeve or ShirtStyle.LabCoat,
-        collar: s.Style == ShirtStyle.LabCoat, striped: s.Fabric == Fabric.Stripes);
+    static Sprite Shirt(ShirtLook s) => PaintedArt.Get("shirt card", (s.Name, s.Color, s.Style, s.Fabric), () => ShirtCard(s.Name, s.Color,
+        longSleeves: s.Style is ShirtStyle.LongSleeve or ShirtStyle.LabCoat, collar: s.Style == ShirtStyle.LabCoat, striped: s.Fabric == Fabric.Stripes));
 
-    static Sprite Pant(PantLook p) => LegsCard(p.Name, p.Color, skirt: p.Style == PantStyle.Skirt);
+    static Sprite Pant(PantLook p) => PaintedArt.Get("legs card", (p.Name, p.Color, p.Style), () => LegsCard(p.Name, p.Color, skirt: p.Style == PantStyle.Skirt));
 
-    static Sprite Shoes(ShoeLook s) => ShoeCard(s.Name, s.Color, boot: s.Style == ShoeStyle.Boots);
+    static Sprite Shoes(ShoeLook s) => PaintedArt.Get("shoe card", (s.Name, s.Color, s.Style), () => ShoeCard(s.Name, s.Color, boot: s.Style == ShoeStyle.Boots));
 
     static Sprite HairCard(string name, Color hair, Color skin, bool bob = false, bool waves = false, bool bun = false, bool tail = false)
     {

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Maplewood.Content;
 
 public static partial class GamePlayScene
@@ -19,7 +21,7 @@ public static partial class GamePlayScene
         Cutscene.L10_BullDog_Checkup, Cutscene.L10_Dog_Checkup,
     ];
 
-    static partial void BuildStory(GamePlayRefs r)
+    private static partial IEnumerable BuildStory(GamePlayRefs r)
     {
         // Cutscene mode hides the whole HUD: a group on each canvas's root covers the clock, the buttons and the
         // controls, and the panels (a level's opening message waits behind the cutscene).
@@ -37,53 +39,70 @@ public static partial class GamePlayScene
         r.Game.SleepingDad = r.Dad;
         r.Mia = StoryCast.Mia(r.Town);
 
+        // A frame for the cast, then one for each cutscene (see Stages).
+        yield return null;
         r.DogAccident = StoryAccident.Build(r.Story, r.Town, r.MaxHurtSpot, r.Leo.Animator.Transform);
         r.Timeline.Custscens[(int)Cutscene.L1_Dog_Acceident] = r.DogAccident.Asset;
+        yield return null;
         r.Pets = PetsAtHome.Build(r.Town);
+        yield return null;
         r.PetsFight = Level3FightCutscene.Build(r.Story, r.Town, r.Pets, r.Timeline);
+        yield return null;
         r.LunaCheckup = ExamTableCutscene.Build(r.Story, r.Town, r.Timeline, Cutscene.L4_Cat_Checkup, 9.0, PetLook.Luna, KitTask.Comforting,
         [
             (0.5, 3.0, "Dr. Rivera: There we go, Luna. Let me see that ear."),
             (3.4, 6.0, "Dr. Rivera: Just a little scratch — nothing deep."),
             (6.3, 8.4, "Dr. Rivera: We'll clean it gently. Keep her calm, Mom."),
         ]);
+        yield return null;
         r.MaxFaints = Level2FaintCutscene.Build(r.Story, r.Town, r.Timeline);
+        yield return null;
         r.MaxCheckup = ExamTableCutscene.Build(r.Story, r.Town, r.Timeline, Cutscene.L3_Dog_Checkup, 9.0, PetLook.Max, KitTask.Stethoscope,
         [
             (0.5, 3.0, "Dr. Rivera: Up you go, Max. Let's listen to that heart."),
             (3.4, 6.0, "Dr. Rivera: Thump-thump… a bit fast, but strong."),
             (6.3, 8.4, "Dr. Rivera: Hold him gently for me, Mom."),
         ]);
+        yield return null;
         r.Vaccination = Level4VaccinationCutscene.Build(r.Story, r.Town, r.MomRig, r.Timeline);
+        yield return null;
         r.ToothBroken = Level5ToothCutscene.Build(r.Story, r.Town, r.Pets, r.Timeline,
             StoryKit.SkipButton(r.Story.SkipCutsceneButton.Transform.Parent!, "Skip Luna's Tooth"));
+        yield return null;
         r.LunaDentist = ExamTableCutscene.Build(r.Story, r.Town, r.Timeline, Cutscene.L6_Cat_Checkup, 9.0, PetLook.Luna, KitTask.ToothCare,
         [
             (0.5, 3.0, "Dr. Rivera: Open wide, Luna… there's the broken tooth."),
             (3.4, 6.0, "Dr. Rivera: The root looks fine. An X-ray will tell us more."),
             (6.3, 8.4, "Dr. Rivera: Then a little cap, and it's as good as new."),
         ], Level5ToothCutscene.MouthOpen());
+        yield return null;
         r.CloverCheckup = Level6RabbitCheckupCutscene.Build(r.Story, r.Town, r.Timeline);
+        yield return null;
         r.KiwiFalls = Level7ParrotFallCutscene.Build(r.Story, r.Town, r.Pets, r.Timeline);
+        yield return null;
         r.KiwiCheckup = ExamTableCutscene.Build(r.Story, r.Town, r.Timeline, Cutscene.L8_Parrot_Checkup, 9.0, PetLook.Kiwi, KitTask.Comforting,
         [
             (0.5, 3.0, "Dr. Rivera: Let me see that wing, Kiwi. Gently does it…"),
             (3.4, 6.0, "Dr. Rivera: Not broken — just sprained from the fall."),
             (6.3, 8.4, "Dr. Rivera: A little splint will hold it still. Help me, Mom."),
         ], KitClips.Pet(PetKind.Parrot, Actions.Frustration));
+        yield return null;
         r.MaxHungry = Level8HungryCutscene.Build(r.Story, r.Town, r.Timeline);
+        yield return null;
         r.TankCheckup = ExamTableCutscene.Build(r.Story, r.Town, r.Timeline, Cutscene.L10_BullDog_Checkup, 9.0, PetLook.Tank, KitTask.Stethoscope,
         [
             (0.5, 3.0, "Dr. Rivera: Hello, Tank! Big deep breaths for me."),
             (3.4, 6.0, "Dr. Rivera: Bulldogs always huff and puff a little…"),
             (6.3, 8.4, "Dr. Rivera: …but his chest sounds clear. Hold him, Mom."),
         ]);
+        yield return null;
         r.MaxLastCheckup = ExamTableCutscene.Build(r.Story, r.Town, r.Timeline, Cutscene.L10_Dog_Checkup, 9.0, PetLook.Max, KitTask.ToothCare,
         [
             (0.5, 3.0, "Dr. Rivera: Your turn, Max. That paw healed nicely!"),
             (3.4, 6.0, "Dr. Rivera: Now, open wide… let's see those teeth."),
             (6.3, 8.4, "Dr. Rivera: A quick brush and you're all done."),
         ]);
+        yield return null;
         // Mr. Lopez behind his till; Mrs. Green, who waves goodbye with a gesture of her own, waits next door.
         r.Lopez = StoryCast.Townsperson(Townsfolk.Storekeeper, r.Town.PetStoreTill);
         var till = r.Town.PetStoreTill;

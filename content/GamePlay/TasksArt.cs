@@ -55,7 +55,9 @@ internal static class TasksArt
     }
 
     /// <summary>A dog's front paw: the two forearm bones, the wrist, four toes of three bones each and the dew claw.</summary>
-    internal static Texture DogPaw()
+    internal static Texture DogPaw() => PaintedArt.Get("tasks", "DogPaw", PaintDogPaw);
+
+    static Texture PaintDogPaw()
     {
         var bones = new List<Sdf>
         {
@@ -85,7 +87,9 @@ internal static class TasksArt
     /// fang and the cheek teeth; the lower jaw with its own; the upper fang broken off half way, a crack running up
     /// its stump. 336 pixels a side, for a puzzle of 4×4.
     /// </summary>
-    internal static Texture CatTeeth()
+    internal static Texture CatTeeth() => PaintedArt.Get("tasks", "CatTeeth", PaintCatTeeth);
+
+    static Texture PaintCatTeeth()
     {
         var teeth = new List<Sdf>
         {
@@ -118,20 +122,20 @@ internal static class TasksArt
     // ---- puzzle and task pieces ----------------------------------------------------------------------------------
 
     /// <summary>A rounded frame that lights up around a puzzle slot (the shop tints it white or red).</summary>
-    internal static Sprite SlotGlow() => Icon("Slot glow", 128, (Ring(Box(0.5f, 0.5f, 0.44f, 0.44f, 0.08f), 0.07f), Color.White));
+    internal static Sprite SlotGlow() => PaintedArt.Get("tasks", "SlotGlow", () => Icon("Slot glow", 128, (Ring(Box(0.5f, 0.5f, 0.44f, 0.44f, 0.08f), 0.07f), Color.White)));
 
     /// <summary>An empty slot: a darker film square with a faint dashed-looking border.</summary>
-    internal static Sprite SlotFace() => Icon("Slot", 128,
+    internal static Sprite SlotFace() => PaintedArt.Get("tasks", "SlotFace", () => Icon("Slot", 128,
         (Box(0.5f, 0.5f, 0.47f, 0.47f, 0.05f), Color.FromHex("#101D2E")),
-        (Ring(Box(0.5f, 0.5f, 0.42f, 0.42f, 0.04f), 0.012f), new Color(0.55f, 0.7f, 0.9f, 0.35f)));
+        (Ring(Box(0.5f, 0.5f, 0.42f, 0.42f, 0.04f), 0.012f), new Color(0.55f, 0.7f, 0.9f, 0.35f))));
 
     /// <summary>A paw print, the icon of the pet tasks.</summary>
-    internal static Sprite Paw() => Icon("Paw", 96,
+    internal static Sprite Paw() => PaintedArt.Get("tasks", "Paw", () => Icon("Paw", 96,
         (Ellipse(0.5f, 0.36f, 0.2f, 0.16f), Color.White),
         (Ellipse(0.28f, 0.58f, 0.075f, 0.095f), Color.White),
         (Ellipse(0.42f, 0.7f, 0.075f, 0.1f), Color.White),
         (Ellipse(0.58f, 0.7f, 0.075f, 0.1f), Color.White),
-        (Ellipse(0.72f, 0.58f, 0.075f, 0.095f), Color.White));
+        (Ellipse(0.72f, 0.58f, 0.075f, 0.095f), Color.White)));
 
     /// <summary>A soft round glow, brightest in the middle, for sparkles.</summary>
     internal static Sprite Sparkle()
@@ -161,17 +165,17 @@ internal static class TasksArt
         (Stroke(0.35f, 0.2f, 0.35f, 0.66f, 0.035f), new Color(1f, 1f, 1f, 0.45f)));
 
     /// <summary>A water drop for the bowl's gauge.</summary>
-    internal static Sprite Drop() => Icon("Drop", 128,
-        (Union(Circle(0.5f, 0.38f, 0.24f), p => MathF.Max(MathF.Max(MathF.Abs(p.X - 0.5f) - (0.9f - p.Y) * 0.46f, p.Y - 0.9f), 0.4f - p.Y)), Color.White));
+    internal static Sprite Drop() => PaintedArt.Get("tasks", "Drop", () => Icon("Drop", 128,
+        (Union(Circle(0.5f, 0.38f, 0.24f), p => MathF.Max(MathF.Max(MathF.Abs(p.X - 0.5f) - (0.9f - p.Y) * 0.46f, p.Y - 0.9f), 0.4f - p.Y)), Color.White)));
 
     /// <summary>A heap of dry food for the food gauge: a few round kibbles, one on top.</summary>
     internal static Sprite Kibble() => Icon("Kibble", 128,
         (Union(Circle(0.3f, 0.36f, 0.15f), Circle(0.56f, 0.32f, 0.16f), Circle(0.76f, 0.42f, 0.13f), Circle(0.44f, 0.6f, 0.15f), Circle(0.66f, 0.64f, 0.12f)), Color.White));
 
     /// <summary>The cross of the shop's close button.</summary>
-    internal static Sprite Cross() => Icon("Close", 96,
+    internal static Sprite Cross() => PaintedArt.Get("tasks", "Cross", () => Icon("Close", 96,
         (Stroke(0.3f, 0.3f, 0.7f, 0.7f, 0.1f), Color.White),
-        (Stroke(0.3f, 0.7f, 0.7f, 0.3f, 0.1f), Color.White));
+        (Stroke(0.3f, 0.7f, 0.7f, 0.3f, 0.1f), Color.White)));
 
     /// <summary>A shop card: a soft rounded backdrop with a picture of the item in its colours.</summary>
     internal static Sprite Card(string name, Color backdrop, params (Sdf Shape, Color Color)[] picture)

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Maplewood.Content;
 
 public static partial class GamePlayScene
@@ -6,9 +8,10 @@ public static partial class GamePlayScene
     /// The place: the whole town, with the Hale house's porch as the start and the family car on its drive; the
     /// tasks, the shop and the wardrobe at their places in it (Max's, where the accident leaves him, is the story's).
     /// </summary>
-    static partial void BuildWorld(GamePlayRefs r)
+    private static partial IEnumerable BuildWorld(GamePlayRefs r)
     {
-        var town = r.Town = Town.Build(null);
+        var town = r.Town = new TownRefs();
+        foreach (var step in Town.Build(null, town)) yield return step;
         r.World = town.Root;
         r.Ground = town.Ground;
         r.Door = town.HomeFrontDoor;

@@ -17,25 +17,64 @@ public static class KitControllers
     public const string Grounded = "Grounded", GroundedRun = "GroundedRun", Airborne = "Airborne", Crouching = "Crouching", Idle = "Idle";
 
     static readonly Dictionary<(string Kind, object Key), object> Cache = new();
+    static readonly Lock Gate = new();
     static Engine? cachedFor;
+    [ThreadStatic] static Engine? aheadFor;
 
-    /// <summary>A controller or clip made once per engine and shared.</summary>
+    /// <summary>
+    /// A controller or clip made once per engine and shared. The thread pool may make them ahead (see
+    /// <see cref="Ahead"/>); one asking for what another is making waits for it.
+    /// </summary>
     internal static T Cached<T>(string kind, object key, Func<T> make) where T : class
     {
-        // Controllers live as long as the engine that built them, like every other static the game keeps.
-        var engine = Engine.CurrentOrNull;
-        if (engine != null && !ReferenceEquals(engine, cachedFor))
+        lock (Gate)
         {
-            Cache.Clear();
-            cachedFor = engine;
-            engine.RegisterStaticReset(() =>
+            if (aheadFor == null) Own(Engine.CurrentOrNull);
+            else if (!ReferenceEquals(aheadFor, cachedFor)) throw new OperationCanceledException("the engine is gone");
+            if (!Cache.TryGetValue((kind, key), out var c)) Cache[(kind, key)] = c = make();
+            return (T)c;
+        }
+    }
+
+    // Controllers live as long as the engine that built them, like every other static the game keeps.
+    static void Own(Engine? engine)
+    {
+        if (engine == null || ReferenceEquals(engine, cachedFor)) return;
+        Cache.Clear();
+        cachedFor = engine;
+        engine.RegisterStaticReset(() =>
+        {
+            lock (Gate)
             {
                 Cache.Clear();
                 cachedFor = null;
-            });
-        }
-        if (!Cache.TryGetValue((kind, key), out var c)) Cache[(kind, key)] = c = make();
-        return (T)c;
+            }
+        });
+    }
+
+    /// <summary>
+    /// What makes, on any thread, the graphs every level's people and pets use (the player's, an NPC's of each body,
+    /// a pet's of each kind) for the current engine; it stops once that engine is gone.
+    /// </summary>
+    internal static Action Ahead()
+    {
+        var engine = Engine.Current;
+        lock (Gate) Own(engine);
+        return () =>
+        {
+            aheadFor = engine;
+            try
+            {
+                Locomotion();
+                foreach (var body in new[] { BodyProportions.Woman, BodyProportions.Man, BodyProportions.Boy, BodyProportions.Girl }) NpcActions(body);
+                foreach (var kind in Enum.GetValues<PetKind>()) PetActions(kind);
+            }
+            catch (OperationCanceledException) { }
+            finally
+            {
+                aheadFor = null;
+            }
+        };
     }
 
     /// <summary>

@@ -28,7 +28,10 @@ public static class KitPaint
         new((index % Cells + 0.5f) / Cells, 1f - (index / Cells + 0.5f) / Cells);
 
     /// <summary>A garment's texture: the pattern in its two colours over a faint weave, tiling.</summary>
-    public static Texture FabricTexture(Fabric fabric, Color main, Color accent, string name = "Fabric")
+    public static Texture FabricTexture(Fabric fabric, Color main, Color accent, string name = "Fabric") =>
+        PaintedArt.Get("fabric", (fabric, main, accent, name), () => PaintFabric(fabric, main, accent, name));
+
+    static Texture PaintFabric(Fabric fabric, Color main, Color accent, string name)
     {
         const int size = 64;
         var t = new Texture(size, size, name) { Repeat = true };

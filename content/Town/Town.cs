@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Maplewood.Content;
 
 /// <summary>
@@ -11,27 +13,48 @@ public static class Town
     /// <summary>Builds the town under <paramref name="parent"/> (dormant, like all building) and returns its named spots.</summary>
     public static TownRefs Build(Transform? parent)
     {
+        var refs = new TownRefs();
+        foreach (var _ in Build(parent, refs)) { }
+        return refs;
+    }
+
+    /// <summary>How many steps <see cref="Build(Transform?, TownRefs)"/> takes (it yields between them).</summary>
+    public const int BuildSteps = 9;
+
+    /// <summary>
+    /// Builds the town a part at a time, for a scene built over frames: each step a district (the streets, the
+    /// outskirts, each building, the neighbours, the townsfolk one by one), its spots filled into <paramref name="refs"/>.
+    /// </summary>
+    public static IEnumerable Build(Transform? parent, TownRefs refs)
+    {
         var k = new TownKit();
         var root = new SceneObject("Town", parent);
         var town = root.Transform;
-        var refs = new TownRefs { Root = root };
+        refs.Root = root;
         refs.Ground = Streets.Build(k, town);
         refs.Road = town.Find("Streets/Road")!.SceneObject;
         refs.StreetLights = town.Find("Streets/Street Lights")!.SceneObject;
+        yield return null;
         Outskirts.Build(k, town);
+        yield return null;
         HaleHouse.Build(k, town, refs);
+        yield return null;
         PetClinic.Build(k, town, refs);
+        yield return null;
         ClothesShop.Build(k, town, refs);
         PetStore.Build(k, town, refs);
+        yield return null;
         Park.Build(k, town, refs);
         Neighbours(k, town);
+        yield return null;
         // In the Okafors' front garden, on the pond's path and at the shop window (Mr. Lopez keeps his store's till).
-        Townsfolk.Build(town,
-            (Townsfolk.Gardener, new Vector3(-8f, 0f, 41f), 200f),
-            (Townsfolk.Walker, new Vector3(16.6f, 0f, -10.4f), 60f),
-            (Townsfolk.Shopper, new Vector3(-26.5f, 0f, -38f), 180f));
+        var folk = Townsfolk.Group(town);
+        Townsfolk.Add(folk, Townsfolk.Gardener, new Vector3(-8f, 0f, 41f), 200f);
+        yield return null;
+        Townsfolk.Add(folk, Townsfolk.Walker, new Vector3(16.6f, 0f, -10.4f), 60f);
+        yield return null;
+        Townsfolk.Add(folk, Townsfolk.Shopper, new Vector3(-26.5f, 0f, -38f), 180f);
         refs.Doors = k.Doors;
-        return refs;
     }
 
     /// <summary>The neighbours' houses: two between the Hale house and the clinic, two east of the pet store, one beyond each bend.</summary>

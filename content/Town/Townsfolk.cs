@@ -45,18 +45,17 @@ internal static class Townsfolk
         new ShoeLook("Brown Shoes", ShoeStyle.Shoes, Hex("#6B4226"), Hex("#2E2119")),
         FaceDetail.Glasses | FaceDetail.Lashes);
 
-    /// <summary>Puts each neighbour at their place (world position and heading) under <paramref name="town"/>.</summary>
-    public static void Build(Transform town, params (PersonLook Look, Vector3 At, float Yaw)[] people)
+    /// <summary>The object under <paramref name="town"/> the townsfolk stand under.</summary>
+    public static Transform Group(Transform town) => new SceneObject("Townsfolk", town).Transform;
+
+    /// <summary>One of the townsfolk at their place (position and heading in the group).</summary>
+    public static void Add(Transform folk, PersonLook look, Vector3 at, float yaw)
     {
-        var folk = new SceneObject("Townsfolk", town);
-        foreach (var (look, at, yaw) in people)
-        {
-            var place = new SceneObject(look.Name + " Place", folk.Transform);
-            place.Transform.SetLocalPositionAndRotation(at, MathX.Euler(0f, yaw, 0f));
-            var rig = Kit.Person(place.Transform, look);
-            // They stand in the way like anyone would, seen or not.
-            place.AddComponent(new CapsuleCollider { Height = look.Body.Height, Radius = 0.25f, Center = new Vector3(0f, look.Body.Height * 0.5f, 0f) });
-            place.AddComponent(new ShownNearCamera { Shown = rig.Root });
-        }
+        var place = new SceneObject(look.Name + " Place", folk);
+        place.Transform.SetLocalPositionAndRotation(at, MathX.Euler(0f, yaw, 0f));
+        var rig = Kit.Person(place.Transform, look);
+        // They stand in the way like anyone would, seen or not.
+        place.AddComponent(new CapsuleCollider { Height = look.Body.Height, Radius = 0.25f, Center = new Vector3(0f, look.Body.Height * 0.5f, 0f) });
+        place.AddComponent(new ShownNearCamera { Shown = rig.Root });
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Raylib_cs;
 using Mesh = Maplewood.Platform.Mesh;
 using RlTexture = Raylib_cs.Texture2D;
@@ -81,9 +82,15 @@ internal sealed unsafe class GpuCache : IDisposable
         }
         else if (e.Version != texture.Version)
         {
-            fixed (byte* p = texture.Pixels)
-                Rlgl.UpdateTexture(e.Gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
-            if (e.Gpu.Mipmaps > 1) Raylib.GenTextureMipmaps(ref e.Gpu);
+            if (e.Gpu.Mipmaps > 1)
+            {
+                Raylib.UnloadTexture(e.Gpu);
+                e.Gpu = Upload(texture);
+                Sample(e, texture);
+            }
+            else
+                fixed (byte* p = texture.Pixels)
+                    Rlgl.UpdateTexture(e.Gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
             e.Version = texture.Version;
             Uploads++;
         }
@@ -94,16 +101,26 @@ internal sealed unsafe class GpuCache : IDisposable
 
     static RlTexture Upload(Texture texture)
     {
-        RlTexture t;
-        fixed (byte* p = texture.Pixels)
-        {
-            uint id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-            t = new RlTexture { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        }
         // Tiled surfaces are seen at a slant and from afar: they need mipmaps to stay calm.
-        if (texture.Repeat && texture.Smooth) Raylib.GenTextureMipmaps(ref t);
-        return t;
+        if (!(texture.Repeat && texture.Smooth))
+            fixed (byte* p = texture.Pixels)
+                return Loaded(Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1), texture, 1);
+        int levels = MipChain.Levels(texture.Width, texture.Height);
+        byte[] chain = ArrayPool<byte>.Shared.Rent(MipChain.Bytes(texture.Width, texture.Height));
+        try
+        {
+            MipChain.Build(texture.Pixels, texture.Width, texture.Height, chain);
+            fixed (byte* p = chain)
+                return Loaded(Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, levels), texture, levels);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chain);
+        }
     }
+
+    static RlTexture Loaded(uint id, Texture texture, int levels) =>
+        new() { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     static void Sample(TextureEntry e, Texture texture)
     {

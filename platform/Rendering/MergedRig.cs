@@ -76,19 +76,28 @@ public sealed class MergedRig : Behaviour
 
     /// <summary>
     /// A box that holds the rig as it stands now without merging it again: the last merged mesh's box, widened by a
-    /// quarter of its size (at least 0.4 m) for a pose that has changed since, carried by the root's present placement.
-    /// The renderer culls with it, so a rig outside the view and every shadow's reach is not merged at all.
+    /// quarter of its size (at least 0.4 m) for a pose that has changed since, carried by the root's present placement;
+    /// before the first merge and after a new part joins, the parts' own boxes where they stand. The renderer culls
+    /// with it, so a rig outside the view and every shadow's reach is not merged at all, not even once.
     /// </summary>
     public BoundingBox CullBounds
     {
         get
         {
-            if (merged == null || dirty) return WorldBounds;
+            if (merged == null || dirty) return PartBounds();
             var local = merged.Bounds;
-            if (local.IsEmpty) return WorldBounds;
+            if (local.IsEmpty) return PartBounds();
             var margin = Vector3.Max(local.Size * 0.25f, new Vector3(0.4f));
             return new BoundingBox(local.Min - margin, local.Max + margin).Transform(Transform.LocalToWorld);
         }
+    }
+
+    BoundingBox PartBounds()
+    {
+        var box = BoundingBox.Empty;
+        for (int i = 0; i < members.Count; i++)
+            if (members[i].Mesh is { } mesh) box = box.Encapsulate(mesh.Bounds.Transform(members[i].LocalToWorld));
+        return box;
     }
 
     /// <summary>True when <paramref name="renderer"/> is drawn through this rig rather than on its own.</summary>

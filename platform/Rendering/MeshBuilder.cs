@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Maplewood.Platform;
 
@@ -50,23 +51,36 @@ public sealed class MeshBuilder
     /// <summary>Adds a mesh placed by <paramref name="transform"/>; a mirroring transform keeps the faces facing out.</summary>
     public void Append(Mesh mesh, in Matrix4x4 transform)
     {
-        int offset = vertices.Count;
+        int vertexAt = vertices.Count, indexAt = indices.Count, triangleIndices = mesh.Indices.Length / 3 * 3;
+        CollectionsMarshal.SetCount(vertices, vertexAt + mesh.VertexCount);
+        CollectionsMarshal.SetCount(normals, vertexAt + mesh.VertexCount);
+        CollectionsMarshal.SetCount(uvs, vertexAt + mesh.VertexCount);
+        CollectionsMarshal.SetCount(indices, indexAt + triangleIndices);
+        Place(mesh, transform, CollectionsMarshal.AsSpan(vertices)[vertexAt..], CollectionsMarshal.AsSpan(normals)[vertexAt..],
+            CollectionsMarshal.AsSpan(uvs)[vertexAt..], CollectionsMarshal.AsSpan(indices)[indexAt..], vertexAt);
+    }
+
+    // Writes the mesh placed by the transform into the spans, its indices shifted by the offset.
+    static void Place(Mesh mesh, in Matrix4x4 transform, Span<Vector3> vertices, Span<Vector3> normals, Span<Vector2> uvs, Span<int> indices, int offset)
+    {
         Matrix4x4.Invert(transform, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
-        for (int i = 0; i < mesh.VertexCount; i++)
+        var fromVertices = mesh.Vertices;
+        var fromNormals = mesh.Normals;
+        for (int i = 0; i < fromVertices.Length; i++)
         {
-            vertices.Add(Vector3.Transform(mesh.Vertices[i], transform));
-            var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-            normals.Add(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY);
-            uvs.Add(mesh.UV[i]);
+            vertices[i] = Vector3.Transform(fromVertices[i], transform);
+            var n = Vector3.TransformNormal(fromNormals[i], normalMatrix);
+            normals[i] = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
         }
+        mesh.UV.CopyTo(uvs);
         bool mirrored = transform.GetDeterminant() < 0f;
         var src = mesh.Indices;
         for (int i = 0; i + 2 < src.Length; i += 3)
         {
-            indices.Add(src[i] + offset);
-            indices.Add((mirrored ? src[i + 2] : src[i + 1]) + offset);
-            indices.Add((mirrored ? src[i + 1] : src[i + 2]) + offset);
+            indices[i] = src[i] + offset;
+            indices[i + 1] = (mirrored ? src[i + 2] : src[i + 1]) + offset;
+            indices[i + 2] = (mirrored ? src[i + 1] : src[i + 2]) + offset;
         }
     }
 
@@ -212,9 +226,25 @@ public sealed class MeshBuilder
     /// <summary>One mesh from several placed meshes (their sub-meshes and blend shapes are not kept).</summary>
     public static Mesh Merge(IEnumerable<(Mesh Mesh, Matrix4x4 Transform)> parts, string name = "Merged")
     {
-        var b = new MeshBuilder();
-        foreach (var (mesh, transform) in parts) b.Append(mesh, transform);
-        return b.ToMesh(name);
+        var list = parts as IReadOnlyList<(Mesh Mesh, Matrix4x4 Transform)> ?? parts.ToList();
+        int vertexCount = 0, indexCount = 0;
+        foreach (var (mesh, _) in list)
+        {
+            vertexCount += mesh.VertexCount;
+            indexCount += mesh.Indices.Length / 3 * 3;
+        }
+        var vertices = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var uvs = new Vector2[vertexCount];
+        var indices = new int[indexCount];
+        int vertexAt = 0, indexAt = 0;
+        foreach (var (mesh, transform) in list)
+        {
+            Place(mesh, transform, vertices.AsSpan(vertexAt), normals.AsSpan(vertexAt), uvs.AsSpan(vertexAt), indices.AsSpan(indexAt), vertexAt);
+            vertexAt += mesh.VertexCount;
+            indexAt += mesh.Indices.Length / 3 * 3;
+        }
+        return new Mesh(vertices, normals, uvs, indices, name);
     }
 
     // A point of the unit sphere: theta from the top (+Y), phi turning from +Z towards +X.

@@ -21,4 +21,26 @@ public sealed class SceneRegistryTests
             Assert.Equal($"Scene \"{name}\" loaded", engine.Log.Texts(LogLevel.Info).First(t => t.StartsWith("Scene \"")));
         }
     }
+
+    [Fact]
+    public void The_gameplay_scene_loads_behind_the_menu_in_as_many_frames_as_it_says_its_progress_rising_each()
+    {
+        using var engine = new Engine(new EngineOptions { CaptureLog = false });
+        ContentRegistry.Register(engine);
+        ContentRegistry.Boot(engine, MainMenuScene.Name, null);
+        engine.Run(2);
+        var load = engine.Scenes.LoadAsync(GamePlayScene.Name);
+        var progress = new List<float>();
+        while (!load.IsDone && progress.Count < 100)
+        {
+            engine.Step(1f / 60f);
+            progress.Add(load.Progress);
+        }
+        // A frame per stage, the last reaching 0.9, then the switch.
+        Assert.Equal(GamePlayScene.Stages + 1, progress.Count);
+        Assert.Equal(0.9f, progress[^2], 3);
+        Assert.True(progress.Zip(progress.Skip(1)).All(p => p.Second > p.First), string.Join(" ", progress));
+        Assert.Equal(GamePlayScene.Name, engine.ActiveScene.Name);
+        Assert.Equal(0, engine.Log.ErrorCount);
+    }
 }

@@ -131,6 +131,15 @@ public sealed class MergedRigDrawTests
         Eye(new Vector3(0f, 2f, -6f), new Vector3(0f, 2f, 10f));
         var (rig, bone) = Arm();
         bone.SceneObject.AddComponent(new Swing { DegreesPerSecond = 90f });
+        // One out of sight from its first frame is not even gathered once, until it comes into view.
+        var (behind, _) = Arm();
+        behind.Transform.Position = new Vector3(0f, 0f, -80f);
+        w.Frames(3);
+        Assert.Equal(0, behind.Gathers);
+        behind.Transform.Position = new Vector3(-3f, 0f, 4f);
+        w.Frames(2);
+        Assert.Equal(1, behind.Gathers);
+        behind.SceneObject.SetActive(false);
         w.Frames(10);
         int writes = rig.Writes;
         Assert.True(writes > 5, $"a swinging arm in view was merged {writes} times in 10 frames");

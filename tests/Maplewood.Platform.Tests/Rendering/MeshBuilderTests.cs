@@ -110,6 +110,17 @@ public sealed class MeshBuilderTests
             var centroid = (a + merged.Vertices[merged.Indices[t + 1]] + merged.Vertices[merged.Indices[t + 2]]) / 3f;
             Assert.True(Vector3.Dot(face, centroid - new Vector3(-10f, 0f, 0f)) > 0f, "a mirrored part turned inside out");
         }
+
+        // Appended one by one after a vertex of its own, the same parts come out the same, shifted by one.
+        var b = new MeshBuilder();
+        b.AddVertex(Vector3.Zero, Vector3.UnitY, Vector2.Zero);
+        b.Append(box, stretched);
+        b.Append(box, mirrored);
+        var appended = b.ToMesh();
+        Assert.Equal(merged.Vertices, appended.Vertices[1..]);
+        Assert.Equal(merged.Normals, appended.Normals[1..]);
+        Assert.Equal(merged.UV, appended.UV[1..]);
+        Assert.Equal(merged.Indices.Select(i => i + 1), appended.Indices);
     }
 
     [Fact]

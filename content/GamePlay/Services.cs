@@ -6,7 +6,7 @@ public static partial class GamePlayScene
     /// The scene's ad adapters, and the in-house panels on a canvas of their own between the HUD's panels and the
     /// loading screen, so a full-screen promotion covers the pause and completion panels it follows. The pause panel
     /// fills a native-ad area under its card while it is up; the completion panel brings the level-complete
-    /// promotion.
+    /// promotion, which lives on that panel.
     /// </summary>
     static partial void BuildServices(GamePlayRefs r)
     {
@@ -23,6 +23,9 @@ public static partial class GamePlayScene
         }, nativeArea);
         r.Ui.pausePanel!.AddComponent<NativeAdsController>();
         r.Ui.ActivityCompletePanel!.AddComponent<BigImageController>();
+        // The level-complete promotion belongs to its panel: it goes when "Next" closes the panel, so it never
+        // covers the full-screen promotion that may follow, and it is up again whenever the panel is.
+        r.InHouse.Complete.Transform.SetParent(r.Ui.ActivityCompletePanel.Transform, keepWorld: false);
     }
 }
 

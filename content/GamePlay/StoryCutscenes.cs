@@ -73,6 +73,9 @@ internal static class StoryCutscenes
         asset.Add(new CaptionTrack(set.Caption, set.CaptionStrip)).AddCaption(0.4, duration - 0.7, Titles[(int)which]);
         asset.Add(new AnimationTrack(set.Fade.Transform)).AddClip(0, fadeIn).AddClip(duration - 0.8, fadeOut);
 
+        // The set is up only while a placeholder plays: a staged cutscene may be shot where it stands.
+        asset.Add(new ActivationTrack(set.Actor.Parent!.SceneObject)).AddSpan(0, duration);
+
         var span = new SceneObject(which + " events", set.Spans);
         span.SetActive(false);
         span.AddComponent(new TimelineEvents { SkipAble = true });

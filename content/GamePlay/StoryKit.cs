@@ -90,7 +90,7 @@ internal static class StoryKit
         timeline.playableDirector = director;
         timeline.Custscens = StoryCutscenes.Placeholders(new CutsceneSet(camera, actor.Root.Transform, Gestures(actor.Body), cutscenePlace, caption,
             strip.SceneObject, fade, spans.Transform), staged ?? []);
-        timeline.CutscenesShowObject = [letterbox.SceneObject, set];
+        timeline.CutscenesShowObject = [letterbox.SceneObject];
         timeline.HideUIElement = hideInCutscenes;
         parts.SkipCutsceneButton = skip;
         parts.CutsceneCamera = camera;

@@ -21,9 +21,10 @@ public static partial class GamePlayScene
         town.MriScanner.AddComponent(new EventTriggers { OnStartEvent = new EventList(town.MriParticles.MRIParticle) });
 
         var spots = new SceneObject("Level Spots", town.Root.Transform).Transform;
-        // Max's bowl stands on the lawn by the fetch spot, where he plays.
+        // Max's bowl stands on the back lawn behind the garage, out in the sun.
+        var house = new PlanFrame(town.DadsBed.Parent!);
         var bowl = TasksProps.Node(spots, "Bowl Spot", Vector3.Zero);
-        bowl.SetPositionAndRotation(town.FetchSpot.Position - town.FetchSpot.Right * 2.5f, town.FetchSpot.Rotation);
+        bowl.SetPositionAndRotation(house.P(8.5f, -11f), house.Toward(8.5f, -11f, 8.5f, -12f));
         r.Places = new TaskPlaces
         {
             // The light box hangs on the wall 1.3 m before the spot: the camera stands back and to one side of Mom there.

@@ -69,12 +69,19 @@ public static partial class GamePlayScene
     static void CompletionButtons(GamePlayRefs r, Activity[] levels)
     {
         var nextLabel = r.NextButton.SceneObject.GetComponentInChildren<TextLabel>(true)!;
+        var doubler = r.DoubleCashButton.SceneObject.GetComponent<RectTransform>()!;
+        var next = r.NextButton.SceneObject.GetComponent<RectTransform>()!;
+        var (doublerAt, nextAt) = (doubler.AnchoredPosition, next.AnchoredPosition);
+        // Without "Skip", the two buttons left share the middle of their row.
+        var closeUp = new Vector2((nextAt.X - doublerAt.X) * 0.5f, 0f);
         for (int i = 0; i < levels.Length; i++)
         {
             bool last = i == levels.Length - 1;
             levels[i].OnInit!.Add(() => r.SkipButton.SceneObject.SetActive(!last));
             levels[i].OnComplete!.Add(() => nextLabel.Text = last ? "Back to levels" : "Next");
             levels[i].OnComplete!.Add(() => r.PanelSkipButton.SceneObject.SetActive(!last));
+            levels[i].OnComplete!.Add(() => doubler.AnchoredPosition = last ? doublerAt + closeUp : doublerAt);
+            levels[i].OnComplete!.Add(() => next.AnchoredPosition = last ? nextAt + closeUp : nextAt);
             // Each completion offers its own double cash, once.
             levels[i].OnComplete!.Add(() => r.DoubleCashButton.Interactable = true);
         }

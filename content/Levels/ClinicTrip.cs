@@ -86,7 +86,11 @@ internal sealed class ClinicTrip
 
         this.riveraMarker = riveraMarker;
         this.getIn = getIn;
+        CarPark = park;
     }
+
+    /// <summary>The clinic's car park, which notices their arrival: awake once Mom drives off with the pet, or sooner if the level wakes it.</summary>
+    internal SceneObject CarPark { get; }
 
     readonly NavigationMarker riveraMarker;
     readonly ButtonEventsAssign getIn;

@@ -3,7 +3,7 @@ namespace Maplewood.Content;
 public static partial class GamePlayScene
 {
     /// <summary>
-    /// Level 2, "Max faints in the heat" (1:00 PM, noon, $150). It opens on the cutscene of Max fainting on the lawn,
+    /// Level 2, "Max faints in the heat" (1:00 PM, noon, $150). It opens on the cutscene of Max fainting in the back garden,
     /// Mia kneeling by him. The marker points to his bowl: there the action button brings up the water gauge, held
     /// until the bowl is full (letting go stops the fill where it is). Max drinks but stays weak: Mom carries him to
     /// the car and drives to the clinic, where Dr. Rivera's talk ends on the check-up cutscene and the stethoscope
@@ -16,7 +16,7 @@ public static partial class GamePlayScene
         var h = new PlanFrame(r.Town.DadsBed.Parent!);
         var lies = TasksProps.Node(l, "Max Faint Spot", Vector3.Zero);
         var (mx, mz) = Level2FaintCutscene.MaxLies;
-        lies.SetPositionAndRotation(h.P(mx, mz), h.Toward(mx, mz, -8.5f, 11f));
+        lies.SetPositionAndRotation(h.P(mx, mz), h.Toward(mx, mz, 8.5f, -11f));
         var mia = TasksProps.Node(l, "Mia By Max", Vector3.Zero);
         var (ix, iz) = Level2FaintCutscene.MiaKneels;
         mia.SetPositionAndRotation(h.P(ix, iz), CutsceneStage.Look(lies.Position - h.P(ix, iz)));
@@ -30,7 +30,7 @@ public static partial class GamePlayScene
             ("Lots of running in the midday sun can make a dog faint.", Actions.Frustration),
             ("Let's lay him on the table and listen to his heart.", Actions.Idle),
         ], reach: 2.3f);
-        var trip = new ClinicTrip(r, l, r.MaxRig, lies, h.P(mx + 0.9f, mz - 0.5f) - lies.Position, riveraVolume);
+        var trip = new ClinicTrip(r, l, r.MaxRig, lies, h.P(mx - 0.9f, mz + 0.5f) - lies.Position, riveraVolume);
         var checkup = Checkup(r, l, "Stethoscope Task", KitTask.Stethoscope);
 
         // As the level is shown: Max lies by his empty bowl, Mia kneels beside him, and no one else has anything to say.
@@ -52,8 +52,10 @@ public static partial class GamePlayScene
         level.OnInit!.Add(r.MaxFaints.Controller.Play);
         r.MaxFaints.Events.OnTimelineEnd!.Add(Playing(level, () => Say(r, "Max is too hot! Fill his water bowl: hold the button until it is full.")));
         r.MaxFaints.Events.OnTimelineEnd.Add(Playing(level, () => bowlMarker.Enabled = true));
-        // Mom comes out turned with the camera to the bowl.
-        r.MaxFaints.Events.OnTimelineEnd.Add(Playing(level, () => r.Player.Transform.Rotation = MathX.LookRotation(Flat(bowl.Position - r.Player.Transform.Position))));
+        // Behind the fade Mom has come round the house at Mia's call: in the back garden, turned with the camera to the bowl.
+        var momOut = TasksProps.Node(l, "Mom In The Back Garden", Vector3.Zero);
+        momOut.SetPositionAndRotation(h.P(5.6f, -7.4f), CutsceneStage.Look(Flat(bowl.Position - h.P(5.6f, -7.4f))));
+        r.MaxFaints.Events.OnTimelineEnd.Add(Playing(level, () => r.Game.SetPlayerRotationAndPosition(momOut)));
         r.MaxFaints.Events.OnTimelineEnd.Add(Playing(level, () => r.CameraRig.LookToward(bowl.Position)));
 
         // At the bowl: the gauge, the camera on the bowl. Held until full, the scene's filler shows the water.

@@ -93,17 +93,20 @@ public static partial class GamePlayScene
         // From the sofa's end, clear of Mom (who stands where Leo's talk had her) and with Dad behind them.
         var hugFocus = StoryCast.FocusPoint("HugFocus", h.P(-3.4f, 0.5f, 1.35f), h.P(lx, hz, 0.95f), r.Cameras);
         var afterHug = new SceneObject("Hug", l).AddComponent(new DelayTriggerEvent { FocusPoint = hugFocus, foucsAuto = true });
+        // A hug that came too late for its shot is not begun (nothing would end it).
+        bool framed = false;
         afterHug.Events = new EventList(
+            () => framed = false,
             () => r.Leo.Animator.Controller = kidsGraph,
             () => r.Mia.Controller = kidsGraph,
             () => Say(r, "Luna has a scratch on her ear. She is hiding on the windowsill: pick her up and take her to the clinic."),
             trip.Start);
         // Once both have stepped up, they hug.
-        var hugs = new EventList(() => afterHug.TriggerEvent(3.5f));
+        var hugs = new EventList();
         int arrived = 0;
         void Arrived()
         {
-            if (++arrived == 2) hugs.Invoke();
+            if (++arrived == 2 && framed) hugs.Invoke();
         }
         WalkTo StepUp(Animator kid, string name, float x, float z, float toZ, PersonLook look)
         {
@@ -123,6 +126,9 @@ public static partial class GamePlayScene
         leoSteps.OnArrive.Add(Arrived);
         miaSteps.OnArrive.Add(Arrived);
         calm.Done.Add(() => arrived = 0);
+        calm.Done.Add(() => framed = true);
+        // The shot frames them from the talk's end: the step up (under a second) and the hug.
+        calm.Done.Add(() => afterHug.TriggerEvent(4.4f));
         calm.Done.Add(() => leoMarker.Enabled = false);
         calm.Done.Add(leoSteps.Go);
         calm.Done.Add(miaSteps.Go);

@@ -270,7 +270,7 @@ public sealed partial class GamePlaySceneTests : IDisposable
         Assert.Equal("Car Marker", Goal());
         Act("Door Trigger", "Car");
         Assert.True(GameManager.Instance!.PlayerisDriving);
-        Assert.Equal("Back Seat", max.Parent!.SceneObject.Name);
+        Assert.Equal("Max Back Seat", max.Parent!.SceneObject.Name);
         Assert.Equal("Clinic Marker", Goal());
 
         var car = SceneObject.Find("Family Car")!.Transform;

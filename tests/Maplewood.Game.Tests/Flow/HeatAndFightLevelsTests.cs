@@ -54,6 +54,15 @@ public sealed partial class GamePlaySceneTests
     {
         Seconds(1f);
         SkipCutscene();
+        // The pet lies down the table's length (the table is long along its own X); Dr. Rivera and Mom stand at its
+        // two long sides, not past its ends.
+        var table = SceneObject.Find("Exam Table")!.Transform;
+        Assert.True(MathF.Abs(Vector3.Dot(carried.Forward, table.Right)) > 0.9f, $"the pet lies across the table, facing {carried.Forward}");
+        var rivera = table.InverseTransformPoint(SceneObject.Find("Dr. Rivera")!.Transform.Position);
+        var mom = table.InverseTransformPoint(Player.Position);
+        foreach (var (who, at) in new[] { ("Dr. Rivera", rivera), ("Mom", mom) })
+            Assert.True(MathF.Abs(at.Z) > 0.2f && MathF.Abs(at.X) < 0.75f, $"{who} stands at {at} by the table, not at its side");
+        Assert.True(rivera.Z * mom.Z < 0f, $"Dr. Rivera ({rivera}) and Mom ({mom}) stand at the same side");
         TapTheTask(cash);
     }
 
@@ -100,9 +109,16 @@ public sealed partial class GamePlaySceneTests
         carried = GameplayMax.Transform;
         Seconds(1f);
         NoGoal();
+        // The faint is shot in the back garden, where the placeholders' set stands: it is not up for a staged cutscene.
+        Assert.Null(SceneObject.Find("CutsceneSet"));
         SkipCutscene();
         ReadMessage("Max is too hot!");
         Assert.Equal("Bowl Marker", Goal());
+        // Mom, Max and his bowl are all behind the house (its front faces +z in its own frame).
+        var house = SceneObject.Find("Hale House")!.Transform;
+        var bowl = SceneObject.FindAll<NavigationMarker>().Single(m => m.SceneObject.Name == "Bowl Marker").Transform.Position;
+        foreach (var (who, at) in new[] { ("the bowl", bowl), ("Max", GameplayMax.Transform.Position), ("Mom", Player.Position) })
+            Assert.True(house.InverseTransformPoint(at).Z < -5f, $"{who} is not in the back garden but at {house.InverseTransformPoint(at)}");
         Act("Fill The Bowl", "Hand");
         var gauge = Ui.Transform.Find("Water Gauge/Hold")!;
         var ring = gauge.Find("Gauge")!.SceneObject.GetComponent<Image>()!;

@@ -48,6 +48,28 @@ public sealed class GamePlayServicesTests
     }
 
     [Fact]
+    public void The_level_complete_promotion_goes_with_its_panel_and_never_covers_the_in_house_ad_that_follows()
+    {
+        using var engine = Boot(ready: false);
+        UIManager.Instance!.ActivityComplete(100);
+        var promotion = SceneObject.Find("IH_Complete")!.Transform.GetChild(1).SceneObject;
+        // Once up, it is shown on every completion until it is closed.
+        promotion.SetActive(true);
+
+        UIManager.Instance.ActivityCompletePanel!.GetComponentsInChildren<Button>(true).First(b => b.SceneObject.Name == "Next").OnClick.Invoke();
+        Assert.False(promotion.ActiveInHierarchy);
+        // The next full-screen promotion is not covered by it.
+        ButtonNamed("Pause").OnClick.Invoke();
+        Assert.True(BigShown);
+        Assert.False(promotion.ActiveInHierarchy);
+        ButtonNamed("Resume").OnClick.Invoke();
+
+        UIManager.Instance!.ActivityComplete(100);
+        Assert.True(promotion.ActiveInHierarchy);
+        NoServiceErrors(engine);
+    }
+
+    [Fact]
     public void With_the_networks_ready_pause_and_the_rewarded_button_show_test_ads_and_the_pause_panel_its_native_ad()
     {
         using var engine = Boot(ready: true);

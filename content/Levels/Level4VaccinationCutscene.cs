@@ -103,7 +103,7 @@ internal static class Level4VaccinationCutscene
             .AddCaption(0.6, 3.3, "Mom: Here we are, Luna. It's vaccination day!")
             .AddCaption(4.4, 5.4, "Mom: Just a tiny poke, and then home.")
             .AddCaption(5.6, 7.4, "Luna peeks out\u2026 and hides again.")
-            .AddCaption(8.0, 11.4, "Dr. Rivera: Good morning, Luna! I'll get your vaccine ready.");
+            .AddCaption(8.0, 11.4, "Dr. Rivera: Hello, Luna. Let me get the syringe ready.");
         return stage.Finish(timeline);
     }
 

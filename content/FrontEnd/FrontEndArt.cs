@@ -441,6 +441,28 @@ internal static class FrontEndArt
                 p.Polygon(gum, new(x + 3f, y - 17f), new(x + 16f, y - 17f), new(x + 16f, y - 4f));
                 p.Capsule(x - 3f, y - 12f, x + 2f, y - 3f, 1f, new Color(0.7f, 0.66f, 0.72f));
                 break;
+            case 6: // the scanner's ring, glowing
+                p.Disc(x, y, 25f, new Color(0.55f, 0.95f, 0.7f, 0.75f));
+                p.Disc(x, y, 20f, new Color(0.24f, 0.5f, 0.86f));
+                p.Disc(x, y, 12f, new Color(0.14f, 0.16f, 0.2f));
+                break;
+            case 7: // a green feather with a splint round it
+                p.Polygon(new Color(0.27f, 0.71f, 0.29f), new(x - 15f, y + 17f), new(x - 9f, y - 12f), new(x + 13f, y - 21f), new(x + 6f, y + 6f));
+                p.Capsule(x - 19f, y + 22f, x + 13f, y - 21f, 1.6f, ink);
+                p.Capsule(x - 12f, y - 6f, x + 9f, y + 5f, 4.5f, Color.White);
+                break;
+            case 8: // a sack of dog food from the pet store
+                p.Box(x - 14f, y - 14f, 28f, 32f, 4f, new Color(0.79f, 0.64f, 0.42f));
+                p.Box(x - 15f, y - 19f, 30f, 7f, 2f, new Color(0.69f, 0.55f, 0.33f));
+                p.Disc(x, y + 3f, 7f, new Color(0.95f, 0.63f, 0.29f));
+                break;
+            case 9: // the camera of the family photo
+                p.Box(x - 8f, y - 19f, 16f, 8f, 2f, ink);
+                p.Box(x - 21f, y - 13f, 42f, 28f, 5f, ink);
+                p.Disc(x, y + 1f, 10f, Color.White);
+                p.Disc(x, y + 1f, 6f, new Color(0.24f, 0.49f, 0.85f));
+                p.Disc(x + 14f, y - 7f, 2.5f, new Color(0.95f, 0.79f, 0.3f));
+                break;
         }
     }
 

@@ -83,6 +83,7 @@ public static partial class GamePlayScene
         r.Car = car;
         r.Game.Car = car;
         r.CarCamera.Car = car;
+        r.CarPlacement = car.SceneObject.AddComponent(new PositionRotationSet());
         var rescue = car.SceneObject.AddComponent(new CarRescue { Car = car, Button = r.ResetCarButton.SceneObject, Town = r.Town.Root.Transform });
         r.ResetCarButton.OnClick.Add(rescue.Reset);
         r.CarSeat = car.Transform.Find("Seat")!;
@@ -169,6 +170,8 @@ public sealed partial class GamePlayRefs
     public CarCameraWallClip CarWallClip = null!;
     public Camera GamePlayCamera = null!;
     public VehicleController Car = null!;
+    /// <summary>Parks the car at a spot, stopped, wherever it was going.</summary>
+    public PositionRotationSet CarPlacement = null!;
     /// <summary>The trigger volume at the car's door; the action button says "get in" while Mom stands in it.</summary>
     public SceneObject CarDoor = null!;
     public Transform CarSeat = null!;

@@ -14,6 +14,10 @@ public static partial class GamePlayScene
         new("Max and Luna fight", MaxAndLunaLevel),
         new("Luna's vaccination", LunasVaccinationLevel),
         new("Luna's broken tooth", LunasBrokenToothLevel),
+        new("Clover's check-up", CloversCheckupLevel),
+        new("Kiwi falls off her perch", KiwiFallsLevel),
+        new("Max is hungry", MaxIsHungryLevel),
+        new("Double check-up day", DoubleCheckupLevel),
     ];
 
     /// <summary>How many activities (levels) the gameplay scene holds.</summary>
@@ -125,12 +129,12 @@ public static partial class GamePlayScene
 
     /// <summary>
     /// A level that starts at home: Mom on the porch, out of the front door's reach so that it shuts behind her, and
-    /// the car on its drive, wherever the last level left them.
+    /// the car on its drive, stopped, wherever the last level left them.
     /// </summary>
     internal static void AtHome(GamePlayRefs r)
     {
         r.Game.SetPlayerRotationAndPosition(r.HomePorch);
-        r.Car.Transform.SetPositionAndRotation(r.CarPark.Position, r.CarPark.Rotation);
+        r.CarPlacement.SetPositionAndRotation(r.CarPark);
     }
 
     /// <summary>Shows a line of the level's guidance in the message panel, whose button closes it.</summary>

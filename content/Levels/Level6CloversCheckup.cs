@@ -39,7 +39,7 @@ public static partial class GamePlayScene
             ("Can we take her to Dr. Rivera? Please?", Actions.Idle),
         ]);
 
-        var (rivera, riveraVolume) = LevelTalk(r, r.Rivera, "Dr. Rivera", r.Rivera.Talk.dialogue.Focus!,
+        var (rivera, riveraVolume) = LevelTalk(r, r.Rivera, "Dr. Rivera", AcrossTheDesk(r, "RiveraClover"),
         [
             ("Hello, Clover! Mia says you've gone off your food?", Actions.Idle),
             ("A rabbit's tummy can get upset very quickly.", Actions.Frustration),
@@ -52,13 +52,14 @@ public static partial class GamePlayScene
 
         // The MRI room: Dr. Rivera at the console by the door, Clover on the scanner's bed at the mouth of the tunnel,
         // Mom at the bed's side with her hands on Clover.
-        var riveraAtConsole = Spot(c, "Rivera At The Console", 5.75f, -0.65f, 4.45f, -3.1f, 0f);
-        var onTheBed = Spot(c, "Clover On The Scanner", 4.45f, -3.15f, 2f, -3.15f, ClinicProps.MriBedTop);
-        var momAt = Spot(c, "Mom By The Scanner", 4.45f, -2.76f, 4.45f, -4f);
-        var scannerMarker = Marker(r, l, "Scanner Marker", c.P(4.45f, -3.2f));
+        var riveraAtConsole = Spot(c, "Rivera At The Console", 5.75f, -0.65f, 5.0f, -3.1f, 0f);
+        var onTheBed = Spot(c, "Clover On The Scanner", 5.0f, -3.15f, 2f, -3.15f, ClinicProps.MriBedTop);
+        var momAt = Spot(c, "Mom By The Scanner", 5.0f, -2.76f, 5.0f, -4f);
+        var scannerMarker = Marker(r, l, "Scanner Marker", c.P(5.0f, -3.2f));
         var scanFocus = StoryCast.FocusPoint("ScanFocus", c.P(6.5f, -1.9f, 1.75f), c.P(3.9f, -3.35f, 1.0f), r.Cameras);
-        var comfortFocus = StoryCast.FocusPoint("ComfortFocus", c.P(6.05f, -3.45f, 1.4f), c.P(4.45f, -3.0f, 0.95f), r.Cameras);
-        var newsFocus = StoryCast.FocusPoint("GoodNewsFocus", c.P(4.75f, -2.3f, 1.6f), c.P(5.75f, -0.65f, 1.5f), r.Cameras);
+        // From the bed's far side, away from the scanner's glow, to see Mom's face over Clover.
+        var comfortFocus = StoryCast.FocusPoint("ComfortFocus", c.P(5.85f, -4.35f, 1.45f), c.P(5.0f, -2.95f, 1.05f), r.Cameras);
+        var newsFocus = StoryCast.FocusPoint("GoodNewsFocus", c.P(5.0f, -1.8f, 1.6f), c.P(5.75f, -0.65f, 1.45f), r.Cameras);
 
         var (news, _) = LevelTalk(r, r.Rivera, "Dr. Rivera", newsFocus,
         [
@@ -146,6 +147,13 @@ public static partial class GamePlayScene
             layDown.SceneObject.SetActive(true);
         }));
         return level;
+    }
+
+    /// <summary>Dr. Rivera at the clinic's desk seen from in front of it, high over Mom's head, her face to the camera.</summary>
+    static Transform AcrossTheDesk(GamePlayRefs r, string name)
+    {
+        var desk = r.Town.ReceptionDesk;
+        return StoryCast.FocusPoint(name + "Focus", desk.TransformPoint(new Vector3(0.5f, 2.45f, 2.2f)), desk.TransformPoint(new Vector3(0f, 1.4f, 0.1f)), r.Cameras);
     }
 
     /// <summary>

@@ -47,7 +47,7 @@ public static partial class GamePlayScene
             ("Go slowly and corner her, Mom. Then we can take her to Dr. Rivera.", Actions.Idle),
         ], reach: -1f);
 
-        var (rivera, riveraVolume) = LevelTalk(r, r.Rivera, "Dr. Rivera", r.Rivera.Talk.dialogue.Focus!,
+        var (rivera, riveraVolume) = LevelTalk(r, r.Rivera, "Dr. Rivera", AcrossTheDesk(r, "RiveraKiwi"),
         [
             ("Oh, Kiwi! Did you take a tumble?", Actions.Idle),
             ("Birds can hurt a wing when they land badly.", Actions.Frustration),

@@ -11,7 +11,7 @@ public static partial class GamePlayScene
     /// </summary>
     static Activity MaxIsHungryLevel(GamePlayRefs r, Transform root)
     {
-        var level = Level(r, root, 8, 300, "7:30 PM", r.Evening, goal: null);
+        var level = Level(r, root, 8, 300, "7:30 PM", r.Evening, goal: null, lit: true);
         var l = level.Transform;
         var h = new PlanFrame(r.Town.DadsBed.Parent!);
         const float floor = TownKit.FloorTop;
@@ -33,7 +33,6 @@ public static partial class GamePlayScene
         var backSeat = new SceneObject("Food Bag Seat", r.Car.Transform).Transform;
         backSeat.SetLocalPositionAndRotation(new Vector3(0.35f, 0.45f, -0.7f), Quaternion.Identity);
         var bagByBowl = TasksProps.Node(l, "Food Bag By The Bowl", Vector3.Zero);
-        bagByBowl.SetPositionAndRotation(h.P(bx - 0.45f, bz + 0.15f, floor), h.Toward(bx, bz, mx, mz));
 
         var store = r.Town.PetStoreShelf.Parent!;
         var bin = store.TransformPoint(new Vector3(-2.45f, 0f, 0.12f));
@@ -130,6 +129,8 @@ public static partial class GamePlayScene
         staging.OnEnableEvent.Add(() => r.MaxRig.Do(PetMotion.Sit));
         staging.OnEnableEvent.Add(() =>
         {
+            // The cutscene's own bowl is the one pushed across the floor; the level's waits where it stops.
+            bowl.SceneObject.SetActive(false);
             food.SetActive(false);
             bag.SceneObject.SetActive(false);
             scoop.SceneObject.SetActive(false);
@@ -144,6 +145,7 @@ public static partial class GamePlayScene
         r.MaxHungry.Events.OnTimelineEnd!.Add(Playing(level, () =>
         {
             r.Game.SetPlayerRotationAndPosition(momAt);
+            bowl.SceneObject.SetActive(true);
             Say(r, "Max is hungry and his food is all gone! Drive to the pet store and get him some.");
             carMarker.Enabled = true;
             getIn.AddConditionalEvent(toStore);
@@ -186,6 +188,8 @@ public static partial class GamePlayScene
         kneel.SetPositionAndRotation(bowl.Position - toMax * KitControllers.TaskWorkPoint(KitTask.Feeding).Z, MathX.LookRotation(toMax));
         // From Mom's side, over the bowl, with both in the shot.
         var side = Vector3.Cross(Vector3.UnitY, toMax);
+        // The bag stands on Mom's far side, out of the way of the shot.
+        bagSpot.SetPositionAndRotation(bowl.Position - side * 0.5f - toMax * 0.25f, MathX.LookRotation(side));
         var focus = StoryCast.FocusPoint("Feeding Focus", bowl.Position - toMax * 1.3f + side * 1.2f + new Vector3(0f, 1.15f, 0f),
             bowl.Position + new Vector3(0f, 0.2f, 0f), r.Cameras);
         return new SceneObject("Feeding Task", level).AddComponent(new AnimationTask

@@ -54,6 +54,8 @@ public static partial class GamePlayScene
             (r.Dad.GetComponent<NPCStateManager>()!, dad), (r.Leo.Manager, leo), (r.Mia.GetComponent<NPCStateManager>()!, mia),
         };
         var input = r.Player.GetComponent<PlayerInput>()!;
+        // The HUD's corners stay out of the picture.
+        var corners = new[] { "Clock", "Pause", "Volume", "Clothes Button" }.Select(n => r.HudCanvas.Transform.Find(n)!.SceneObject).ToArray();
         void Stand()
         {
             // Everyone at their place, standing (out of any action), the camera on them, Mom's steps stopped.
@@ -75,6 +77,7 @@ public static partial class GamePlayScene
             r.Ui.AlertPanel!.SetActive(false);
             r.Ui.Controls!.Alpha = 0f;
             r.Ui.Controls.BlocksTouches = false;
+            foreach (var c in corners) c.SetActive(false);
         }
 
         var snapping = new SceneObject("Photo Snap", l);
@@ -107,6 +110,7 @@ public static partial class GamePlayScene
                 perch.SceneObject.SetActive(false);
                 frame.SetActive(false);
                 flash.SetActive(false);
+                foreach (var c in corners) c.SetActive(true);
             });
         return () => fade.TriggerEvent(1.0f);
     }

@@ -26,13 +26,16 @@ public sealed class InHousePanels
     /// <summary>The default place of the in-house native area: a strip above the bottom edge.</summary>
     public static UiPlace DefaultNativeArea => UiPlace.At(UiPlace.Bottom, new Vector2(0f, 24f), new Vector2(660f, 150f));
 
-    /// <summary>Builds the four panels under <paramref name="canvas"/>, the native area at <paramref name="nativeArea"/>.</summary>
+    /// <summary>
+    /// Builds the four panels under <paramref name="canvas"/>, the native area at <paramref name="nativeArea"/>. The
+    /// full-screen promotion is built last, so that it covers the others (its close button too).
+    /// </summary>
     public static InHousePanels Build(Transform canvas, InHouseLinks links, UiPlace? nativeArea = null) => new()
     {
-        Big = BuildBig(canvas, links),
         Ban = BuildBan(canvas, links),
         Native = BuildNative(canvas, links, nativeArea ?? DefaultNativeArea),
         Complete = BuildComplete(canvas, links),
+        Big = BuildBig(canvas, links),
     };
 
     static void Spare(Transform panel, string name = "Spare") => UiBuilder.Element(panel, name, UiPlace.Fill());

@@ -166,20 +166,6 @@ public sealed partial class GamePlaySceneTests
         Assert.False(puzzle.ActiveInHierarchy);
         TapTheTask("$250");
 
-        // The last level: nothing to skip to, double cash for an ad, and "Back to levels" opens every level and returns to the selection.
-        Assert.False(HudButton("Skip").SceneObject.ActiveSelf);
-        Assert.False(PanelButton(Ui.ActivityCompletePanel!, "Skip").SceneObject.ActiveSelf);
-        Click(PanelButton(Ui.ActivityCompletePanel!, "Double"));
-        Assert.Equal("$500", Ui.ActivityCompleteCashTxt!.Text);
-        CloseAd();
-        var back = PanelButton(Ui.ActivityCompletePanel!, "Next");
-        Assert.Equal("Back to levels", back.SceneObject.GetComponentInChildren<TextLabel>(true)!.Text);
-        Click(back);
-        CloseAd();
-        Assert.Equal(GamePlayScene.ActivityCount, engine.Settings.GetInt("UnlockedLevels"));
-        engine.Run(3, Dt);
-        Assert.Equal("LevelSelection", engine.ActiveScene.Name);
-        var guards = new[] { "Analytic Error", "LevelCompletedAds", "RewardedVideo" };
-        Assert.DoesNotContain(engine.Log.Texts(LogLevel.Warning), guards.Contains);
+        NextLevel(6, "Clover's check-up");
     }
 }

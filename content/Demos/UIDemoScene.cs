@@ -193,6 +193,7 @@ public static class UIDemoScene
             group ??= GetComponent<CanvasGroup>()!;
             group.BlocksTouches = false;
             Transform.SetAsLastSibling();
+            Log.Info("Puzzle: a piece picked up");
         }
 
         protected override void OnDrag(PointerEventData pointer) => Transform.Position = new Vector3(pointer.Position, 0f);

@@ -20,6 +20,7 @@ internal sealed class ControlsHint : Behaviour
     HintFile? hints;
     float inPlayFor = -1f;
     float shownFor = -1f;
+    bool steppedAside;
 
     protected override void OnStart()
     {
@@ -30,13 +31,15 @@ internal sealed class ControlsHint : Behaviour
     }
 
     // It waits for the player to have the game in hand: a level that opens on a cutscene hides the HUD's panels,
-    // and a card shown and timed under it would be remembered unseen.
+    // and a card shown and timed under it would be remembered unseen. A talk's box takes the card's place at the
+    // bottom of the screen: it steps aside meanwhile and comes back after.
     protected override void OnUpdate()
     {
-        bool inCutscene = TimelineManager.Instance?.CutsceneCamera.SceneObject.ActiveInHierarchy == true;
+        bool busy = TimelineManager.Instance?.CutsceneCamera.SceneObject.ActiveInHierarchy == true
+            || DialogueManager.Instance?.DialogueBoxAnimator is { } box && box.IsAlive() && box.GetBool("IsOpen");
         if (inPlayFor >= 0f)
         {
-            inPlayFor = inCutscene ? 0f : inPlayFor + Time.UnscaledDeltaTime;
+            inPlayFor = busy ? 0f : inPlayFor + Time.UnscaledDeltaTime;
             if (inPlayFor < SettleFor) return;
             inPlayFor = -1f;
             Text.Text = Describe(Engine.Current.GetSystem<InputSystem>().Actions);
@@ -45,9 +48,24 @@ internal sealed class ControlsHint : Behaviour
             hints!.Remember(Hint);
             return;
         }
-        if (shownFor < 0f || !Panel.ActiveSelf || inCutscene) return;
+        if (shownFor < 0f) return;
+        if (!Panel.ActiveSelf && !steppedAside)
+        {
+            shownFor = -1f; // put away by the player
+            return;
+        }
+        if (busy != steppedAside)
+        {
+            steppedAside = busy;
+            Panel.SetActive(!busy);
+        }
+        if (busy) return;
         shownFor += Time.UnscaledDeltaTime;
-        if (shownFor > ShowFor) Panel.SetActive(false);
+        if (shownFor > ShowFor)
+        {
+            Panel.SetActive(false);
+            shownFor = -1f;
+        }
     }
 
     /// <summary>The hint's lines, from what the actions are bound to.</summary>

@@ -268,9 +268,10 @@ internal static class StoryKit
         var o = new SceneObject("TalkVolume", npc.Animator.Transform) { Layer = GameLayers.Trigger };
         o.AddComponent(new BoxCollider { Center = new Vector3(0f, 1f, reach), Size = new Vector3(2.6f, 2f, 2.4f), IsTrigger = true });
         var volume = o.AddComponent(new TriggerEvents());
+        var framing = new TalkFraming(npc.Animator.Transform, npc.Talk.dialogue.Focus);
         var assign = o.AddComponent(new ButtonEventsAssign
         {
-            Button = actionButton, Sprite = ButtonSpriteType.Hand, OnButtonClick = new EventList(npc.Talk.TriggerDialogue),
+            Button = actionButton, Sprite = ButtonSpriteType.Hand, OnButtonClick = new EventList(framing.Frame, npc.Talk.TriggerDialogue),
         });
         volume.OnTriggerEnterEvent = new EventList(assign.AssignEvents);
         volume.OnTriggerExitEvent = new EventList(() => actionButton.SceneObject.SetActive(false));
@@ -283,6 +284,50 @@ internal static class StoryKit
         o.Transform.LocalPosition = at;
         o.Transform.LocalRotation = MathX.Euler(pitch, 0f, 0f);
         return o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+    }
+}
+
+/// <summary>
+/// Where a talk is framed from: the shot it was staged with, or its mirror image across the NPC's line of sight when
+/// Mom has walked up on the shot's side and would stand between it and the NPC, unless the town is in the way there.
+/// </summary>
+internal sealed class TalkFraming
+{
+    const int Scenery = (1 << Layers.Default) | (1 << GameLayers.Foliage) | (1 << GameLayers.Ground);
+    readonly Transform npc;
+    readonly Transform? focus;
+    readonly Vector3 at, forward;
+
+    public TalkFraming(Transform npc, Transform? focus)
+    {
+        this.npc = npc;
+        this.focus = focus;
+        if (focus == null) return;
+        at = npc.InverseTransformPoint(focus.Position);
+        forward = npc.InverseTransformDirection(focus.Forward);
+    }
+
+    public void Frame()
+    {
+        if (focus == null || GameManager.Instance?.Player?.Transform is not { } mom) return;
+        bool mirror = InTheWay(npc.InverseTransformPoint(mom.Position).X, at.X + forward.X) && Clear(Mirrored(at), Mirrored(forward));
+        var p = mirror ? Mirrored(at) : at;
+        var f = mirror ? Mirrored(forward) : forward;
+        focus.SetPositionAndRotation(npc.TransformPoint(p), MathX.LookRotation(Vector3.Transform(f, npc.Rotation)));
+    }
+
+    /// <summary>Whether Mom, this far to the NPC's side, stands on the side of the shot's camera, this far to it.</summary>
+    static bool InTheWay(float mom, float camera) => MathF.Abs(mom) > 0.35f && MathF.Sign(mom) == MathF.Sign(camera);
+
+    static Vector3 Mirrored(Vector3 v) => v with { X = -v.X };
+
+    // The camera stands one unit out along the focus point's forward and looks back at it.
+    bool Clear(Vector3 point, Vector3 ahead)
+    {
+        var from = npc.TransformPoint(new Vector3(0f, 1.2f, 0.3f));
+        var to = npc.TransformPoint(point + ahead);
+        var d = to - from;
+        return !Physics.Raycast(from, Vector3.Normalize(d), d.Length(), Scenery, TriggerQuery.Ignore);
     }
 }
 

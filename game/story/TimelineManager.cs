@@ -82,14 +82,19 @@ public sealed class TimelineManager : Behaviour
     public void FadingAuto(float timer) => StartRoutine(FadingInOut(timer));
 
     // Under a hidden parent the overlay cannot become active: the fade keeps trying frame by frame and goes on
-    // once the parent is shown again.
+    // once the parent is shown again. It holds a frame before it clears: a level that opens on a cutscene enters
+    // cutscene mode on the frame after the start-up, and clearing before that would show the HUD through the overlay
+    // (a long first frame would clear it a good way).
     IEnumerator Fading(float alpha)
     {
+        bool held = false;
         while (!Fade.SceneObject.ActiveInHierarchy)
         {
             Fade.SceneObject.SetActive(true);
+            held = true;
             yield return null;
         }
+        if (!held) yield return null;
         while (!MathX.Approximately(Fade.Alpha, alpha))
         {
             Fade.Alpha = MathX.MoveTowards(Fade.Alpha, alpha, Time.DeltaTime);

@@ -360,10 +360,16 @@ internal sealed class FocusNavigation
         input.Consume(InputActions.Menu);
     }
 
-    /// <summary>Puts the highlight's ring over the focused button, on that button's canvas, or hides it.</summary>
-    public void PlaceHighlight()
+    /// <summary>
+    /// Puts the highlight's ring over the focused button, on that button's canvas, or hides it. <paramref name="scopes"/>
+    /// are the scopes shown now: a press may have opened a modal one over the focus (a loading screen), and the ring
+    /// waits under it for the next frame's focus rather than stay drawn on top.
+    /// </summary>
+    public void PlaceHighlight(List<FocusScope> scopes)
     {
-        if (!ShowsHighlight || !Focused.IsAlive() || !Focused!.SceneObject.ActiveInHierarchy)
+        var top = TopModal(scopes);
+        bool covered = top != null && top != Active && Focused.IsAlive() && !Focused!.Transform.IsChildOf(top.Transform);
+        if (!ShowsHighlight || covered || !Focused.IsAlive() || !Focused!.SceneObject.ActiveInHierarchy)
         {
             if (ring.IsAlive() && ring!.SceneObject.ActiveSelf) ring.SceneObject.SetActive(false);
             return;

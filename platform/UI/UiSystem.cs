@@ -105,7 +105,7 @@ public sealed class UiSystem : EngineSystem
     protected internal override void AfterLateUpdate()
     {
         Refresh();
-        navigation.PlaceHighlight();
+        navigation.PlaceHighlight(scopes);
     }
 
     /// <summary>The part of the interface the keyboard and the gamepad work in now, or null while the player is at play.</summary>

@@ -6,8 +6,8 @@ namespace Maplewood.Platform;
 /// Keeps the car camera outside the car and clear of the scenery (walls, trees and their crowns): after the
 /// <see cref="CarCamera"/> on the same object has placed the camera (it comes before this behaviour on the object),
 /// a sphere is swept from the car camera's look point to the camera. When something is in the way, the line of sight
-/// is raised over the car, a step at a time up to <see cref="MaxLift"/> degrees, to the first line that is clear (or
-/// the clearest one), and the camera goes along it as far as it is clear, never nearer the look point than
+/// is raised over the car, a step at a time up to <see cref="MaxLift"/> degrees, to the first line with room for the
+/// camera (or the clearest one), and the camera goes along it as far as it is clear, never nearer the look point than
 /// <see cref="MinDistance"/>, which keeps it out of the car's own body. The lift and the distance ease there and back,
 /// so the camera glides rather than jumps. Triggers and anything carrying a rigid body (the car itself, people) never
 /// count.
@@ -19,6 +19,8 @@ public sealed class CarCameraWallClip : Behaviour
     public float Radius = 0.25f;
     /// <summary>The camera never comes nearer the look point than this: more than half the car's length.</summary>
     public float MinDistance = 3.6f;
+    /// <summary>How much farther than <see cref="MinDistance"/> a line must be clear for the camera to stay low on it.</summary>
+    public float Room = 0.5f;
     /// <summary>The steepest the line of sight is raised, in degrees, to look past what is behind the car.</summary>
     public float MaxLift = 60f;
     /// <summary>Smoothing times in seconds of the lift and the distance: into the clear, and back out.</summary>
@@ -57,7 +59,9 @@ public sealed class CarCameraWallClip : Behaviour
         if (wanted < MinDistance) return;
         var dir = (to - from) / wanted;
 
-        // The first line that is clear all the way, raising it over the car a step at a time; else the clearest.
+        // The lowest line with room for the camera outside the car, raising it over the car a step at a time; else the
+        // clearest. Rising until all of the distance is clear would lift it over a whole house behind the car.
+        float roomy = MathF.Min(wanted, MinDistance + Room);
         float bestLift = 0f, bestClear = -1f;
         for (int i = 0; i <= LiftSteps; i++)
         {
@@ -68,7 +72,7 @@ public sealed class CarCameraWallClip : Behaviour
                 bestLift = a;
                 bestClear = clear;
             }
-            if (clear >= wanted) break;
+            if (clear >= roomy) break;
         }
         if (!was && bestLift == 0f && bestClear >= wanted)
         {

@@ -51,7 +51,7 @@ public sealed class ControlsHintTests : IDisposable
     }
 
     [Fact]
-    public void A_level_that_opens_on_its_cutscene_shows_the_card_once_the_cutscene_is_over()
+    public void The_card_waits_for_the_cutscene_that_opens_a_level_and_steps_aside_for_a_talk()
     {
         var folders = AppFolders.Under(dir);
         folders.Create();
@@ -74,9 +74,15 @@ public sealed class ControlsHintTests : IDisposable
         engine.RunFor(1.5f);
         Assert.NotNull(SceneObject.Find("Controls Hint"));
         Assert.Equal("controls\n", File.ReadAllText(HintsFile));
-        // It stays its while out of the cutscene before it goes by itself.
+        // A talk's box takes its place meanwhile; its time runs again after the talk.
+        SceneObject.Find("LeoTalk")!.GetComponent<DialogueTrigger>()!.TriggerDialogue();
+        engine.RunFor(20f);
+        Assert.Null(SceneObject.Find("Controls Hint"));
+        DialogueManager.Instance!.EndDialogue();
         engine.RunFor(10f);
         Assert.NotNull(SceneObject.Find("Controls Hint"));
+        engine.RunFor(8f);
+        Assert.Null(SceneObject.Find("Controls Hint"));
         Assert.Empty(engine.Log.Texts(LogLevel.Error));
     }
 }

@@ -64,21 +64,31 @@ public sealed class UiDemoWindowTests
     {
         RealMouse([], (mouse, move, lines) =>
         {
+            // Each step waits for the game to have seen the last one: on a loaded machine a frame can take longer than
+            // a whole gesture, and a press, the moves and the release seen in one frame make a click, not a drag.
+            bool Saw(string text, int times = 1) => Wait(() => lines.Count(l => l.Contains(text)) >= times, 20);
+
             // "Give a treat", pressed long enough for a frame to see it held.
-            for (int i = 0; i < 2; i++)
+            for (int i = 1; i <= 2; i++)
             {
                 move(144, 236);
                 Thread.Sleep(100);
                 mouse(["mousedown", "1"]);
                 Thread.Sleep(150);
                 mouse(["mouseup", "1"]);
-                Thread.Sleep(150);
+                Assert.True(Saw($"Treats given: {i}"), string.Join("\n", lines));
             }
-            // The heart piece, second of the row of pieces, onto the first slot.
+            // The heart piece, second of the row of pieces, onto the first slot: held down, it is nudged until a frame
+            // has seen it move with the button down and picked it up.
             move(1054, 406);
             Thread.Sleep(100);
             mouse(["mousedown", "1"]);
-            Thread.Sleep(100);
+            for (int k = 1; !lines.Any(l => l.Contains("Puzzle: a piece picked up")) && k <= 100; k++)
+            {
+                Thread.Sleep(200);
+                move(1054 - k % 2 * 16, 406 - k % 2 * 16);
+            }
+            Assert.True(Saw("Puzzle: a piece picked up"), string.Join("\n", lines));
             for (int k = 1; k <= 8; k++)
             {
                 move(1054 - (1054 - 942) * k / 8, 406 - (406 - 256) * k / 8);
@@ -86,8 +96,8 @@ public sealed class UiDemoWindowTests
             }
             Thread.Sleep(150);
             mouse(["mouseup", "1"]);
-            Assert.True(Wait(() => lines.Any(l => l.Contains("Puzzle: 1 of 3 placed")), 20), string.Join("\n", lines));
-            Assert.Contains(lines, l => l.Contains("Treats given: 2"));
+            Assert.True(Saw("Puzzle: 1 of 3 placed"), string.Join("\n", lines));
+            Assert.DoesNotContain(lines, l => l.Contains("Treats given: 3"));
         });
     }
 
@@ -98,13 +108,13 @@ public sealed class UiDemoWindowTests
         {
             move(144, 236);
             Thread.Sleep(400);
-            // xdotool's click holds the button for a few milliseconds: it goes down and up between two frames.
-            for (int i = 0; i < 3; i++)
+            // xdotool's click holds the button for a few milliseconds: it goes down and up between two frames. Each
+            // click waits for the last to be counted, as two in one frame (a loaded machine's) would make one.
+            for (int i = 1; i <= 3; i++)
             {
                 mouse(["click", "1"]);
-                Thread.Sleep(700);
+                Assert.True(Wait(() => lines.Any(l => l.Contains($"Treats given: {i}")), 20), string.Join("\n", lines));
             }
-            Assert.True(Wait(() => lines.Any(l => l.Contains("Treats given: 3")), 20), string.Join("\n", lines));
         });
     }
 
@@ -136,7 +146,8 @@ public sealed class UiDemoWindowTests
         try
         {
             string window = Xdotool(screen.Display, "search", "--sync", "--name", "Maplewood").Split('\n')[0].Trim();
-            Assert.True(Wait(() => lines.Any(l => l.Contains("Scene \"UIDemo\" loaded")), 30));
+            // A machine under load may take its time to start the game.
+            Assert.True(Wait(() => lines.Any(l => l.Contains("Scene \"UIDemo\" loaded")), 90), "the scene did not load:\n" + string.Join("\n", lines));
             Thread.Sleep(1500); // the first frames, with the font atlases, are slow
             play(a => Xdotool(screen.Display, a), (x, y) => Xdotool(screen.Display, "mousemove", "--window", window, x.ToString(), y.ToString()), lines);
         }

@@ -330,6 +330,11 @@ public sealed partial class GamePlaySceneTests : IDisposable
         Assert.Equal("$300", Ui.ActivityCompleteCashTxt.Text);
         CloseAd();
         Assert.False(doubler.Interactable);
+        // Pressed again, it plays no second advert for the same bonus.
+        Click(doubler);
+        var advert = engine.GetSystem<AdsSystem>().Screen.CloseButton;
+        Assert.False(advert.IsAlive() && advert!.SceneObject.ActiveInHierarchy, "a second advert for the same bonus");
+        Assert.Equal("$300", Ui.ActivityCompleteCashTxt.Text);
         var next = PanelButton(Ui.ActivityCompletePanel, "Next");
         Assert.Equal("Next", next.SceneObject.GetComponentInChildren<TextLabel>(true)!.Text);
         Click(next);

@@ -60,6 +60,26 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     [Fact]
+    public void A_press_that_covers_the_menu_with_a_screen_of_its_own_takes_the_highlight_off_in_that_frame()
+    {
+        var menu = Menu(rig.Root);
+        // A loading screen over the menu: nothing on it to highlight, and nothing behind it to reach.
+        var loading = UiBuilder.Image(rig.Root, "Loading", Color.White, UiPlace.Fill());
+        loading.SceneObject.AddComponent(new FocusScope());
+        loading.SceneObject.SetActive(false);
+        ((Button)menu.FirstFocus!).OnClick.Add(() => loading.SceneObject.SetActive(true));
+        rig.Step();
+        Tap(Key.Down);
+        Tap(Key.Up);
+        Assert.NotNull(SceneObject.Find("Focus Highlight"));
+        Tap(Key.Enter);
+        Assert.Contains("Middle", pressed);
+        Assert.Null(SceneObject.Find("Focus Highlight"));
+        rig.Step();
+        Assert.Null(SceneObject.Find("Focus Highlight"));
+    }
+
+    [Fact]
     public void A_held_arrow_repeats_after_a_moment_and_never_reaches_the_walking_axes()
     {
         var menu = Menu(rig.Root);

@@ -184,7 +184,9 @@ public sealed class VehicleTests : IDisposable
     [InlineData(4f, 5f)]      // a wall: the camera looks over it
     [InlineData(30f, 5f)]     // a tower block: nowhere over it is clear, so the camera comes in, but stays out of the car
     [InlineData(3f, 2.7f)]    // a wall right behind the bumper: coming in would put the camera in the car, so it rises
-    public void The_car_camera_follows_behind_and_above_and_its_wall_clip_keeps_it_clear_of_walls_and_out_of_the_car(float wallHeight, float behindBy)
+    [InlineData(3f, 2.7f, 7f)] // a house backed onto, its roof rising behind the wall: over the eaves, not over the ridge
+    public void The_car_camera_follows_behind_and_above_and_its_wall_clip_keeps_it_clear_of_walls_and_out_of_the_car(float wallHeight, float behindBy,
+        float ridgeHeight = 0f)
     {
         CarCamera follow = null!;
         CarCameraWallClip clip = null!;
@@ -198,6 +200,8 @@ public sealed class VehicleTests : IDisposable
             follow = rig.AddComponent(new CarCamera { Car = car });
             clip = rig.AddComponent(new CarCameraWallClip());
             wall = Scenery.Box("Wall", new Vector3(0, wallHeight / 2f, -behindBy), new Vector3(10, wallHeight, 0.4f));
+            if (ridgeHeight > 0f)
+                Scenery.Box("Ridge", new Vector3(0, (ridgeHeight - wallHeight) / 2f, -8f), new Vector3(10, ridgeHeight, 10f), wall.Transform);
             wall.SetActive(false);
         });
         var behind = car.Transform.Position - car.Transform.Forward * follow.Distance + Vector3.UnitY * follow.Height;
@@ -219,6 +223,7 @@ public sealed class VehicleTests : IDisposable
         var inCar = car.Transform.InverseTransformPoint(cam.Position);
         Assert.False(MathF.Abs(inCar.X) < 1.2f && MathF.Abs(inCar.Z) < 2.4f && inCar.Y < 1.2f, $"in the car at {inCar}");
         Assert.True(Vector3.Dot(Vector3.Normalize(look - cam.Position), Vector3.Normalize(car.Transform.Position - cam.Position)) > 0.95f);
+        if (ridgeHeight > 0f) Assert.True(cam.Position.Y < ridgeHeight, $"over the ridge at {cam.Position}");
 
         wall.SetActive(false);
         engine.Seconds(2f);

@@ -63,7 +63,8 @@ internal static class StoryDemoScene
         var dialogue = new SceneObject("DialogueManager", managers.Transform).AddComponent<DialogueManager>();
         var timeline = new SceneObject("TimelineManager", managers.Transform).AddComponent<TimelineManager>();
 
-        var story = StoryKit.Present(hud, dialogue, timeline, cutscenePlace: new Vector3(0f, 0f, 10f), [controls]);
+        var story = StoryKit.Present(hud, dialogue, timeline, [controls]);
+        timeline.Custscens = DemoCutscenes.Build(story, new Vector3(0f, 0f, 10f));
         var leo = StoryKit.Yard(new Vector3(0f, 0f, 1f));
 
         // The HUD's shared action button, which the talk volume in front of Leo hands to his dialogue.

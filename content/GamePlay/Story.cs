@@ -6,10 +6,10 @@ public static partial class GamePlayScene
 {
     /// <summary>
     /// The story's presentation and cast: the dialogue box on the HUD, the cutscene camera, layer and overlay, the
-    /// fourteen cutscenes (those of the levels built real, the others placeholders), Leo in the front yard,
+    /// fourteen cutscenes each staged with its level, Leo in the front yard,
     /// Dr. Rivera at the clinic, Dad asleep and Mia at play, and the spot where the accident leaves Max.
     /// </summary>
-    /// <summary>The cutscenes staged for real; the others play as placeholders until their levels are built.</summary>
+    /// <summary>The cutscenes, each staged with its level; one build frame each.</summary>
     static readonly Cutscene[] Staged =
     [
         Cutscene.L1_Dog_Acceident, Cutscene.L3_Dog_Faint, Cutscene.L3_Dog_Checkup, Cutscene.L4_Dog_Cat_Fight, Cutscene.L4_Cat_Checkup,
@@ -27,9 +27,7 @@ public static partial class GamePlayScene
         // controls, and the panels (a level's opening message waits behind the cutscene).
         var hud = r.HudCanvas.SceneObject.AddComponent<CanvasGroup>();
         var panels = r.Ui.AlertPanel!.Transform.Root.SceneObject.AddComponent<CanvasGroup>();
-        // The placeholder cutscenes play on a small set on the lawn behind the Hale house, out of the way of the levels.
-        var backLawn = r.Town.DadsBed.Parent!.TransformPoint(new Vector3(-1f, 0f, -12.3f)) with { Y = r.Town.PlayerSpawn.Position.Y };
-        r.Story = StoryKit.Present(r.HudCanvas, r.Dialogue, r.Timeline, backLawn, [hud, panels], Staged);
+        r.Story = StoryKit.Present(r.HudCanvas, r.Dialogue, r.Timeline, [hud, panels]);
 
         var spots = new SceneObject("Story Spots").Transform;
         r.MaxHurtSpot = StoryCast.HurtSpot(r.Town, spots);

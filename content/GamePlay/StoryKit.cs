@@ -30,11 +30,10 @@ internal static class StoryKit
 
     /// <summary>
     /// Builds the story's presentation and sets the fields of both managers.
-    /// <paramref name="hideInCutscenes"/> are the HUD groups cutscene mode makes invisible and untouchable;
-    /// <paramref name="staged"/> are the cutscenes built for real afterwards, which get no placeholder.
+    /// <paramref name="hideInCutscenes"/> are the HUD groups cutscene mode makes invisible and untouchable. The
+    /// cutscene manager's list has a slot for each cutscene, empty until the cutscene is staged.
     /// </summary>
-    internal static StoryParts Present(Canvas hud, DialogueManager dialogue, TimelineManager timeline, Vector3 cutscenePlace,
-        CanvasGroup[] hideInCutscenes, IReadOnlyCollection<Cutscene>? staged = null)
+    internal static StoryParts Present(Canvas hud, DialogueManager dialogue, TimelineManager timeline, CanvasGroup[] hideInCutscenes)
     {
         var parts = new StoryParts { Dialogue = dialogue, Timeline = timeline };
         parts.NextButton = DialogueBox(hud.Transform, dialogue);
@@ -71,25 +70,14 @@ internal static class StoryKit
         cameraObject.SetActive(false);
         var camera = cameraObject.AddComponent(new Camera { FieldOfView = 40f, NearClip = 0.1f, FarClip = 400f, Depth = 10f });
 
-        var set = new SceneObject("CutsceneSet");
-        set.Transform.Position = cutscenePlace;
-        set.SetActive(false);
-        var actor = Kit.Person(set.Transform, PersonLook.Mia);
-        actor.Root.Transform.SetLocalPositionAndRotation(new Vector3(-0.45f, 0f, 0f), MathX.Euler(0f, 105f, 0f));
-        var max = Kit.Pet(set.Transform, PetLook.Max);
-        max.Root.Transform.SetLocalPositionAndRotation(new Vector3(0.5f, 0f, 0.15f), MathX.Euler(0f, 60f, 0f));
-        // Max whimpers through every cutscene: ears down, head low.
-        max.Animator.SetBool("Action", true);
-        max.Animator.SetInteger("ActionType", (int)Actions.Frustration);
-
         var director = new SceneObject("CutsceneDirector").AddComponent<TimelinePlayer>();
         var spans = new SceneObject("CutsceneSpans");
         timeline.CutsceneCamera = camera;
         timeline.Fade = fade;
         timeline.SkipButton = skip;
         timeline.playableDirector = director;
-        timeline.Custscens = StoryCutscenes.Placeholders(new CutsceneSet(camera, actor.Root.Transform, Gestures(actor.Body), cutscenePlace, caption,
-            strip.SceneObject, fade, spans.Transform), staged ?? []);
+        // One slot per cutscene, in their order; each is filled as its cutscene is staged.
+        timeline.Custscens = [.. new TimelineAsset[Enum.GetValues<Cutscene>().Length]];
         timeline.CutscenesShowObject = [letterbox.SceneObject];
         timeline.HideUIElement = hideInCutscenes;
         parts.SkipCutsceneButton = skip;
@@ -151,13 +139,6 @@ internal static class StoryKit
         return next;
     }
 
-    /// <summary>The stand-in actor's gestures for the placeholder cutscenes: frustrated, kneeling to the pet, talking.</summary>
-    static AnimationClip[] Gestures(BodyProportions b) =>
-    [
-        HumanPoses.Frustration(b),
-        HumanClip.Sampled("Kneel", b, 4f, 24, t => HumanPoses.Kneel(b, t)),
-        HumanClip.Sampled("Talk", b, 2.4f, 36, t => HumanPoses.Talk(b, t)),
-    ];
 
     /// <summary>
     /// The corner of the garden where the story's first scene plays: Max lying hurt by the fence, a bench, and Leo

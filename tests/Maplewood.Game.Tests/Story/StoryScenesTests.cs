@@ -35,9 +35,8 @@ public sealed class StoryScenesTests : IDisposable
             Assert.Equal(cut.Duration, span.End);
             Assert.Single(cut.Tracks.OfType<CameraTrack>());
         }
-        // The placeholders (no one moves in them) each name their own cutscene.
-        var placeholders = cuts.Where(c => !c.Tracks.OfType<TransformTrack>().Any()).Select(c => c.Tracks.OfType<CaptionTrack>().Single().TextAt(c.Duration / 2)).ToList();
-        Assert.Equal(placeholders.Count, placeholders.Distinct().Count());
+        // Every one is staged by its level: the demo's stand-in set is not in the game.
+        Assert.Null(SceneObject.Find("CutsceneSet"));
         Assert.Empty(engine.Log.Texts(LogLevel.Error));
     }
 

@@ -1,6 +1,6 @@
 namespace Maplewood.Content;
 
-/// <summary>What the placeholder cutscenes play on: the cutscene camera, a stand-in actor on a small set, the caption and the overlay.</summary>
+/// <summary>What the demo's cutscenes play on: the cutscene camera, a stand-in actor on a small set, the caption and the overlay.</summary>
 /// <param name="Gestures">Clips for the actor's rig; the cutscenes take turns with them.</param>
 /// <param name="Place">The middle of the set, on the ground, where the camera looks.</param>
 /// <param name="Spans">The parent of the cutscenes' <see cref="TimelineEvents"/> objects.</param>
@@ -8,11 +8,11 @@ internal sealed record CutsceneSet(Camera Camera, Transform Actor, AnimationClip
     SceneObject CaptionStrip, CanvasGroup Fade, Transform Spans);
 
 /// <summary>
-/// The fourteen cutscenes as placeholders, until the levels bring the real ones: each is a slow camera move round
-/// the set, a gesture of the stand-in actor, a caption naming the cutscene, a fade from and to black, and a
+/// The story demo's fourteen sample cutscenes (the game's own are staged by its levels): each is a slow camera move
+/// round a small set, a gesture of the stand-in actor, a caption naming the cutscene, a fade from and to black, and a
 /// <see cref="TimelineEvents"/> object active over the whole length, which puts the scene into cutscene mode.
 /// </summary>
-internal static class StoryCutscenes
+internal static class DemoCutscenes
 {
     /// <summary>The caption of each cutscene, in <see cref="Cutscene"/> order.</summary>
     internal static readonly string[] Titles =
@@ -34,24 +34,36 @@ internal static class StoryCutscenes
     ];
 
     /// <summary>
-    /// All fourteen slots, in <see cref="Cutscene"/> order, for the cutscene manager's list: a placeholder in each,
-    /// but for the <paramref name="staged"/> ones, whose real cutscenes take their slots as they are built.
+    /// A set on the ground at <paramref name="place"/> (a stand-in Mia and Max), and all fourteen cutscenes played on
+    /// it, in <see cref="Cutscene"/> order, for the cutscene manager's list.
     /// </summary>
-    internal static List<TimelineAsset> Placeholders(CutsceneSet set, IReadOnlyCollection<Cutscene> staged)
+    internal static List<TimelineAsset> Build(StoryParts parts, Vector3 place)
     {
-        var gestures = set.Gestures;
+        var root = new SceneObject("CutsceneSet");
+        root.Transform.Position = place;
+        root.SetActive(false);
+        var actor = Kit.Person(root.Transform, PersonLook.Mia);
+        actor.Root.Transform.SetLocalPositionAndRotation(new Vector3(-0.45f, 0f, 0f), MathX.Euler(0f, 105f, 0f));
+        var max = Kit.Pet(root.Transform, PetLook.Max);
+        max.Root.Transform.SetLocalPositionAndRotation(new Vector3(0.5f, 0f, 0.15f), MathX.Euler(0f, 60f, 0f));
+        // Max whimpers through every cutscene: ears down, head low.
+        max.Animator.SetBool("Action", true);
+        max.Animator.SetInteger("ActionType", (int)Actions.Frustration);
+        var b = actor.Body;
+        var set = new CutsceneSet(parts.CutsceneCamera, actor.Root.Transform,
+        [
+            HumanPoses.Frustration(b),
+            HumanClip.Sampled("Kneel", b, 4f, 24, t => HumanPoses.Kneel(b, t)),
+            HumanClip.Sampled("Talk", b, 2.4f, 36, t => HumanPoses.Talk(b, t)),
+        ], place, parts.Caption, parts.CaptionStrip, parts.Fade, parts.Spans);
+
         var fadeIn = new AnimationClip("Fade in", 0.6f, loop: false).Alpha("", [(0f, 1f), (0.6f, 0f)]);
         var fadeOut = new AnimationClip("Fade out", 0.8f, loop: false).Alpha("", [(0f, 0f), (0.8f, 1f)]);
         var list = new List<TimelineAsset>();
         foreach (var which in Enum.GetValues<Cutscene>())
         {
             int i = (int)which;
-            if (staged.Contains(which))
-            {
-                list.Add(null!);
-                continue;
-            }
-            list.Add(Placeholder(which, set, gestures[i % gestures.Length], fadeIn, fadeOut, duration: 6 + i % 5));
+            list.Add(Placeholder(which, set, set.Gestures[i % set.Gestures.Length], fadeIn, fadeOut, duration: 6 + i % 5));
         }
         return list;
     }
@@ -73,7 +85,7 @@ internal static class StoryCutscenes
         asset.Add(new CaptionTrack(set.Caption, set.CaptionStrip)).AddCaption(0.4, duration - 0.7, Titles[(int)which]);
         asset.Add(new AnimationTrack(set.Fade.Transform)).AddClip(0, fadeIn).AddClip(duration - 0.8, fadeOut);
 
-        // The set is up only while a placeholder plays: a staged cutscene may be shot where it stands.
+        // The set is up only while one of these plays.
         asset.Add(new ActivationTrack(set.Actor.Parent!.SceneObject)).AddSpan(0, duration);
 
         var span = new SceneObject(which + " events", set.Spans);

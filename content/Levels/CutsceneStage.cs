@@ -117,4 +117,15 @@ internal readonly record struct PlanFrame(Transform Building)
 
     /// <summary>Turned from the first point of the plan toward the second.</summary>
     public Quaternion Toward(float x0, float z0, float x1, float z1) => CutsceneStage.Look(P(x1, z1) - P(x0, z0));
+
+    /// <summary>
+    /// An empty object under <paramref name="parent"/> at the plan's point (x, z), <paramref name="y"/> up (the floor's
+    /// top by default), facing toward the point (towardX, towardZ): where someone stands or something is put.
+    /// </summary>
+    public Transform Spot(Transform parent, string name, float x, float z, float towardX, float towardZ, float y = TownKit.FloorTop)
+    {
+        var t = TasksProps.Node(parent, name, Vector3.Zero);
+        t.SetPositionAndRotation(P(x, z, y), Toward(x, z, towardX, towardZ));
+        return t;
+    }
 }

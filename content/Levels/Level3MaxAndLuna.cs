@@ -15,12 +15,7 @@ public static partial class GamePlayScene
         var l = level.Transform;
         var h = new PlanFrame(r.Town.DadsBed.Parent!);
         const float floor = TownKit.FloorTop;
-        Transform Spot(string name, float x, float z, float towardX, float towardZ)
-        {
-            var t = TasksProps.Node(l, name, Vector3.Zero);
-            t.SetPositionAndRotation(h.P(x, z, floor), h.Toward(x, z, towardX, towardZ));
-            return t;
-        }
+        Transform Spot(string name, float x, float z, float towardX, float towardZ) => h.Spot(l, name, x, z, towardX, towardZ);
         var (bx, bz) = Level3FightCutscene.Between;
         var leoAt = Spot("Leo Arguing", Level3FightCutscene.Leo.X, Level3FightCutscene.Leo.Z, bx, bz);
         var miaAt = Spot("Mia Arguing", Level3FightCutscene.Mia.X, Level3FightCutscene.Mia.Z, bx, bz);

@@ -19,12 +19,7 @@ public static partial class GamePlayScene
         var home = new PlanFrame(r.Town.DadsBed.Parent!);
         var clinic = new PlanFrame(r.Town.ExamTable.Parent!);
         const float floor = TownKit.FloorTop;
-        Transform Spot(PlanFrame f, string name, float x, float z, float towardX, float towardZ, float y = floor)
-        {
-            var t = TasksProps.Node(l, name, Vector3.Zero);
-            t.SetPositionAndRotation(f.P(x, z, y), f.Toward(x, z, towardX, towardZ));
-            return t;
-        }
+        Transform Spot(PlanFrame f, string name, float x, float z, float towardX, float towardZ, float y = floor) => f.Spot(l, name, x, z, towardX, towardZ, y);
         var luna = r.Pets.Luna;
         var table = r.Town.ExamTable;
 

@@ -17,12 +17,7 @@ public static partial class GamePlayScene
         var h = new PlanFrame(r.Town.DadsBed.Parent!);
         var c = new PlanFrame(r.Town.ReceptionDesk.Parent!);
         const float floor = TownKit.FloorTop;
-        Transform Spot(PlanFrame f, string name, float x, float z, float towardX, float towardZ, float y = floor)
-        {
-            var t = TasksProps.Node(l, name, Vector3.Zero);
-            t.SetPositionAndRotation(f.P(x, z, y), f.Toward(x, z, towardX, towardZ));
-            return t;
-        }
+        Transform Spot(PlanFrame f, string name, float x, float z, float towardX, float towardZ, float y = floor) => f.Spot(l, name, x, z, towardX, towardZ, y);
         var clover = r.Pets.Clover;
         var hutch = r.Pets.Hutch;
         var basket = PetCarrier.Basket(l, "Clover's Basket");

@@ -14,13 +14,7 @@ public static partial class GamePlayScene
         var level = Level(r, root, 7, 300, "9:00 AM", r.Morning, goal: null);
         var l = level.Transform;
         var h = new PlanFrame(r.Town.DadsBed.Parent!);
-        const float floor = TownKit.FloorTop;
-        Transform Spot(string name, float x, float z, float towardX, float towardZ)
-        {
-            var t = TasksProps.Node(l, name, Vector3.Zero);
-            t.SetPositionAndRotation(h.P(x, z, floor), h.Toward(x, z, towardX, towardZ));
-            return t;
-        }
+        Transform Spot(string name, float x, float z, float towardX, float towardZ) => h.Spot(l, name, x, z, towardX, towardZ);
         var kiwi = r.Pets.Kiwi;
         var box = PetCarrier.Box(l, "Kiwi's Box");
         var (kx, kz) = Level7ParrotFallCutscene.Lands;

@@ -14,12 +14,7 @@ public static partial class GamePlayScene
         var level = Level(r, root, 9, 500, "12:00 PM", r.Noon, goal: null);
         var l = level.Transform;
         var h = new PlanFrame(r.Town.DadsBed.Parent!);
-        Transform Spot(string name, float x, float z, float towardX, float towardZ)
-        {
-            var t = TasksProps.Node(l, name, Vector3.Zero);
-            t.SetPositionAndRotation(h.P(x, z), h.Toward(x, z, towardX, towardZ));
-            return t;
-        }
+        Transform Spot(string name, float x, float z, float towardX, float towardZ) => h.Spot(l, name, x, z, towardX, towardZ, y: 0f);
         var green = r.Green;
         var tank = r.Pets.Tank;
 
